@@ -1,0 +1,32 @@
+namespace Veltrano.Engine.Config;
+
+/// <summary>The names and built-in defaults of the settings the engine reads.</summary>
+public static class EngineSettings
+{
+    public const string DataFolder = "DataFolder";
+    public const string SaveDatabase = "SaveDatabase";
+    public const string LogFile = "LogFile";
+    public const string AssetsFolder = "AssetsFolder";
+    public const string Seed = "Seed";
+    public const string TargetFrameRate = "TargetFrameRate";
+    public const string LogToConsole = "LogToConsole";
+
+    public static string DefaultDataFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.Create), "Veltrano");
+
+    public static Dictionary<string, string> Defaults() => new(StringComparer.OrdinalIgnoreCase)
+    {
+        [DataFolder] = DefaultDataFolder,
+        [AssetsFolder] = Path.Combine(AppContext.BaseDirectory, "assets"),
+        [TargetFrameRate] = "60",
+        [LogToConsole] = "true",
+    };
+
+    public static string DataFolderOf(Settings s) => s.GetString(DataFolder, DefaultDataFolder);
+
+    public static string SaveDatabaseOf(Settings s) =>
+        s[SaveDatabase] ?? Path.Combine(DataFolderOf(s), "save.db");
+
+    public static string LogFileOf(Settings s) => s[LogFile] ?? Path.Combine(DataFolderOf(s), "veltrano.log");
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Config;
+using Veltrano.Engine.Core;
+using Veltrano.Engine.Events;
+using Veltrano.Engine.Logging;
+using Veltrano.Engine.Randomness;
+using Veltrano.Engine.Resources;
+using Veltrano.Engine.Routines;
+using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Tweens;
+
+namespace Veltrano.Engine;
+
+/// <summary>
+/// The engine of one run: the frame loop and everything it drives. A window host calls <see cref="Step(float)"/>
+/// sixty times a second; tests call it frame by frame. One host is current at a time (<see cref="Current"/>),
+/// and the thread that creates it is the main thread.
+/// </summary>
+public sealed partial class EngineHost : IDisposable
+{
+    private static EngineHost? current;
+    private readonly List<SceneComponent> components = new();
+    private readonly List<(double Due, TaskCompletionSource Source)> delays = new();
+    private readonly List<IDisposable> owned = new();
+    private readonly SynchronizationContext? previousContext;
+    private bool disposed;
+
+    public EngineHost(Settings settings, IAudioBackend? audio = null)
+    {
+        if (current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
+        Settings = settings;
+        Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true));
+        owned.Add(Log);
+        Resources = new TextResources(settings.GetString(EngineSettings.AssetsFolder,
+            Path.Combine(AppContext.BaseDirectory, "assets")));
+        Random = settings[EngineSettings.Seed] is { Length: > 0 } ? new GameRandom(settings.GetInt(EngineSettings.Seed)) : new GameRandom();
+        TargetFrameRate = settings.GetInt(EngineSettings.TargetFrameRate, 60);
+        Audio = audio ?? new RecordingAudioBackend();
+        Events = new GameEventBus(Log);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Log, () => (Clock.Time, Clock.FrameCount));
+        MainThread = new MainThreadContext(Environment.CurrentManagedThreadId, e => Log.Exception("Main-thread work failed", e));
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        current = this;
+    }
+
+    /// <summary>The running host; game code reaches the engine through it.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public static bool IsRunning => current is not null;
+
+    public Settings Settings { get; }
+
+    public Log Log { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public LocalClock LocalClock { get; } = new();
+
+    public TextResources Resources { get; }
+
+    public GameRandom Random { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public GameEventBus Events { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenRunner Tweens { get; } = new();
+
+    public MainThreadContext MainThread { get; }
+
+    /// <summary>Frames per second the window host aims for; tests step with 1 / this by default.</summary>
+    public int TargetFrameRate { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the application is asked to quit, after the components' quit callbacks.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Starts a routine owned by no component; it runs for the whole run unless stopped.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Routines.Start(routine);
+
+    /// <summary>A task that completes on the main thread once this much game time has passed.</summary>
+    public Task Delay(float seconds)
+    {
+        var source = new TaskCompletionSource();
+        delays.Add((Clock.Time + seconds, source));
+        return source.Task;
+    }
+
+    /// <summary>Runs one frame with the target frame rate's step.</summary>
+    public void Step() => Step(1f / Math.Max(1, TargetFrameRate));
+
+    /// <summary>Runs one frame of the given length.</summary>
+    public void Step(float deltaTime)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            Clock.Advance(deltaTime);
+            Scenes.ProcessPending();
+            CompleteDueDelays();
+            MainThread.Pump();
+            StartNewComponents();
+            RunComponentFrames();
+            Routines.ResumeAll();
+            Tweens.Advance(deltaTime);
+            Events.Update();
+            components.RemoveAll(c => c.IsDestroyed);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames at the target rate until at least this much game time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var end = Clock.Time + seconds - 1e-6;
+        while (Clock.Time < end) Step();
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within maxFrames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Tells every component the application was paused or resumed.</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed) Guard(c, () => c.RunPause(paused), "pause");
+    }
+
+    /// <summary>Asks the application to quit: components get their quit callback and the host's loop ends.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed) Guard(c, c.RunQuit, "quit");
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Keeps a disposable that lives as long as the host (a store, a service).</summary>
+    internal T Own<T>(T disposable) where T : IDisposable
+    {
+        owned.Add(disposable);
+        return disposable;
+    }
+
+    internal void Register(SceneComponent component) => components.Add(component);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            Scenes.UnloadEverything();
+            Routines.Clear();
+            Tweens.Clear();
+        }
+        finally
+        {
+            for (var i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
+            if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
+            current = null;
+        }
+    }
+
+    private void CompleteDueDelays()
+    {
+        for (var i = 0; i < delays.Count; i++)
+        {
+            if (delays[i].Due > Clock.Time + 1e-9) continue;
+            var source = delays[i].Source;
+            delays.RemoveAt(i--);
+            source.TrySetResult();
+        }
+    }
+
+    private void StartNewComponents()
+    {
+        foreach (var c in components.ToArray())
+            if (!c.IsStarted && c.WantsFrame) Guard(c, c.RunStart, "start");
+    }
+
+    private void RunComponentFrames()
+    {
+        foreach (var c in components.ToArray())
+            if (c.IsStarted && c.WantsFrame) Guard(c, c.RunFrame, "frame");
+    }
+
+    // A failing callback is the platform's to report: log it and let the other components run.
+    private void Guard(SceneComponent c, Action callback, string what)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{c.GetType().Name} on '{c.OwnerOrNull?.Name}' failed in its {what} callback", e);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+
+namespace Veltrano.Engine.Events;
+
+/// <summary>Per-class pools of messages, safe to take from and return to on any thread.</summary>
+public static class EventPool
+{
+    private static readonly ConcurrentDictionary<Type, ConcurrentStack<PooledEventArgs>> Pools = new();
+
+    /// <summary>Takes an instance of T from its pool, or makes a new one when the pool is empty.</summary>
+    public static T Acquire<T>() where T : PooledEventArgs, new()
+    {
+        if (Pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var item))
+        {
+            item.InPool = false;
+            return (T)item;
+        }
+        return new T();
+    }
+
+    /// <summary>Runs the message's reset hook and puts it back into the pool of its class.</summary>
+    public static void Release(PooledEventArgs message)
+    {
+        lock (message)
+        {
+            if (message.InPool) return;
+            message.InPool = true;
+        }
+        message.Clear();
+        Pools.GetOrAdd(message.GetType(), _ => new ConcurrentStack<PooledEventArgs>()).Push(message);
+    }
+
+    /// <summary>How many idle instances of T the pool holds.</summary>
+    public static int CountOf<T>() where T : PooledEventArgs =>
+        Pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
+}

@@ -1,0 +1,88 @@
+using Veltrano.Engine.Logging;
+
+namespace Veltrano.Engine.Events;
+
+/// <summary>
+/// The game-event bus. <see cref="Fire"/> only queues, under a lock, from any thread; <see cref="Update"/>, run by the
+/// frame loop on the main thread, delivers the queue in firing order. A message fired during delivery is delivered
+/// in the same pass, after those already queued. Delivered messages go back to their pools.
+/// </summary>
+public sealed class GameEventBus
+{
+    private readonly object gate = new();
+    private readonly Queue<(object Sender, PooledEventArgs Message)> queue = new();
+    private readonly Dictionary<int, List<EventHandler<PooledEventArgs>>> handlers = new();
+    private readonly Log log;
+
+    public GameEventBus(Log log) => this.log = log;
+
+    public void Subscribe(int id, EventHandler<PooledEventArgs> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        if (!handlers.TryGetValue(id, out var list)) handlers[id] = list = new();
+        if (list.Contains(handler))
+            throw new InvalidOperationException($"The handler {handler.Method.Name} is already subscribed to event id {id}.");
+        list.Add(handler);
+    }
+
+    /// <summary>Removes the equal handler; unsubscribing one that is not there does nothing.</summary>
+    public void Unsubscribe(int id, EventHandler<PooledEventArgs> handler)
+    {
+        if (handlers.TryGetValue(id, out var list)) list.Remove(handler);
+    }
+
+    public bool Check(int id, EventHandler<PooledEventArgs> handler) =>
+        handlers.TryGetValue(id, out var list) && list.Contains(handler);
+
+    public int Count(int id) => handlers.TryGetValue(id, out var list) ? list.Count : 0;
+
+    /// <summary>Queues the message for the next update and returns; safe from any thread.</summary>
+    public void Fire(object sender, PooledEventArgs message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        lock (gate) queue.Enqueue((sender, message));
+    }
+
+    public int Queued
+    {
+        get { lock (gate) return queue.Count; }
+    }
+
+    /// <summary>Delivers everything queued, including what handlers fire meanwhile.</summary>
+    public void Update()
+    {
+        while (true)
+        {
+            (object Sender, PooledEventArgs Message) next;
+            lock (gate)
+            {
+                if (!queue.TryDequeue(out next)) return;
+            }
+            Deliver(next.Sender, next.Message);
+        }
+    }
+
+    private void Deliver(object sender, PooledEventArgs message)
+    {
+        try
+        {
+            if (!handlers.TryGetValue(message.Id, out var list) || list.Count == 0) return;
+            // The subscribers at this moment; a handler may subscribe or unsubscribe others while it runs.
+            foreach (var handler in list.ToArray())
+            {
+                try
+                {
+                    handler(sender, message);
+                }
+                catch (Exception e)
+                {
+                    log.Exception($"Event handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed on {message.GetType().Name}", e);
+                }
+            }
+        }
+        finally
+        {
+            EventPool.Release(message);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Veltrano.Engine.Events;
+using Veltrano.Engine.Logging;
+using Veltrano.Engine.Scenes;
+
+namespace Veltrano.Engine;
+
+/// <summary>Short ways in to the running host for game code.</summary>
+public static class GameEntry
+{
+    public static EngineHost Host => EngineHost.Current;
+
+    /// <summary>The event bus of the running game.</summary>
+    public static GameEventBus Event => EngineHost.Current.Events;
+
+    public static SceneManager Scenes => EngineHost.Current.Scenes;
+
+    public static Log Log => EngineHost.Current.Log;
+}

@@ -1,0 +1,33 @@
+namespace Veltrano.Engine.Randomness;
+
+/// <summary>The engine's shared random source; a seed makes a run reproducible.</summary>
+public sealed class GameRandom
+{
+    private Random random;
+
+    public GameRandom(int? seed = null) => random = seed is { } s ? new Random(s) : new Random();
+
+    public void Reseed(int seed) => random = new Random(seed);
+
+    /// <summary>A whole number from min up to, not including, maxExclusive; min when the range is empty.</summary>
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    /// <summary>A real number from min to max, both ends possible.</summary>
+    public float Range(float min, float max)
+    {
+        if (max <= min) return min;
+        // NextDouble never reaches 1; widen by one step so the top end can come up.
+        var t = random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
+        return (float)(min + (max - min) * Math.Min(1.0, t));
+    }
+
+    /// <summary>A new random (version 4) GUID drawn from this source.</summary>
+    public Guid NewGuid()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        random.NextBytes(bytes);
+        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return new Guid(bytes);
+    }
+}
