@@ -8,22 +8,22 @@ public static class DealEndpoints
     public static void Map(WebApplication app, LeaderboardStore store, LeaderboardOptions options)
     {
         Post(app, options, "/deal/checkReg", form =>
-            store.IsRegistered(form.Single()) ? Reply.Ok() : Reply.UnknownPlayer());
+            Task.FromResult(store.IsRegistered(form.Single()) ? Reply.Ok() : Reply.UnknownPlayer()));
 
         // A new player starts at 0 points; the game sends its total with "updateRanking" right after,
         // which brings the player to exactly that total.
-        Post(app, options, "/deal/registered", form =>
-            store.Register(form.Single(), form.Nickname())
+        Post(app, options, "/deal/registered", async form =>
+            await store.Register(form.Single(), form.Nickname())
                 ? Reply.Ok()
                 : new Reply(ReplyCode.AlreadyRegistered, "player already registered"));
 
-        Post(app, options, "/deal/updateName", form =>
-            store.Rename(form.Single(), form.Nickname()) ? Reply.Ok() : Reply.UnknownPlayer());
+        Post(app, options, "/deal/updateName", async form =>
+            await store.Rename(form.Single(), form.Nickname()) ? Reply.Ok() : Reply.UnknownPlayer());
 
-        Post(app, options, "/deal/updateRanking", form =>
+        Post(app, options, "/deal/updateRanking", async form =>
         {
             var single = form.Single();
-            return store.AddPoints(single, form.Count()) switch
+            return await store.AddPoints(single, form.Count()) switch
             {
                 PointsUpdate.Added => Reply.Ok(),
                 PointsUpdate.UnknownPlayer => Reply.UnknownPlayer(),
@@ -35,25 +35,25 @@ public static class DealEndpoints
         {
             form.Single();
             var rows = store.Top(options.ListLength).Select(Row).ToList();
-            return new RankListReply(rows);
+            return Task.FromResult<Reply>(new RankListReply(rows));
         });
 
         Post(app, options, "/deal/oneselfRankingList", form =>
-            store.Position(form.Single()) is { } place
+            Task.FromResult(store.Position(form.Single()) is { } place
                 ? new SelfRankReply(new PlayerPlace(place.Ranking, Row(place.Player) with { Single = place.Player.Single }))
-                : Reply.UnknownPlayer());
+                : Reply.UnknownPlayer()));
     }
 
     private static PlayerRow Row(PlayerRecord player) => new(player.Id, "", player.Nickname, player.Points);
 
-    private static void Post(WebApplication app, LeaderboardOptions options, string path, Func<DealForm, Reply> handle) =>
+    private static void Post(WebApplication app, LeaderboardOptions options, string path, Func<DealForm, Task<Reply>> handle) =>
         app.MapPost(path, async (HttpContext context) =>
         {
             Reply reply;
             try
             {
                 var form = await ReadForm(context.Request);
-                reply = handle(new DealForm(form, options));
+                reply = await handle(new DealForm(form, options));
             }
             catch (BadInputException e)
             {

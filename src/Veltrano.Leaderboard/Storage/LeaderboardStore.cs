@@ -5,17 +5,17 @@ namespace Veltrano.Leaderboard.Storage;
 
 /// <summary>
 /// The players in SQLite and, beside them, a tally of players per score from which a rank is read
-/// without touching the rows. Writes are serialised, so points added at the same time all count and
-/// the tally always follows the table. One server process owns the file.
+/// without touching the rows. Writes go through one queue (<see cref="WriteQueue"/>), so points added at
+/// the same time all count and the tally follows every commit. One server process owns the file.
 /// </summary>
 public sealed class LeaderboardStore : IDisposable
 {
     private readonly string connectionString;
     private readonly int maxPoints;
-    private readonly object writeLock = new();
     private readonly object tallyLock = new();
     private readonly ScoreTally tally = new();
     private readonly PlayerQueries writer;
+    private readonly WriteQueue writes;
     private readonly ConcurrentBag<PlayerQueries> readers = new();
 
     public LeaderboardStore(string path, int maxPoints)
@@ -32,6 +32,7 @@ public sealed class LeaderboardStore : IDisposable
         PlayerQueries.CreateSchema(connectionString);
         writer = new PlayerQueries(connectionString);
         foreach (var (points, players) in writer.CountPerScore()) tally.Add(points, players);
+        writes = new WriteQueue(writer);
     }
 
     public long PlayerCount
@@ -44,35 +45,31 @@ public sealed class LeaderboardStore : IDisposable
     public PlayerRecord? Find(string single) => Read(q => q.Find(single));
 
     /// <summary>Adds a player with 0 points; false, changing nothing, when the id is registered already.</summary>
-    public bool Register(string single, string nickname)
-    {
-        lock (writeLock)
+    public Task<bool> Register(string single, string nickname) =>
+        writes.Write(q => q.Insert(single, nickname), added =>
         {
-            if (!writer.Insert(single, nickname)) return false;
-            lock (tallyLock) tally.Add(0);
-            return true;
-        }
-    }
+            if (added) lock (tallyLock) tally.Add(0);
+        });
 
-    public bool Rename(string single, string nickname)
-    {
-        lock (writeLock) return writer.Rename(single, nickname);
-    }
+    public Task<bool> Rename(string single, string nickname) =>
+        writes.Write(q => q.Rename(single, nickname), _ => { });
 
-    public PointsUpdate AddPoints(string single, int points)
+    public async Task<PointsUpdate> AddPoints(string single, int points)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(points);
-        lock (writeLock)
+        var change = await writes.Write(q =>
         {
-            var player = writer.Find(single);
-            if (player is null) return PointsUpdate.UnknownPlayer;
+            var player = q.Find(single);
+            if (player is null) return new PointsChange(PointsUpdate.UnknownPlayer);
             var total = (long)player.Points + points;
-            if (total > maxPoints) return PointsUpdate.OverLimit;
-            if (points == 0) return PointsUpdate.Added;
-            writer.SetPoints(player.Id, (int)total);
-            lock (tallyLock) tally.Move(player.Points, (int)total);
-            return PointsUpdate.Added;
-        }
+            if (total > maxPoints) return new PointsChange(PointsUpdate.OverLimit);
+            if (points > 0) q.SetPoints(player.Id, (int)total);
+            return new PointsChange(PointsUpdate.Added, player.Points, (int)total);
+        }, change =>
+        {
+            if (change.Outcome == PointsUpdate.Added) lock (tallyLock) tally.Move(change.From, change.To);
+        });
+        return change.Outcome;
     }
 
     public IReadOnlyList<PlayerRecord> Top(int count) => Read(q => q.Top(count));
@@ -92,7 +89,8 @@ public sealed class LeaderboardStore : IDisposable
 
     public void Dispose()
     {
-        lock (writeLock) writer.Dispose();
+        writes.Dispose();
+        writer.Dispose();
         while (readers.TryTake(out var reader)) reader.Dispose();
     }
 
@@ -108,4 +106,6 @@ public sealed class LeaderboardStore : IDisposable
             readers.Add(reader);
         }
     }
+
+    private readonly record struct PointsChange(PointsUpdate Outcome, int From = 0, int To = 0);
 }

@@ -6,6 +6,8 @@ namespace Veltrano.Leaderboard.Storage;
 /// One SQLite connection with its statements prepared once. Used by one thread at a time: the store
 /// keeps one for writing and lends others out for reading.
 /// </summary>
+internal enum TransactionStep { Begin, Commit, Rollback, Savepoint, Release, RollbackToSavepoint }
+
 internal sealed class PlayerQueries : IDisposable
 {
     private readonly SqliteConnection connection;
@@ -14,6 +16,7 @@ internal sealed class PlayerQueries : IDisposable
     private readonly SqliteCommand rename;
     private readonly SqliteCommand setPoints;
     private readonly SqliteCommand top;
+    private readonly SqliteCommand[] transactionSteps;
 
     public PlayerQueries(string connectionString)
     {
@@ -26,7 +29,12 @@ internal sealed class PlayerQueries : IDisposable
         rename = Prepare("UPDATE players SET nickname = $nickname WHERE single = $single", "$single", "$nickname");
         setPoints = Prepare("UPDATE players SET points = $points WHERE id = $id", "$id", "$points");
         top = Prepare("SELECT id, nickname, points FROM players ORDER BY points DESC, id LIMIT $limit", "$limit");
+        // Run as plain statements: the writer groups many writes into one transaction, with a savepoint each.
+        transactionSteps = new[] { "BEGIN IMMEDIATE", "COMMIT", "ROLLBACK", "SAVEPOINT one", "RELEASE one", "ROLLBACK TO one" }
+            .Select(sql => Prepare(sql)).ToArray();
     }
+
+    public void Step(TransactionStep step) => transactionSteps[(int)step].ExecuteNonQuery();
 
     /// <summary>Creates the table and its ranking index when the file is new.</summary>
     public static void CreateSchema(string connectionString)
@@ -97,7 +105,7 @@ internal sealed class PlayerQueries : IDisposable
 
     public void Dispose()
     {
-        foreach (var command in new[] { find, insert, rename, setPoints, top }) command.Dispose();
+        foreach (var command in new[] { find, insert, rename, setPoints, top }.Concat(transactionSteps)) command.Dispose();
         connection.Dispose();
     }
 
