@@ -20,11 +20,12 @@ public static class LeaderboardServer
             kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
         });
 
-        var store = new LeaderboardStore(options.DatabasePath, options.MaxPoints);
-        builder.Services.AddSingleton(store);
+        // Made by the container, so that stopping the app closes the database.
+        builder.Services.AddSingleton(_ => new LeaderboardStore(options.DatabasePath, options.MaxPoints));
         builder.Services.AddSingleton(options);
 
         var app = builder.Build();
+        var store = app.Services.GetRequiredService<LeaderboardStore>();
         JsonReplies.UseJsonErrors(app);
         DealEndpoints.Map(app, store, options);
         app.Logger.LogInformation("Leaderboard database {Path} holds {Players} players", options.DatabasePath,

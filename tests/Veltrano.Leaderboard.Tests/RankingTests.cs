@@ -51,6 +51,7 @@ public sealed class RankingTests
         try
         {
             await using (var first = await LeaderboardProcess.Start(database)) await Seed(first);
+            Assert.False(File.Exists(database + "-wal")); // closed cleanly, everything in the file itself
 
             await using var second = await LeaderboardProcess.Start(database);
             Assert.Equal(100, await second.Code("/deal/checkReg", ("single", "c")));
