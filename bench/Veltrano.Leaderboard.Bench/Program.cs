@@ -34,7 +34,7 @@ async Task Measure(int players)
     var (top, bottom) = table.Ends();
 
     // Warm the JIT and the connections, then the ranks at the two ends while the seeded order still stands.
-    await LoadRun.Measure(loops, TimeSpan.FromSeconds(1), RequestLimit, random =>
+    await LoadRun.Measure(loops, TimeSpan.FromSeconds(2), RequestLimit, random =>
         Post(client, "/deal/oneselfRankingList", BenchTable.Single(random.Next(players))));
     foreach (var (name, player) in new[] { ("top", top), ("bottom", bottom) })
         Report($"rank lookup of the {name} player, one at a time", await LoadRun.Measure(1, duration, 5000, _ =>

@@ -40,7 +40,8 @@ public sealed class LeaderboardOptions
         Require(ListLength is >= 1 and <= 1000, nameof(ListLength), "1 to 1000");
         Require(NicknameMaxLength is >= 1 and <= 256, nameof(NicknameMaxLength), "1 to 256");
         Require(PlayerIdMaxLength is >= 1 and <= 1024, nameof(PlayerIdMaxLength), "1 to 1024");
-        Require(MaxPoints is >= 1 and <= 100_000_000, nameof(MaxPoints), "1 to 100000000");
+        // The tally holds an entry per possible score.
+        Require(MaxPoints is >= 1 and <= 10_000_000, nameof(MaxPoints), "1 to 10000000");
         Require(MaxBodyBytes is >= 256 and <= 1_048_576, nameof(MaxBodyBytes), "256 to 1048576");
     }
 

@@ -33,7 +33,7 @@ public static class DealEndpoints
 
         Post(app, options, "/deal/rankingList", form =>
         {
-            form.Single();
+            form.Single(); // the game always names its player; a request that does not is malformed
             var rows = store.Top(options.ListLength).Select(Row).ToList();
             return Task.FromResult<Reply>(new RankListReply(rows));
         });
