@@ -28,13 +28,16 @@ public class BattleMap
         hero.itg = random.Range(s - 5, s + 5);
         hero.combat = random.Range(s - 5, s + 5);
         hero.solider = random.Range(s - 5, s + 5) * 2;
-        if (isBoss == 1)
-        {
-            hero.frc += 10;
-            hero.itg += 10;
-            hero.combat = (int)(hero.combat * 1.5f);
-            hero.solider = (int)(hero.solider * 2f);
-        }
+        if (isBoss == 1) AddBossBonus(hero);
         return hero;
+    }
+
+    // The products are taken in single precision and truncated toward zero, as the balance was tuned.
+    internal static void AddBossBonus(BattleHero hero)
+    {
+        hero.frc += 10;
+        hero.itg += 10;
+        hero.combat = (int)(hero.combat * 1.5f);
+        hero.solider = (int)(hero.solider * 2f);
     }
 }
