@@ -71,16 +71,14 @@ public sealed class WebRequest : IDisposable
 
     private Task<Reply> Fetch(CancellationToken token)
     {
-        if (Uri.TryCreate(Url, UriKind.Absolute, out var uri))
-        {
-            if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) return FetchHttp(uri, token);
-            if (uri.IsFile && form is null) return ReadFile(uri.LocalPath, token);
-            return Task.FromResult(Reply.Failed($"Unsupported address for a {Method} request: {Url}"));
-        }
-        return form is null
-            ? ReadFile(Path.GetFullPath(Url), token)
-            : Task.FromResult(Reply.Failed($"Unsupported address for a {Method} request: {Url}"));
+        // A path is read as it stands: parsed as an address, a '#' or '%' in a folder name would change it.
+        if (Path.IsPathFullyQualified(Url) || !Uri.TryCreate(Url, UriKind.Absolute, out var uri))
+            return form is null ? ReadFile(Path.GetFullPath(Url), token) : Unsupported();
+        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) return FetchHttp(uri, token);
+        return uri.IsFile && form is null ? ReadFile(uri.LocalPath, token) : Unsupported();
     }
+
+    private Task<Reply> Unsupported() => Task.FromResult(Reply.Failed($"Unsupported address for a {Method} request: {Url}"));
 
     private async Task<Reply> FetchHttp(Uri uri, CancellationToken token)
     {
