@@ -102,9 +102,12 @@ public class WebRequestTests
     public void A_plain_read_of_a_file_path_or_file_url_gives_its_text()
     {
         using var h = Host();
-        var path = Path.Combine(h.DataFolder, "SensitiveWords1.txt");
-        File.WriteAllText(path, "坏词, 另一个,,ab");
-        foreach (var address in new[] { path, new Uri(path).AbsoluteUri })
+        // A '%' in a folder name must not be read as an escape.
+        var odd = Directory.CreateDirectory(Path.Combine(h.DataFolder, "words #1 %41")).FullName;
+        var inOddFolder = Path.Combine(odd, "SensitiveWords1.txt");
+        var plain = Path.Combine(h.DataFolder, "SensitiveWords1.txt");
+        foreach (var file in new[] { inOddFolder, plain }) File.WriteAllText(file, "坏词, 另一个,,ab");
+        foreach (var address in new[] { inOddFolder, new Uri(plain).AbsoluteUri })
         {
             using var request = WebRequest.Get(address);
             var operation = request.SendWebRequest();

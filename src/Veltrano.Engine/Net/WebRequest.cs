@@ -71,7 +71,7 @@ public sealed class WebRequest : IDisposable
 
     private Task<Reply> Fetch(CancellationToken token)
     {
-        // A path is read as it stands: parsed as an address, a '#' or '%' in a folder name would change it.
+        // A path is read as it stands: parsed as an address, a '%' in a folder name would be taken for an escape.
         if (Path.IsPathFullyQualified(Url) || !Uri.TryCreate(Url, UriKind.Absolute, out var uri))
             return form is null ? ReadFile(Path.GetFullPath(Url), token) : Unsupported();
         if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) return FetchHttp(uri, token);
