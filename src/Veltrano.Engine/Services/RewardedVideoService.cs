@@ -9,6 +9,7 @@ namespace Veltrano.Engine.Services;
 /// a show plays a "video" of "Ads.VideoSeconds" real seconds and, like a real advertising service, calls its
 /// interaction listener from a worker thread. Non-zero "Ads.LoadErrorCode", "Ads.ShowErrorCode" or
 /// "Ads.VideoErrorCode" make the load, the show or the playback fail with that code. Settings are read per call.
+/// A local video has no download bar, template or ad network, so bar clicks, render and fill failures never come.
 /// </summary>
 public sealed class RewardedVideoService : IRewardedVideoService, IDisposable
 {
