@@ -1,6 +1,8 @@
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Logging;
+using Veltrano.Engine.Platform;
 using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Services;
 
 namespace Veltrano.Engine;
 
@@ -15,4 +17,14 @@ public static class GameEntry
     public static SceneManager Scenes => EngineHost.Current.Scenes;
 
     public static Log Log => EngineHost.Current.Log;
+
+    public static SystemBrowser Browser => EngineHost.Current.Browser;
+
+    public static IRewardedVideoService Ads => EngineHost.Current.Ads;
+
+    public static IAnalyticsService Analytics => EngineHost.Current.Analytics;
+
+    public static IAccountService Account => EngineHost.Current.Account;
+
+    public static IMinorProtectionService MinorProtection => EngineHost.Current.MinorProtection;
 }
