@@ -1,6 +1,7 @@
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Storage;
 
 namespace Veltrano.Engine;
 
@@ -15,4 +16,9 @@ public static class GameEntry
     public static SceneManager Scenes => EngineHost.Current.Scenes;
 
     public static Log Log => EngineHost.Current.Log;
+
+    /// <summary>The player's save store.</summary>
+    public static SaveStore Save => EngineHost.Current.Save;
+
+    public static PlayerPrefs Prefs => EngineHost.Current.Prefs;
 }
