@@ -29,22 +29,13 @@ public sealed class PlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        database.Locked(() =>
-        {
-            set.Parameters[0].Value = key;
-            set.Parameters[1].Value = value;
-            return set.ExecuteNonQuery();
-        });
+        database.Run(set, key, value);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        database.Locked(() =>
-        {
-            delete.Parameters[0].Value = key;
-            return delete.ExecuteNonQuery();
-        });
+        database.Run(delete, key);
     }
 
     /// <summary>Nothing to flush: every write is already in the file.</summary>
@@ -55,10 +46,6 @@ public sealed class PlayerPrefs
     private string? Find(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return database.Locked(() =>
-        {
-            get.Parameters[0].Value = key;
-            return get.ExecuteScalar() as string;
-        });
+        return database.Scalar(get, key) as string;
     }
 }

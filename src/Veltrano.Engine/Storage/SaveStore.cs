@@ -67,11 +67,7 @@ public sealed class SaveStore : IDisposable
     public bool KeyExists(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return database.Locked(() =>
-        {
-            exists.Parameters[0].Value = key;
-            return exists.ExecuteScalar() is not null;
-        });
+        return database.Scalar(exists, key) is not null;
     }
 
     /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
@@ -110,23 +106,13 @@ public sealed class SaveStore : IDisposable
             SaveKind.Text => value,
             _ => JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
-        database.Locked(() =>
-        {
-            save.Parameters[0].Value = key;
-            save.Parameters[1].Value = kind;
-            save.Parameters[2].Value = stored ?? DBNull.Value;
-            return save.ExecuteNonQuery();
-        });
+        database.Run(save, key, kind, stored);
     }
 
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        database.Locked(() =>
-        {
-            delete.Parameters[0].Value = key;
-            return delete.ExecuteNonQuery();
-        });
+        database.Run(delete, key);
     }
 
     public void Dispose() => database.Dispose();

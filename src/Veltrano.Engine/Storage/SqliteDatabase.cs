@@ -59,6 +59,12 @@ internal sealed class SqliteDatabase : IDisposable
         return command;
     });
 
+    /// <summary>Runs a prepared command that changes the file, with these parameter values in order.</summary>
+    public void Run(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteNonQuery());
+
+    /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
+    public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
+
     public T Locked<T>(Func<T> work)
     {
         lock (gate)
@@ -66,6 +72,12 @@ internal sealed class SqliteDatabase : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             return work();
         }
+    }
+
+    private static SqliteCommand Bind(SqliteCommand command, object?[] values)
+    {
+        for (var i = 0; i < values.Length; i++) command.Parameters[i].Value = values[i] ?? DBNull.Value;
+        return command;
     }
 
     public void Dispose()
