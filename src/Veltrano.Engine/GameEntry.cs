@@ -3,6 +3,7 @@ using Veltrano.Engine.Logging;
 using Veltrano.Engine.Platform;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Services;
+using Veltrano.Engine.Storage;
 
 namespace Veltrano.Engine;
 
@@ -27,4 +28,9 @@ public static class GameEntry
     public static IAccountService Account => EngineHost.Current.Account;
 
     public static IMinorProtectionService MinorProtection => EngineHost.Current.MinorProtection;
+
+    /// <summary>The player's save store.</summary>
+    public static SaveStore Save => EngineHost.Current.Save;
+
+    public static PlayerPrefs Prefs => EngineHost.Current.Prefs;
 }
