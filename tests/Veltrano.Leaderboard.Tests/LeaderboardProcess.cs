@@ -1,6 +1,7 @@
 using System.Net;
-using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
+using Veltrano.Engine.Json;
+using Veltrano.Game.Foundation.Records;
 using Veltrano.Leaderboard;
 
 namespace Veltrano.Leaderboard.Tests;
@@ -8,12 +9,6 @@ namespace Veltrano.Leaderboard.Tests;
 /// <summary>The real server on a free loopback port with its own database file, and a form-posting client.</summary>
 public sealed class LeaderboardProcess : IAsyncDisposable
 {
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     private readonly WebApplication app;
     private readonly HttpClient client;
 
@@ -53,13 +48,13 @@ public sealed class LeaderboardProcess : IAsyncDisposable
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
-    /// <summary>Posts a form and reads the reply as the game's client would, refusing keys it does not know.</summary>
+    /// <summary>Posts a form and reads the reply into the game's reply record, as the game does.</summary>
     public async Task<T> Post<T>(string path, params (string Key, string Value)[] fields)
     {
         var (status, body) = await PostRaw(path,
             new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))));
         Assert.Equal(HttpStatusCode.OK, status);
-        return JsonSerializer.Deserialize<T>(body, Strict)!;
+        return JsonRecords.Read<T>(body, path);
     }
 
     public async Task<int> Code(string path, params (string, string)[] fields) =>

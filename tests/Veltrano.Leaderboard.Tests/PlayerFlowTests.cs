@@ -1,3 +1,5 @@
+using Veltrano.Game.Foundation.Records;
+
 namespace Veltrano.Leaderboard.Tests;
 
 public sealed class PlayerFlowTests

@@ -21,7 +21,7 @@ public sealed class Tween
 
     public Ease Ease { get; }
 
-    public float Elapsed { get; private set; }
+    public double Elapsed { get; private set; }
 
     public bool IsDone { get; private set; }
 
@@ -39,7 +39,8 @@ public sealed class Tween
     {
         if (IsDone) return;
         Elapsed += dt;
-        var t = Duration <= 0 ? 1f : Math.Clamp(Elapsed / Duration, 0f, 1f);
+        // Frame steps summed in floating point fall a hair short of the end; do not spend a frame on that.
+        var t = Duration <= 0 || Elapsed >= Duration - 1e-5 ? 1f : (float)Math.Clamp(Elapsed / Duration, 0, 1);
         apply(from + (to - from) * Easing.Apply(Ease, t));
         if (t < 1f) return;
         IsDone = true;
