@@ -9,24 +9,43 @@ namespace Veltrano.Game.Tests;
 /// <summary>A headless host with the game's persistent managers in place, as the boot scene leaves them.</summary>
 internal sealed class GameHost : IDisposable
 {
+    private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(10);
+
     private GameHost(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
 
     public EngineHost Engine => Host.Engine;
 
-    public static GameHost Create(string? assetsFolder = null, int? seed = null)
+    public static GameHost Create(string? assetsFolder = null, int? seed = null, string? leaderboard = null)
     {
         var settings = new Dictionary<string, string>();
         if (seed is { } s) settings[EngineSettings.Seed] = s.ToString();
+        if (leaderboard is not null) settings[PlatformSettings.LeaderboardBaseAddress] = leaderboard;
         var game = new GameHost(HeadlessHost.Create(settings, assetsFolder));
         var managers = game.Engine.Scenes.Persistent.CreateObject("Managers");
         managers.AddComponent<HeroManager>();
         managers.AddComponent<BattleManager>();
         managers.AddComponent<TalentManager>();
         managers.AddComponent<AchManager>();
+        managers.AddComponent<RankManager>();
         return game;
     }
+
+    /// <summary>Steps frames until the condition holds, sleeping a moment between them while work runs elsewhere.</summary>
+    public void StepUntil(Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + WaitLimit;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < end, "The awaited work did not finish in time.");
+            Engine.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames until every routine has ended (all requests answered or failed).</summary>
+    public void StepUntilIdle() => StepUntil(() => Engine.Routines.Count == 0);
 
     public void Dispose() => Host.Dispose();
 }
