@@ -75,6 +75,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
         component.ClipChildren = attrs.Bool("clip", false);
         component.Background = attrs.Color("background", UiColor.Transparent);
         foreach (var c in root.Elements().Where(e => e.Name.LocalName == "controller")) AddController(file, component, c);
+        foreach (var t in root.Elements().Where(e => e.Name.LocalName == "transition")) AddTransition(file, component, t);
         if (component is UiButton button)
         {
             button.Mode = ParseMode(attrs);
@@ -88,7 +89,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
             bar.TitleType = attrs.EnumOf("titleType", bar.TitleType);
         }
         else RejectKindAttributes(attrs, [.. ButtonAttributes, .. ProgressAttributes], "only buttons and progress bars");
-        AddChildren(file, component, component, root.Elements().Where(e => e.Name.LocalName != "controller"));
+        AddChildren(file, component, component, root.Elements().Where(e => e.Name.LocalName is not ("controller" or "transition")));
         if (component is UiButton b && attrs.Has("selected")) b.Selected = attrs.Bool("selected", false);
         if (component is UiProgressBar p)
         {
@@ -116,6 +117,22 @@ internal sealed class UiComponentBuilder(UiPackage package)
         owner.AddController(new UiController(name, pages, selected));
     }
 
+    private static void AddTransition(UiPackage.ComponentFile file, UiComponent owner, XElement e)
+    {
+        var a = new Attrs(file, e, ["name", "from", "to", "duration", "hold"]);
+        var t = new UiTransition(a.Required("name"))
+        {
+            From = a.Float("from", 0),
+            To = a.Float("to", 1),
+            Duration = a.Float("duration", 0.2f),
+            Hold = a.Float("hold", 0),
+        };
+        if (t.From is < 0 or > 1 || t.To is < 0 or > 1) throw a.Fault("from and to are alphas between 0 and 1");
+        if (t.Duration < 0 || t.Hold < 0) throw a.Fault("duration and hold cannot be negative");
+        if (owner.GetTransition(t.Name) is not null) throw a.Fault($"the component already has a transition '{t.Name}'");
+        owner.AddTransition(t);
+    }
+
     private void AddChildren(UiPackage.ComponentFile file, UiComponent top, UiComponent parent, IEnumerable<XElement> elements)
     {
         foreach (var e in elements) parent.AddChild(BuildChild(file, top, parent, e));
@@ -124,7 +141,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
     private UiObject BuildChild(UiPackage.ComponentFile file, UiComponent top, UiComponent parent, XElement e)
     {
         var kind = e.Name.LocalName;
-        if (kind == "controller") throw Fault(file, e, "controllers belong at the top of the component, before its children");
+        if (kind is "controller" or "transition") throw Fault(file, e, $"a <{kind}> belongs directly inside the component's root");
         if (kind == "item" && parent is not UiList) throw Fault(file, e, "<item> belongs inside a <list>");
         if (!Allowed.TryGetValue(kind, out var allowed))
             throw Fault(file, e, $"unknown element; use one of {string.Join(", ", Allowed.Keys.Select(k => "<" + k + ">"))}");
