@@ -6,10 +6,7 @@ public sealed class ControlsTests : UiFixture
 {
     private UiComponent PackageView(string xml)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "ui-ctl-" + Guid.NewGuid().ToString("N"), "T");
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "V.xml"), xml);
-        var view = UiPackage.Load(dir).CreateObject("V");
+        var view = UiPackage.Load(PackageFolder("T", ("V.xml", xml))).CreateObject("V");
         return Root.AddChild(view);
     }
 
@@ -61,6 +58,24 @@ public sealed class ControlsTests : UiFixture
         Assert.False(view.GetChild<UiButton>("check")!.Selected);
         Assert.True(view.GetChild<UiButton>("radio")!.Selected);
         Assert.False(Driver.IsClickable("V.off"));
+    }
+
+    [Fact]
+    public void A_press_released_off_the_button_is_no_click_but_one_released_on_its_title_is()
+    {
+        var b = (UiButton)Root.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/btn_primary"));
+        b.SetPosition(100, 100);
+        var clicks = 0;
+        b.OnClick.Add(() => clicks++);
+
+        Root.PointerDown(110, 110);
+        Assert.True(b.IsPressed);
+        Root.PointerUp(500, 500);
+        Root.PointerDown(110, 110);
+        Root.PointerUp(220, 136); // on the title text inside the button
+
+        Assert.Equal(1, clicks);
+        Assert.False(b.IsPressed);
     }
 
     [Fact]

@@ -122,7 +122,9 @@ public class UiText : UiObject
     public override void SetSize(float newWidth, float newHeight)
     {
         base.SetSize(newWidth, newHeight);
-        if (!sizing) layout = null;
+        if (sizing) return;
+        layout = null;
+        if (autoSize == UiAutoSize.Height) _ = Layout; // a new width can change the height at once
     }
 
     protected virtual IReadOnlyList<TextSpan> Spans() =>

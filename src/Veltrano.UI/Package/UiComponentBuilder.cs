@@ -202,7 +202,8 @@ internal sealed class UiComponentBuilder(UiPackage package)
         t.SingleLine = a.Bool("singleLine", t.SingleLine);
         t.MinFontSize = a.Float("minFontSize", 0);
         if (a.Has("minFontSize") && t.MinFontSize < 20) throw a.Fault("minFontSize is below the smallest, 20");
-        t.AutoSize = a.EnumOf("autoSize", a.Has("width") ? UiAutoSize.None : UiAutoSize.Both);
+        var fallback = !a.Has("width") ? UiAutoSize.Both : !a.Has("height") ? UiAutoSize.Height : UiAutoSize.None;
+        t.AutoSize = a.EnumOf("autoSize", fallback);
         t.Text = a.Optional("text") ?? "";
         return t;
     }
