@@ -28,6 +28,9 @@ public class UiComponent : UiObject
     /// <summary>A colour filled behind the children; transparent by default.</summary>
     public UiColor Background { get; set; } = UiColor.Transparent;
 
+    /// <summary>A child whose height changes this component's height by as much (an entry that grows with its text).</summary>
+    public UiObject? GrowsWith { get; set; }
+
     /// <summary>Where the children's (0, 0) lies in this component (a scrolled list, a pressed button).</summary>
     protected internal virtual (float X, float Y) ChildOffset => (0, 0);
 
@@ -137,6 +140,23 @@ public class UiComponent : UiObject
         if (IsDisposed) return;
         foreach (var c in children.ToArray()) c.Dispose();
         base.Dispose();
+    }
+
+    internal void ChildHeightChanged(UiObject child, float dh)
+    {
+        MoveFollowers(child, dh, 0);
+        if (GrowsWith == child) SetSize(Width, Height + dh);
+    }
+
+    private void MoveFollowers(UiObject target, float dh, int depth)
+    {
+        if (depth > children.Count) return; // a loop of "below" references moves nothing twice
+        foreach (var c in children)
+        {
+            if (c.Below != target) continue;
+            c.Y += dh;
+            MoveFollowers(c, dh, depth + 1);
+        }
     }
 
     /// <summary>A child was added, removed, resized or shown/hidden, or a controller changed page; lists lay out again.</summary>

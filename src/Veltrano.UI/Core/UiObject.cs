@@ -63,6 +63,12 @@ public class UiObject : IAlphaTarget
     /// <summary>How the object follows its parent's size changes.</summary>
     public UiRelation Relations { get; set; }
 
+    /// <summary>
+    /// A sibling this object stays under: when the sibling's height changes, this object moves by as much (and so
+    /// do the objects that stay under this one). A feed entry's lines move down as its text grows.
+    /// </summary>
+    public UiObject? Below { get; set; }
+
     /// <summary>Raised when the object is clicked, or a click on one of its children bubbles up to it.</summary>
     public UiEventListener OnClick { get; } = new();
 
@@ -125,6 +131,7 @@ public class UiObject : IAlphaTarget
         width = newWidth;
         height = newHeight;
         OnSizeChanged(oldW, oldH);
+        if (newHeight != oldH) Parent?.ChildHeightChanged(this, newHeight - oldH);
         Parent?.ChildLayoutChanged(this);
     }
 
