@@ -40,6 +40,7 @@ public class UiComponent : UiObject
     {
         if (child == this) throw new ArgumentException("A component cannot be its own child.");
         if (child.IsDisposed) throw new ObjectDisposedException(child.ToString());
+        var wasOnStage = child.Root is not null;
         if (child.Parent == this)
         {
             children.Remove(child);
@@ -50,6 +51,7 @@ public class UiComponent : UiObject
         children.Insert(index, child);
         child.Parent = this;
         ChildLayoutChanged(child);
+        if (!wasOnStage && Root is not null) child.AddedToStage();
         return child;
     }
 
@@ -140,6 +142,14 @@ public class UiComponent : UiObject
         if (IsDisposed) return;
         foreach (var c in children.ToArray()) c.Dispose();
         base.Dispose();
+    }
+
+    // Transitions marked to play on their own start whenever the component comes on screen.
+    internal override void AddedToStage()
+    {
+        foreach (var t in transitions)
+            if (t.AutoPlay) t.Play();
+        foreach (var c in children.ToArray()) c.AddedToStage();
     }
 
     internal void ChildHeightChanged(UiObject child, float dh)

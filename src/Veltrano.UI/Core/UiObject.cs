@@ -202,6 +202,9 @@ public class UiObject : IAlphaTarget
     /// <summary>Draws the object; the context's origin is the object's top-left corner.</summary>
     protected virtual void Draw(in UiDrawContext context) { }
 
+    /// <summary>The object (or an ancestor) has just been put under a root.</summary>
+    internal virtual void AddedToStage() { }
+
     /// <summary>The object's own reaction to a click reaching it, before its listeners (a button toggles, a link opens).</summary>
     internal virtual void HandleClick(UiEventContext context) { }
 

@@ -121,13 +121,14 @@ internal sealed class UiComponentBuilder(UiPackage package)
 
     private static void AddTransition(UiPackage.ComponentFile file, UiComponent owner, XElement e)
     {
-        var a = new Attrs(file, e, ["name", "from", "to", "duration", "hold"]);
+        var a = new Attrs(file, e, ["name", "from", "to", "duration", "hold", "autoPlay"]);
         var t = new UiTransition(a.Required("name"))
         {
             From = a.Float("from", 0),
             To = a.Float("to", 1),
             Duration = a.Float("duration", 0.2f),
             Hold = a.Float("hold", 0),
+            AutoPlay = a.Bool("autoPlay", false),
         };
         if (t.From is < 0 or > 1 || t.To is < 0 or > 1) throw a.Fault("from and to are alphas between 0 and 1");
         if (t.Duration < 0 || t.Hold < 0) throw a.Fault("duration and hold cannot be negative");
