@@ -56,8 +56,7 @@ public sealed class UiTransition
         }
         catch (Exception e)
         {
-            if (Owner is not null) UiRoot.ReportCallbackError(Owner, e);
-            else throw;
+            UiRoot.ReportCallbackError(Owner!, e);
         }
     }
 
