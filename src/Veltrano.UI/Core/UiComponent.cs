@@ -215,20 +215,20 @@ public class UiComponent : UiObject
     {
         var dw = Width - oldWidth;
         var dh = Height - oldHeight;
-        foreach (var c in children.ToArray()) ApplyRelations(c, dw, dh, oldWidth, oldHeight);
+        foreach (var c in children.ToArray()) ApplyRelations(c, dw, dh);
     }
 
-    private void ApplyRelations(UiObject c, float dw, float dh, float oldWidth, float oldHeight)
+    private static void ApplyRelations(UiObject c, float dw, float dh)
     {
         var r = c.Relations;
         if (r == UiRelation.None) return;
         float x = c.X, y = c.Y, w = c.Width, h = c.Height;
         if (r.HasFlag(UiRelation.Width)) w += dw;
         else if (r.HasFlag(UiRelation.Right)) x += dw;
-        else if (r.HasFlag(UiRelation.Center) && oldWidth > 0) x = MathF.Round((c.X + c.Width / 2) * Width / oldWidth - c.Width / 2);
+        else if (r.HasFlag(UiRelation.Center)) x += MathF.Round(dw / 2);
         if (r.HasFlag(UiRelation.Height)) h += dh;
         else if (r.HasFlag(UiRelation.Bottom)) y += dh;
-        else if (r.HasFlag(UiRelation.Middle) && oldHeight > 0) y = MathF.Round((c.Y + c.Height / 2) * Height / oldHeight - c.Height / 2);
+        else if (r.HasFlag(UiRelation.Middle)) y += MathF.Round(dh / 2);
         c.SetPosition(x, y);
         c.SetSize(w, h);
     }
