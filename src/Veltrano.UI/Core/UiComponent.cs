@@ -178,8 +178,12 @@ public class UiComponent : UiObject
         if (ClipChildren) context.PushClip(new UiRect(0, 0, Width, Height));
         var (ox, oy) = ChildOffset;
         var inner = DrawChildrenContext(context);
-        foreach (var child in children.ToArray())
+        // Drawing never changes this component's children (a list places its rows before it draws).
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             child.DrawTree(inner.Child(child.X + ox, child.Y + oy, child.Alpha));
+        }
         if (ClipChildren) context.PopClip();
     }
 
