@@ -21,8 +21,8 @@ public sealed class ContentScaleTests : UiFixture
     [Fact]
     public void Views_that_keep_relations_follow_a_resize()
     {
-        var view = Root.AddChild(new UiComponent { Name = "view", Relations = UiRelation.Size });
-        view.SetSize(Root.Width, Root.Height);
+        var view = Root.AddChild(new UiComponent { Name = "view" });
+        view.MakeFullScreen();
         var corner = view.AddChild(Button("corner", 620, 1216));
         corner.Relations = UiRelation.Right | UiRelation.Bottom;
         var middle = view.AddChild(Button("middle", 300, 600));

@@ -143,6 +143,14 @@ public class UiObject : IAlphaTarget
         SetPosition(MathF.Round((pw - Width) / 2), MathF.Round((ph - Height) / 2));
     }
 
+    /// <summary>Sizes the object to the root and keeps it so when the window is resized (a full-screen view).</summary>
+    public void MakeFullScreen()
+    {
+        if ((Root ?? UiRoot.Current) is not { } root) return;
+        SetSize(root.Width, root.Height);
+        Relations |= UiRelation.Size;
+    }
+
     public void RemoveFromParent() => Parent?.RemoveChild(this);
 
     /// <summary>A point of this object in root units.</summary>
