@@ -115,6 +115,27 @@ public sealed class ListTests : UiFixture
     }
 
     [Fact]
+    public void A_virtual_list_learns_row_heights_as_rows_are_drawn()
+    {
+        var list = Root.AddChild(new UiList { Name = "rows", DefaultItem = "ui://Main/btn_primary" });
+        list.SetSize(240, 300);
+        list.SetVirtual();
+        list.ItemRenderer = (index, obj) => obj.Height = index % 2 == 0 ? 100 : 200;
+        list.NumItems = 10;
+
+        for (var guard = 0; guard < 50 && list.ScrollPosition < list.MaxScroll; guard++)
+        {
+            list.ScrollPosition += 150;
+            list.EnsureLayout();
+        }
+
+        Assert.Equal(5 * 100 + 5 * 200, list.ContentSize);
+        var last = list.ItemObjectAt(9)!;
+        Assert.Equal(1300f, last.Y);
+        Assert.Equal(200f, last.Height);
+    }
+
+    [Fact]
     public void A_feed_entry_grows_with_its_text_and_pushes_the_next_entry_down()
     {
         var folder = PackageFolder("Feed", ("entry.xml", """
