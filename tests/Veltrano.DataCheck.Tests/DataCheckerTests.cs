@@ -33,12 +33,19 @@ public class DataCheckerTests
             "zhanyi-3 row 2 (num 3) field name: 程普 already stands in this war"),
         ["hero list without its safety-net death"] = (d => d.Table("hero-100").RemoveAt(d.Table("hero-100").Count - 1),
             "hero-100: needs a safety-net death"),
-        ["safety net too weak for the life points a life can gather"] = (d => d.Row("hero-100", "100039")["lifeChange"] = -50,
+        ["safety net too weak for the life points a life can gather"] = (d => d.Table("hero-100")[^1]!["lifeChange"] = -50,
             "hero-100: needs a safety-net death"),
         ["birth without a life buffer"] = (d => d.Row("hero-102", "102001")["lifeChange"] = 0,
             "hero-102: the first event due at age 0 must have condition \"0\" and a positive lifeChange"),
         ["hero list header names nobody new"] = (d => d.Table("hero-102")[0]!["desc"] = "曹操",
             "hero-102 row 0 (num 102000) field desc: 曹操 already owns hero-100"),
+        ["second event of a young age that can never show"] = (d => d.Row("hero-100", "100006")["tips"] = "8",
+            "hero-100 row 6 (num 100006) field tips: is never shown in hero-100's lives: the 1 drawing turn(s) at age 8 go to earlier rows that always hold"),
+        ["fifth always-holding event of one adult age"] = (d =>
+        {
+            foreach (var num in new[] { "100013", "100014", "100019", "100020" })
+                d.Row("hero-100", num)["tips"] = "35";
+        }, "is never shown in hero-100's lives: the 4 drawing turn(s) at age 35 go to earlier rows that always hold"),
         ["omitted tips reads as a never-drawn row"] = (d => d.Row("younian", "210003").Remove("tips"),
             "younian row 2 (num 210003) field tips: must be written"),
         ["hero follow-up written as age 1"] = (d => d.Row("hero-100", "100004")["tips"] = "1",
@@ -119,8 +126,8 @@ public class DataCheckerTests
             "tianfu: 曹操 must have talents num \"1\" to \"7\" once each, has [1,2,4,5,6,7]"),
         ["talent the rules look for is missing"] = (d => d.Table("tianfu").OfType<JsonObject>().First(t => t["name"]!.ToString() == "卧龙")["name"] = "伏龙",
             "tianfu: no talent is named 卧龙"),
-        ["beauty likes an item that does not exist"] = (d => d.Table("beauty")[0]!["likeItem"] = "香囊;夜明珠",
-            "beauty row 0 (num 1) field likeItem: \"夜明珠\" is no item name of zhuangbei"),
+        ["beauty likes an item that does not exist"] = (d => d.Table("beauty")[0]!["likeItem"] = "香囊;龙涎香",
+            "beauty row 0 (num 1) field likeItem: \"龙涎香\" is no item name of zhuangbei"),
         ["beauty feature for a troop type no enemy has"] = (d => d.Table("beauty")[0]!["kindFeature"] = "jian:5",
             "beauty row 0 (num 1) field kindFeature: no general of any war map is of the troop type jian answers"),
         ["beauty bonus without its number"] = (d => d.Table("beauty")[0]!["know"] = "智力",

@@ -87,9 +87,28 @@ public static class LifeRules
         var birth = DueRows(data, table).Where(x => x.Age == 0).Select(x => x.Row).FirstOrDefault();
         if (birth is null || !AlwaysDrawn(birth) || birth.Int("lifeChange") <= 0)
             faults.Table(table, "the first event due at age 0 must have condition \"0\" and a positive lifeChange (the birth buffer)");
+        CheckCrowdedAges(data, table, faults);
         if (SafetyNet(data, table) is null)
             faults.Table(table, $"needs a safety-net death: the first event due at some age up to {LastAge}, " +
                                 $"condition \"0\", with lifeChange below -{ReachableLife(data, table)}");
+    }
+
+    /// <summary>Drawing turns at one age: one a year before the seasons, four a year from twenty.</summary>
+    public static int TurnsAt(int age) => age < 20 ? 1 : 4;
+
+    /// <summary>Once an age's turns are taken by rows that always hold, later rows of that age never show.</summary>
+    private static void CheckCrowdedAges(DataSet data, string table, Faults faults)
+    {
+        foreach (var group in DueRows(data, table).GroupBy(x => x.Age))
+        {
+            var always = 0;
+            foreach (var (age, row) in group)
+            {
+                if (always >= TurnsAt(age))
+                    faults.At(row, "tips", $"is never shown in {table}'s lives: the {TurnsAt(age)} drawing turn(s) at age {age} go to earlier rows that always hold");
+                if (AlwaysDrawn(row)) always++;
+            }
+        }
     }
 
     private static (int Age, Row Row)? SafetyNet(DataSet data, string table)
