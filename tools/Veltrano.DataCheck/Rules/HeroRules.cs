@@ -16,8 +16,8 @@ public static partial class HeroRules
 
     private static void CheckHeroes(DataSet data, Faults faults)
     {
-        var heroes = data["hero"];
         if (!data.HasTable("hero")) return;
+        var heroes = data["hero"];
         if (heroes.Count != GameNames.HeroNames.Count)
             faults.Table("hero", $"must hold exactly {GameNames.HeroNames.Count} heroes, holds {heroes.Count}");
         ExpectEach(heroes, "num", GameNames.HeroNums.Select(n => n.ToString()), faults);
@@ -50,6 +50,7 @@ public static partial class HeroRules
 
     private static void CheckTalents(DataSet data, Faults faults)
     {
+        if (!data.HasTable("tianfu")) return;
         var talents = data["tianfu"];
         var indexes = new HashSet<int>();
         foreach (var talent in talents)
@@ -63,7 +64,7 @@ public static partial class HeroRules
             if (talent.Int("isUnlock") is not (0 or 1))
                 faults.At(talent, "isUnlock", "must be 0 or 1");
         }
-        foreach (var hero in GameNames.HeroNames.Where(_ => data.HasTable("tianfu")))
+        foreach (var hero in GameNames.HeroNames)
         {
             var own = talents.Where(t => t.Text("hero") == hero).ToList();
             var places = own.Select(t => t.Text("num")).Order().ToList();
@@ -76,9 +77,9 @@ public static partial class HeroRules
         foreach (var name in new[] { "天妒", "卧龙", "天下归心" })
         {
             var found = talents.FirstOrDefault(t => t.Text("name") == name);
-            if (found is null && data.HasTable("tianfu"))
+            if (found is null)
                 faults.Table("tianfu", $"no talent is named {name}, which the rules look for");
-            else if (found is not null)
+            else
                 owner[name] = found.Text("hero");
         }
         if (owner.TryGetValue("天妒", out var a) && owner.TryGetValue("卧龙", out var b) && a == b)
@@ -112,9 +113,15 @@ public static partial class HeroRules
         var items = data["zhuangbei"].Select(i => i.Text("name")).ToHashSet();
         foreach (var liked in beauty.Text("likeItem").Split(';').Where(n => !items.Contains(n)))
             faults.At(beauty, "likeItem", $"\"{liked}\" is no item name of zhuangbei");
+        CheckGreetings(data, faults);
+    }
+
+    private static void CheckGreetings(DataSet data, Faults faults)
+    {
+        if (!data.HasTable(GameNames.BeautyEvents)) return;
         var greetings = data[GameNames.BeautyEvents].Select(r => r.Text("tips", "1")).ToHashSet();
         for (var level = 0; level < GameNames.Levels.Count; level++)
-            if (!greetings.Contains($"-{level + 2}") && data.HasTable(GameNames.BeautyEvents))
+            if (!greetings.Contains($"-{level + 2}"))
                 faults.Table(GameNames.BeautyEvents, $"has no greeting (tips \"-{level + 2}\") for {GameNames.Levels[level]}");
     }
 

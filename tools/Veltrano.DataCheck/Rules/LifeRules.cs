@@ -43,8 +43,9 @@ public static class LifeRules
                 faults.At(header, "desc", $"{name} already owns {owners[name]}");
             CheckHeaderTips(header, faults);
         }
-        foreach (var name in GameNames.HeroNames.Where(n => !owners.ContainsKey(n) && GameNames.HeroTables.All(data.HasTable)))
-            faults.Table("hero-*", $"no hero list starts with {name}");
+        if (GameNames.HeroTables.All(data.HasTable))
+            foreach (var name in GameNames.HeroNames.Where(n => !owners.ContainsKey(n)))
+                faults.Table("hero-*", $"no hero list starts with {name}");
 
         if (data[GameNames.BeautyEvents].FirstOrDefault() is { } beauty)
         {

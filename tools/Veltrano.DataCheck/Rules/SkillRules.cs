@@ -71,11 +71,12 @@ public static partial class SkillRules
         foreach (var effect in GameNames.LearnedEffects.Where(e => !learned.Contains(e)))
             faults.Table("skill", $"no strategy carries the effect {effect}");
 
+        if (!data.HasTable("HeroList")) return;
         var countries = data["hero"].Select(h => h.Text("country")).ToHashSet();
         var recruitable = data["HeroList"]
             .Where(g => countries.Contains(g.Text("country")) && g.Int("level") is >= 1 and <= 3)
             .Select(g => g.Text("skill")).ToHashSet();
-        foreach (var special in GameNames.DeputySpecials.Where(s => !recruitable.Contains(s) && data.HasTable("HeroList")))
+        foreach (var special in GameNames.DeputySpecials.Where(s => !recruitable.Contains(s)))
             faults.Table("HeroList", $"no recruitable general brings the special {special}");
         foreach (var general in data["HeroList"].Where(g => !names.Contains(g.Text("skill"))))
             faults.At(general, "skill", $"\"{general.Text("skill")}\" is the name of no skill row");

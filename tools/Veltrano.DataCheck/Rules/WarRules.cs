@@ -30,6 +30,7 @@ public static class WarRules
 
     private static void CheckMaps(DataSet data, Faults faults)
     {
+        if (!data.HasTable("HeroList")) return;
         var generals = data["HeroList"].Select(g => g.Text("name")).ToHashSet();
         foreach (var map in GameNames.WarMaps)
         {
@@ -37,7 +38,7 @@ public static class WarRules
             foreach (var entry in data[map])
             {
                 var name = entry.Text("name");
-                if (!generals.Contains(name) && data.HasTable("HeroList"))
+                if (!generals.Contains(name))
                     faults.At(entry, "name", $"\"{name}\" is no general of HeroList");
                 if (!seen.Add(name))
                     faults.At(entry, "name", $"{name} already stands in this war");
