@@ -82,6 +82,8 @@ public class DataCheckerTests
             "younian row 14 (num 210015) field branch: event 210016 (younian row 15) is reached only through this branch and must have tips \"1\", not \"0\""),
         ["hero choice pointing into the stage tables"] = (d => d.Row("hero-100", "100003")["branch"] = "choice?假装中风-210016;老实认错-100005",
             "hero-100 row 3 (num 100003) field branch: event 210016 is not in hero-100 or beauty-1"),
+        ["follow-up nobody leads to"] = (d => d.Row("younian", "210015")["branch"] = "choice?抱回家中-210016",
+            "younian row 16 (num 210017) field num: no branch leads to this follow-up, so it is never shown"),
         ["follow-ups that loop"] = (d =>
         {
             d.Row("younian", "210016")["branch"] = "EVT?210017";

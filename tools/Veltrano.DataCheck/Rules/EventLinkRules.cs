@@ -22,6 +22,22 @@ public static class EventLinkRules
         }
         foreach (var life in GameNames.HeroTables)
             CheckLoops(families, life, faults);
+        CheckUnreached(families, faults);
+    }
+
+    /// <summary>A row kept for follow-ups that no branch leads to is lost content, usually a mistyped target.</summary>
+    private static void CheckUnreached(EventFamilies families, Faults faults)
+    {
+        var targets = families.Rows.SelectMany(r => families.BranchOf(r) is { Error: null } b
+            ? b.Targets.Concat(b.Kind == BranchKind.Battle ? [b.Win!, b.Lose!] : [])
+            : []).ToHashSet();
+        foreach (var row in families.Rows)
+        {
+            var header = !EventFamilies.IsStage(row) && row.Index == 0;
+            var followUp = row.Text("tips", "1") == (EventFamilies.IsStage(row) ? "1" : "-1");
+            if (followUp && !header && !targets.Contains(row.Text("num")))
+                faults.At(row, "num", "no branch leads to this follow-up, so it is never shown");
+        }
     }
 
     private static void CheckTarget(Row row, string target, (string Where, IReadOnlyDictionary<string, Row> Rows) lookup,
