@@ -19,6 +19,9 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     public string? Win { get; private init; }
     public string? Lose { get; private init; }
 
+    /// <summary>A well-formed battle's win and lose events, which the life's hero list must hold.</summary>
+    public IReadOnlyList<string> Outcomes => Kind == BranchKind.Battle && Error is null ? [Win!, Lose!] : [];
+
     public static Branch Parse(string text)
     {
         if (text == "0") return new(BranchKind.None, [], null);

@@ -15,10 +15,9 @@ public static class EventLinkRules
             foreach (var lookup in families.TargetLookups(row))
                 foreach (var target in branch.Targets)
                     CheckTarget(row, target, lookup, expected, faults);
-            if (branch is { Kind: BranchKind.Battle, Error: null })
-                foreach (var life in EventFamilies.LivesOf(row))
-                    foreach (var outcome in new[] { branch.Win!, branch.Lose! })
-                        CheckTarget(row, outcome, families.HeroList(life), "-1", faults);
+            foreach (var life in EventFamilies.LivesOf(row))
+                foreach (var outcome in branch.Outcomes)
+                    CheckTarget(row, outcome, families.HeroList(life), "-1", faults);
         }
         foreach (var life in GameNames.HeroTables)
             CheckLoops(families, life, faults);
@@ -28,9 +27,7 @@ public static class EventLinkRules
     /// <summary>A row kept for follow-ups that no branch leads to is lost content, usually a mistyped target.</summary>
     private static void CheckUnreached(EventFamilies families, Faults faults)
     {
-        var targets = families.Rows.SelectMany(r => families.BranchOf(r) is { Error: null } b
-            ? b.Targets.Concat(b.Kind == BranchKind.Battle ? [b.Win!, b.Lose!] : [])
-            : []).ToHashSet();
+        var targets = families.Rows.Select(families.BranchOf).SelectMany(b => b.Targets.Concat(b.Outcomes)).ToHashSet();
         foreach (var row in families.Rows)
         {
             var header = !EventFamilies.IsStage(row) && row.Index == 0;
@@ -79,11 +76,9 @@ public static class EventLinkRules
         {
             var branch = families.BranchOf(row);
             var own = EventFamilies.IsStage(row) ? families.TargetLookups(row).First().Lookup : heroList;
-            var targets = branch.Targets.Select(t => own.GetValueOrDefault(t));
-            if (branch is { Kind: BranchKind.Battle, Error: null })
-                targets = targets.Append(heroList.GetValueOrDefault(branch.Win!))
-                    .Append(heroList.GetValueOrDefault(branch.Lose!));
-            return targets.OfType<Row>();
+            return branch.Targets.Select(t => own.GetValueOrDefault(t))
+                .Concat(branch.Outcomes.Select(t => heroList.GetValueOrDefault(t)))
+                .OfType<Row>();
         }
     }
 }
