@@ -76,6 +76,8 @@ public class DataCheckerTests
             "shaonian row 27 (num 230028) field branch: part \"ITG=20?230029\" must read"),
         ["trailing semicolon in a choice"] = (d => d.Row("younian", "210015")["branch"] = "choice?抱回家中-210016;告诉大人-210017;",
             "younian row 14 (num 210015) field branch: option \"\" must read <caption>-<number>"),
+        ["choice with more buttons than numerals"] = (d => d.Row("younian", "210015")["branch"] = "choice?一-210016;二-210017;三-210016;四-210017;五-210016;六-210017;七-210016",
+            "younian row 14 (num 210015) field branch: has 7 options; buttons are numbered only up to 6"),
         ["choice target that does not exist"] = (d => d.Row("younian", "210015")["branch"] = "choice?抱回家中-299999;告诉大人-210017",
             "younian row 14 (num 210015) field branch: event 299999 is not in the stage tables"),
         ["stage follow-up that is also drawn"] = (d => d.Row("younian", "210016")["tips"] = "0",

@@ -14,6 +14,8 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     public static readonly IReadOnlySet<string> RewardKeys =
         new HashSet<string> { "Money", "FRC", "ITG", "LOY", "MLT", "Soldiers", "Combat" };
 
+    public const int MaxOptions = 6;
+
     public string? War { get; private init; }
     public int Side { get; private init; }
     public string? Win { get; private init; }
@@ -42,8 +44,11 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     {
         if (!text.StartsWith("choice?", StringComparison.Ordinal))
             return new(BranchKind.Choice, [], "must start with choice?");
+        var options = text["choice?".Length..].Split(';');
+        if (options.Length > MaxOptions)
+            return new(BranchKind.Choice, [], $"has {options.Length} options; buttons are numbered only up to {MaxOptions}");
         var targets = new List<string>();
-        foreach (var option in text["choice?".Length..].Split(';'))
+        foreach (var option in options)
         {
             var m = ChoiceOption().Match(option);
             if (!m.Success)
