@@ -50,6 +50,8 @@ internal sealed class LifeHost : IDisposable
 
     public EngineHost Engine => game.Engine;
 
+    public Veltrano.Engine.Audio.RecordingAudioBackend Audio => game.Host.Audio;
+
     public LifeManager Life => LifeManager.share!;
 
     public HeroManager Heroes => HeroManager.share!;
