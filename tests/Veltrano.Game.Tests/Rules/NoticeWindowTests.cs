@@ -29,6 +29,8 @@ public sealed class NoticeWindowTests : IDisposable
         Assert.All(windows, w => Assert.Equal((0f, 720f), (w.X, w.Width)));
         Assert.All(windows, w => Assert.InRange(w.Y, 0f, 1280f - w.Height));
         Assert.Equal("你获得了[color=#56a0d9]青釭剑[/color]", host.Driver.Text("TipsWindow.desc"));
+        var desc = host.Driver.Find<UiRichText>("TipsWindow.desc");
+        Assert.Equal("你获得了青釭剑", string.Concat(desc.Layout.Lines.SelectMany(l => l.Runs).Select(r => r.Text)));
 
         host.Driver.Click("TipsWindow.back");
         Assert.True(windows[1].IsDisposed);
@@ -86,7 +88,10 @@ public sealed class NoticeWindowTests : IDisposable
         Assert.Equal("确定", host.Driver.Text(pageName + ".confirm.text"));
         Assert.InRange(window.X, 24f, 720f - 24f - window.Width);
         Assert.InRange(window.Y, 0f, 1280f - window.Height);
-        Assert.NotEmpty(host.Driver.Text(pageName + ".desc"));
+        var body = host.Driver.Find<UiRichText>(pageName + ".desc");
+        Assert.NotEmpty(body.Text);
+        Assert.Equal(body.FontSize, body.Layout.FontSize); // the wording fits without shrinking
+        Assert.InRange(body.TextHeight, 1f, body.Height);
         host.Driver.Click(pageName + ".confirm");
         Assert.True(window.IsDisposed);
         Assert.True(GameEntry.Save.Load<bool>(key));
