@@ -16,7 +16,7 @@ public sealed class TurnTests : IDisposable
     {
         var heroes = host.Heroes;
         var forced = Event("y1", "学步");
-        forced.FRCChange = 1;
+        (forced.FRCChange, forced.ach) = (1, 50); // a stage event's own merit is never paid
         var follow = Event("f1", "乡里称赞", "1");
         (follow.LOYChange, follow.ach) = (1, 2);
         heroes.babyHoodEventList = [forced, Event("y2", "识字"), Event("y3", "力能扛鼎", condition: "FRC>50"), Event("y4", "提示", "1")];
