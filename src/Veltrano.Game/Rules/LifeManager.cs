@@ -295,8 +295,9 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
             Host.Log.Info($"{kind}: {info}");
             return;
         }
-        window.SetSize(root.ScreenWidth, window.Height);
+        // A window takes its content's size on its first show, so the screen width is set once it is built.
         window.Show();
+        window.SetSize(root.ScreenWidth, window.Height);
         window.Center();
         setInfo(info);
     }
