@@ -77,15 +77,8 @@ public sealed class WordFilterTests : IDisposable
 
     private static void StartFilter(GameHost game)
     {
-        var filter = game.Engine.Scenes.Persistent.CreateObject("Filter").AddComponent<FilterHelp>();
+        game.Engine.Scenes.Persistent.CreateObject("Filter").AddComponent<FilterHelp>();
         game.Engine.Step();
-        // The file is read on a worker thread: step frames in real time until the read has come back.
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (filter.loading is { IsDone: false } && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(1);
-            game.Engine.Step();
-        }
-        Assert.True(filter.loading!.IsDone);
+        game.StepUntilIdle(); // the file is read on a worker thread
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Veltrano.Engine.Net;
-using Veltrano.Engine.Routines;
 using Veltrano.Engine.Scenes;
 
 namespace Veltrano.Game.Foundation.Services;
@@ -18,10 +17,7 @@ public sealed class FilterHelp : PersistentManager<FilterHelp>
 
     public static FilterHelp? Instance => share;
 
-    /// <summary>The routine reading the list; done once the read has come back.</summary>
-    internal Routine? loading;
-
-    protected override void OnStart() => loading = StartRoutine(LoadWords());
+    protected override void OnStart() => StartRoutine(LoadWords());
 
     /// <summary>True when the text contains a word of the list; an unloaded list finds no word.</summary>
     public bool FilterWord(string t)
