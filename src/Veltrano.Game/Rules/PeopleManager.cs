@@ -33,7 +33,7 @@ public sealed class PeopleManager : PersistentManager<PeopleManager>
     ];
 
     /// <summary>The figure on show, or none.</summary>
-    public SceneObject? Shown => Figures.FirstOrDefault(f => f is { Active: true });
+    internal SceneObject? Shown => Figures.FirstOrDefault(f => f is { Active: true });
 
     protected override void OnStart() => 全部隐藏();
 

@@ -229,6 +229,16 @@ public sealed class TurnTests : IDisposable
         Assert.Single(host.Log, l => l.Contains("age 101"));
     }
 
+    [Fact]
+    public void A_stage_event_with_a_rule_that_cannot_be_read_is_passed_over_with_one_line()
+    {
+        var life = host.Life;
+        host.Heroes.adultEventList = [Event("c1", condition: "FRC<=5"), Event("c2")];
+        (life.AGE, life.季节) = (25, "冬");
+        Assert.Equal("c2", Tap().num);
+        Assert.Single(host.Log, l => l.Contains("c1") && l.Contains("FRC<=5"));
+    }
+
     [Theory]
     [InlineData(12, "张三", "武", 99, "穷孩子")]
     [InlineData(13, "张三", "武", 29, "青年穷武将")]
