@@ -92,8 +92,6 @@ public sealed class EventRuleTests : IDisposable
     [InlineData("RD:100?41;OTR?42", "41")]
     [InlineData("RD:-1?41;OTR?42", "42")]
     [InlineData("TLT=a,b?1;EQP=c?2;OTR?3", "3")]
-    [InlineData("FRC>5?1;EVT?2", "1;EVT")] // any EVT makes the branch one follow-up: the piece after the first '?'
-    [InlineData("EVT?2001;", "2001;")] // a number the lookup lacks gives the blank event there
     public void Branches_name_their_follow_up(string branch, string followUp)
     {
         var e = new EventData { num = "9", branch = branch };
@@ -102,6 +100,8 @@ public sealed class EventRuleTests : IDisposable
     }
 
     [Theory]
+    [InlineData("FRC>5?1;EVT?2")] // the EVT target would be "1;EVT"
+    [InlineData("EVT?2001;")]
     [InlineData("EVT")]
     [InlineData("FRC<=5?1;OTR?2")]
     [InlineData("RD30?1;OTR?2")]

@@ -69,7 +69,7 @@ public class EventData : ICloneable
         if (branch.Contains("EVT"))
         {
             var target = SecondPiece(branch, '?');
-            if (target is not null) return target;
+            if (IsWholeNumber(target)) return target!;
             Malformed("branch", branch);
             return "0";
         }
