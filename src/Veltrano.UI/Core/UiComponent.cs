@@ -1,0 +1,190 @@
+using Veltrano.UI.Rendering;
+
+namespace Veltrano.UI;
+
+/// <summary>
+/// An object with children, looked up by name (<see cref="GetChild(string)"/>) or name path "a.b.c"
+/// (<see cref="GetChildByPath"/>), and controllers selected by index. Children draw in order, the last on top,
+/// and the last one under a point takes the touch.
+/// </summary>
+public class UiComponent : UiObject
+{
+    private readonly List<UiObject> children = new();
+    private readonly List<UiController> controllers = new();
+
+    public IReadOnlyList<UiObject> Children => children;
+
+    public int NumChildren => children.Count;
+
+    public IReadOnlyList<UiController> Controllers => controllers;
+
+    /// <summary>True catches touches on the component's empty area too, not only on its children.</summary>
+    public bool Opaque { get; set; }
+
+    /// <summary>Children are drawn and touched only inside the component's rectangle.</summary>
+    public bool ClipChildren { get; set; }
+
+    /// <summary>A colour filled behind the children; transparent by default.</summary>
+    public UiColor Background { get; set; } = UiColor.Transparent;
+
+    /// <summary>Where the children's (0, 0) lies in this component (a scrolled list, a pressed button).</summary>
+    protected internal virtual (float X, float Y) ChildOffset => (0, 0);
+
+    public virtual T AddChild<T>(T child) where T : UiObject => AddChildAt(child, children.Count);
+
+    public virtual T AddChildAt<T>(T child, int index) where T : UiObject
+    {
+        if (child == this) throw new ArgumentException("A component cannot be its own child.");
+        if (child.IsDisposed) throw new ObjectDisposedException(child.ToString());
+        if (child.Parent == this)
+        {
+            children.Remove(child);
+            index = Math.Min(index, children.Count);
+        }
+        else child.Parent?.RemoveChild(child);
+        index = Math.Clamp(index, 0, children.Count);
+        children.Insert(index, child);
+        child.Parent = this;
+        ChildLayoutChanged(child);
+        return child;
+    }
+
+    public UiObject RemoveChild(UiObject child, bool dispose = false)
+    {
+        if (child.Parent != this) return child;
+        children.Remove(child);
+        child.Parent = null;
+        ChildLayoutChanged(child);
+        if (dispose) child.Dispose();
+        return child;
+    }
+
+    public UiObject RemoveChildAt(int index, bool dispose = false) => RemoveChild(children[index], dispose);
+
+    public void RemoveChildren(bool dispose = false)
+    {
+        foreach (var c in children.ToArray()) RemoveChild(c, dispose);
+    }
+
+    public UiObject GetChildAt(int index) =>
+        index >= 0 && index < children.Count
+            ? children[index]
+            : throw new ArgumentOutOfRangeException(nameof(index), $"'{PathName}' has {children.Count} children; there is no child {index}.");
+
+    public int GetChildIndex(UiObject child) => children.IndexOf(child);
+
+    public void SetChildIndex(UiObject child, int index)
+    {
+        if (child.Parent != this) return;
+        children.Remove(child);
+        children.Insert(Math.Clamp(index, 0, children.Count), child);
+        ChildLayoutChanged(child);
+    }
+
+    /// <summary>The first child of that name, or none.</summary>
+    public UiObject? GetChild(string name) => children.FirstOrDefault(c => c.Name == name);
+
+    /// <summary>The first child of that name and type, or none.</summary>
+    public T? GetChild<T>(string name) where T : UiObject => GetChild(name) as T;
+
+    /// <summary>
+    /// A descendant by a path of names joined by '.'; a segment "[n]" (or "name[n]") picks a child by index.
+    /// None when a segment matches nothing.
+    /// </summary>
+    public UiObject? GetChildByPath(string path)
+    {
+        UiObject? current = this;
+        foreach (var segment in UiPath.Split(path))
+        {
+            if (current is not UiComponent c) return null;
+            current = segment.Resolve(c);
+            if (current is null) return null;
+        }
+        return current;
+    }
+
+    public T? GetChildByPath<T>(string path) where T : UiObject => GetChildByPath(path) as T;
+
+    public UiController AddController(UiController controller)
+    {
+        if (controllers.Any(c => c.Name == controller.Name))
+            throw new ArgumentException($"'{PathName}' already has a controller '{controller.Name}'.");
+        controller.Owner = this;
+        controllers.Add(controller);
+        return controller;
+    }
+
+    public UiController? GetController(string name) => controllers.FirstOrDefault(c => c.Name == name);
+
+    public UiController GetControllerAt(int index) => controllers[index];
+
+    public override void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var c in children.ToArray()) c.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>A child was added, removed, resized or shown/hidden, or a controller changed page; lists lay out again.</summary>
+    protected internal virtual void ChildLayoutChanged(UiObject? child) { }
+
+    protected override void Draw(in UiDrawContext context)
+    {
+        DrawBackground(context);
+        if (ClipChildren) context.PushClip(new UiRect(0, 0, Width, Height));
+        var (ox, oy) = ChildOffset;
+        var inner = DrawChildrenContext(context);
+        foreach (var child in children.ToArray())
+            child.DrawTree(inner.Child(child.X + ox, child.Y + oy, child.Alpha));
+        if (ClipChildren) context.PopClip();
+    }
+
+    /// <summary>The context children draw in (a pressed button darkens them, a disabled one greys them).</summary>
+    protected virtual UiDrawContext DrawChildrenContext(in UiDrawContext context) => context;
+
+    protected virtual void DrawBackground(in UiDrawContext context) =>
+        context.FillRect(new UiRect(0, 0, Width, Height), Background);
+
+    internal override UiObject? HitTest(float x, float y)
+    {
+        if (!Touchable || !IsShownHere || IsDisposed) return null;
+        var inside = x >= 0 && y >= 0 && x < Width && y < Height;
+        if (ClipChildren && !inside) return null;
+        var (ox, oy) = ChildOffset;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            var hit = child.HitTest(x - ox - child.X, y - oy - child.Y);
+            if (hit is not null) return hit;
+        }
+        return Opaque && inside ? this : null;
+    }
+
+    protected internal override void Update(float deltaTime)
+    {
+        foreach (var child in children.ToArray())
+            if (!child.IsDisposed && child.Parent == this) child.Update(deltaTime);
+    }
+
+    protected override void OnSizeChanged(float oldWidth, float oldHeight)
+    {
+        var dw = Width - oldWidth;
+        var dh = Height - oldHeight;
+        foreach (var c in children.ToArray()) ApplyRelations(c, dw, dh, oldWidth, oldHeight);
+    }
+
+    private void ApplyRelations(UiObject c, float dw, float dh, float oldWidth, float oldHeight)
+    {
+        var r = c.Relations;
+        if (r == UiRelation.None) return;
+        float x = c.X, y = c.Y, w = c.Width, h = c.Height;
+        if (r.HasFlag(UiRelation.Width)) w += dw;
+        else if (r.HasFlag(UiRelation.Right)) x += dw;
+        else if (r.HasFlag(UiRelation.Center) && oldWidth > 0) x = MathF.Round((c.X + c.Width / 2) * Width / oldWidth - c.Width / 2);
+        if (r.HasFlag(UiRelation.Height)) h += dh;
+        else if (r.HasFlag(UiRelation.Bottom)) y += dh;
+        else if (r.HasFlag(UiRelation.Middle) && oldHeight > 0) y = MathF.Round((c.Y + c.Height / 2) * Height / oldHeight - c.Height / 2);
+        c.SetPosition(x, y);
+        c.SetSize(w, h);
+    }
+}

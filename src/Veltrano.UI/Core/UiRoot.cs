@@ -1,0 +1,311 @@
+using Veltrano.Engine;
+using Veltrano.Engine.Audio;
+using Veltrano.Engine.Logging;
+using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Tweens;
+using Veltrano.UI.Rendering;
+
+namespace Veltrano.UI;
+
+/// <summary>
+/// The top of the UI tree. Its size is the window's in UI units: the content scale makes a 720 x 1280 design fit
+/// the window, matching whichever of width or height is tighter, so one axis is exactly the design's and the other
+/// at least as long. Views are its children; shown windows lie above them, with a shade under the topmost modal
+/// window that blocks every touch below it. Input arrives in root units (<see cref="ScreenToRoot"/> converts
+/// window pixels); the UI ticks once a frame, through the engine's frame loop when a host is given.
+/// </summary>
+public sealed class UiRoot : UiComponent
+{
+    public const float DesignWidth = 720;
+    public const float DesignHeight = 1280;
+
+    /// <summary>How far (root units) a press must move before it drags a list instead of clicking.</summary>
+    public const float DragThreshold = 10;
+
+    private static UiRoot? current;
+    private readonly List<UiWindow> windows = new();
+    private readonly List<Exception> callbackErrors = new();
+    private readonly EngineHost? host;
+    private readonly SceneObject? sceneObject;
+    private readonly AudioSource? clickSource;
+    private UiObject? pressTarget;
+    private UiButton? pressedButton;
+    private IUiScrollable? dragCandidate;
+    private bool dragging;
+    private float pressX, pressY, lastX, lastY;
+
+    /// <summary>
+    /// Creates the root and makes it <see cref="Current"/>. With a host, the root ticks from its frame loop, fades
+    /// windows with its tweens, plays the click sound through its audio backend and logs to its log.
+    /// </summary>
+    public UiRoot(EngineHost? host = null, int screenWidth = (int)DesignWidth, int screenHeight = (int)DesignHeight)
+    {
+        if (current is { IsDisposed: false }) throw new InvalidOperationException("A UI root already exists; dispose it first.");
+        this.host = host;
+        Name = "root";
+        Opaque = false;
+        ModalLayer = new UiGraph { Name = "modalLayer", FillColor = new UiColor(0x2A, 0x21, 0x1A, 140), Relations = UiRelation.Size };
+        ModalLayer.Touchable = true;
+        SetScreenSize(screenWidth, screenHeight);
+        if (host is not null)
+        {
+            sceneObject = host.Scenes.Persistent.CreateObject("UiRoot");
+            sceneObject.AddComponent<UiRootDriver>().Root = this;
+            clickSource = sceneObject.AddComponent<AudioSource>();
+            clickSource.Clip = ClickSound;
+        }
+        current = this;
+    }
+
+    /// <summary>The root in use (windows show on it).</summary>
+    public static UiRoot? Current => current is { IsDisposed: false } ? current : null;
+
+    public float ContentScale { get; private set; } = 1;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>The shade under the topmost modal window.</summary>
+    public UiGraph ModalLayer { get; }
+
+    /// <summary>The shown windows, bottom to top.</summary>
+    public IReadOnlyList<UiWindow> Windows => windows;
+
+    public bool HasModalWindow => windows.Any(w => w.Modal);
+
+    /// <summary>The global UI-sound switch: while on, every button click plays <see cref="ClickSound"/>.</summary>
+    public bool SoundEnabled { get; set; } = true;
+
+    /// <summary>The clip buttons play when clicked (a file of assets/Sounds without its extension).</summary>
+    public string ClickSound
+    {
+        get => clickSound;
+        set
+        {
+            clickSound = value;
+            if (clickSource is not null) clickSource.Clip = value;
+        }
+    }
+
+    private string clickSound = "click";
+
+    public UiInput? FocusedInput { get; private set; }
+
+    public TweenRunner? Tweens => host?.Tweens;
+
+    public Log? Log => host?.Log;
+
+    /// <summary>Errors thrown by UI handlers since the last <see cref="TakeCallbackErrors"/>; they are also logged.</summary>
+    public IReadOnlyList<Exception> CallbackErrors => callbackErrors;
+
+    /// <summary>Sets the window's size in pixels; the content scale and the root's size in UI units follow.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The screen needs a size.");
+        ScreenWidth = width;
+        ScreenHeight = height;
+        ContentScale = Math.Min(width / DesignWidth, height / DesignHeight);
+        SetSize(MathF.Round(width / ContentScale), MathF.Round(height / ContentScale));
+    }
+
+    public (float X, float Y) ScreenToRoot(float px, float py) => (px / ContentScale, py / ContentScale);
+
+    /// <summary>Views go below the windows, so a view added while a window is open does not cover it.</summary>
+    public override T AddChildAt<T>(T child, int index)
+    {
+        if (child is not UiWindow && child != ModalLayer)
+            index = Math.Min(index, FirstLayerIndex());
+        return base.AddChildAt(child, index);
+    }
+
+    /// <summary>Shows a window on top of the others (what <see cref="UiWindow.Show"/> does).</summary>
+    public void ShowWindow(UiWindow window)
+    {
+        windows.Remove(window);
+        windows.Add(window);
+        base.AddChildAt(window, NumChildren);
+        UpdateModalLayer();
+    }
+
+    /// <summary>Takes a window off the screen; its hide hook runs.</summary>
+    public void HideWindow(UiWindow window)
+    {
+        if (!windows.Remove(window)) return;
+        if (FocusedInput is not null && IsInside(FocusedInput, window)) Focus(null);
+        RemoveChild(window);
+        UpdateModalLayer();
+        window.RunHidden();
+    }
+
+    /// <summary>Hides every shown window, the topmost first.</summary>
+    public void CloseAllWindows()
+    {
+        for (var i = windows.Count - 1; i >= 0; i--)
+        {
+            if (i >= windows.Count) continue;
+            windows[i].Hide();
+        }
+    }
+
+    public void BringToFront(UiWindow window)
+    {
+        if (!windows.Contains(window)) return;
+        ShowWindow(window);
+    }
+
+    /// <summary>The object that a touch at this point (root units) reaches, or none.</summary>
+    public UiObject? HitTestAt(float x, float y) => HitTest(x, y);
+
+    public void PointerDown(float x, float y)
+    {
+        pressTarget = HitTest(x, y);
+        (pressX, pressY, lastX, lastY) = (x, y, x, y);
+        dragging = false;
+        dragCandidate = FindAncestor<IUiScrollable>(pressTarget, s => s.CanScroll);
+        pressedButton = FindAncestor<UiButton>(pressTarget, _ => true);
+        pressedButton?.SetPressed(true);
+        Focus(FindAncestor<UiInput>(pressTarget, _ => true));
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        if (pressTarget is null) return;
+        if (!dragging && dragCandidate is not null &&
+            MathF.Abs(x - pressX) + MathF.Abs(y - pressY) >= DragThreshold)
+        {
+            dragging = true;
+            pressedButton?.SetPressed(false);
+            dragCandidate.BeginDrag();
+        }
+        if (dragging) dragCandidate!.DragBy(x - lastX, y - lastY);
+        (lastX, lastY) = (x, y);
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        var target = pressTarget;
+        pressTarget = null;
+        pressedButton?.SetPressed(false);
+        pressedButton = null;
+        if (dragging)
+        {
+            dragging = false;
+            dragCandidate?.EndDrag();
+            dragCandidate = null;
+            return;
+        }
+        dragCandidate = null;
+        if (target is null || target.IsDisposed) return;
+        var hit = HitTest(x, y);
+        if (hit is null || !(IsInside(hit, target) || IsInside(target, hit))) return;
+        Click(target, x, y);
+    }
+
+    /// <summary>A wheel turn at a point; positive scrolls the content up (towards its end).</summary>
+    public void Wheel(float x, float y, float delta) =>
+        FindAncestor<IUiScrollable>(HitTest(x, y), s => s.CanScroll)?.WheelBy(delta);
+
+    /// <summary>Characters typed on the keyboard, for the focused input.</summary>
+    public void TextInput(string text) => FocusedInput?.Type(text);
+
+    public void KeyDown(UiKey key)
+    {
+        if (FocusedInput is null) return;
+        if (key == UiKey.Escape) Focus(null);
+        else FocusedInput.PressKey(key);
+    }
+
+    public void Focus(UiInput? input)
+    {
+        if (FocusedInput == input) return;
+        FocusedInput?.SetFocused(false);
+        FocusedInput = input;
+        input?.SetFocused(true);
+    }
+
+    /// <summary>Draws the whole tree, back to front.</summary>
+    public void Draw(IUiRenderer renderer) =>
+        DrawTree(new UiDrawContext(renderer, 0, 0, Alpha, 1f, false));
+
+    /// <summary>Advances the UI by one frame; called by the engine's frame loop, or by a host without one.</summary>
+    public new void Update(float deltaTime) => base.Update(deltaTime);
+
+    /// <summary>The handler errors collected so far, cleared.</summary>
+    public IReadOnlyList<Exception> TakeCallbackErrors()
+    {
+        var taken = callbackErrors.ToArray();
+        callbackErrors.Clear();
+        return taken;
+    }
+
+    public override void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var w in windows.ToArray()) w.Dispose();
+        base.Dispose();
+        sceneObject?.Destroy();
+        if (current == this) current = null;
+    }
+
+    // A failing handler is reported and the UI goes on, as with any platform callback.
+    internal static void ReportCallbackError(UiObject sender, Exception error)
+    {
+        var root = sender.Root ?? Current;
+        root?.callbackErrors.Add(error);
+        var log = root?.Log ?? (EngineHost.IsRunning ? EngineHost.Current.Log : null);
+        log?.Exception($"UI handler of {sender} failed", error);
+    }
+
+    internal void PlayClickSound()
+    {
+        if (SoundEnabled && clickSource is not null) clickSource.Play();
+    }
+
+    internal void Click(UiObject target, float x, float y)
+    {
+        var context = new UiEventContext(target, null, x, y);
+        for (UiObject? o = target; o is not null && !o.IsDisposed; o = o.Parent)
+        {
+            context.Sender = o;
+            o.HandleClick(context);
+            o.OnClick.Call(context);
+            if (context.IsPropagationStopped) break;
+        }
+    }
+
+    internal static bool IsInside(UiObject o, UiObject ancestor)
+    {
+        for (UiObject? p = o; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private static T? FindAncestor<T>(UiObject? o, Func<T, bool> accept) where T : class
+    {
+        for (; o is not null; o = o.Parent)
+            if (o is T t && accept(t)) return t;
+        return null;
+    }
+
+    private int FirstLayerIndex()
+    {
+        for (var i = 0; i < NumChildren; i++)
+            if (Children[i] is UiWindow || Children[i] == ModalLayer) return i;
+        return NumChildren;
+    }
+
+    private void UpdateModalLayer()
+    {
+        var topModal = windows.LastOrDefault(w => w.Modal);
+        if (topModal is null)
+        {
+            if (ModalLayer.Parent == this) RemoveChild(ModalLayer);
+            return;
+        }
+        ModalLayer.SetPosition(0, 0);
+        ModalLayer.SetSize(Width, Height);
+        if (ModalLayer.Parent == this) RemoveChild(ModalLayer);
+        base.AddChildAt(ModalLayer, GetChildIndex(topModal));
+    }
+}

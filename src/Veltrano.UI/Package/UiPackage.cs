@@ -1,0 +1,125 @@
+using Veltrano.Engine;
+using Veltrano.UI.Rendering;
+
+namespace Veltrano.UI.Package;
+
+/// <summary>
+/// A UI package: components described in XML files and pictures in PNG files, all in one folder
+/// (assets/UI/Main for the package "Main"). Added packages are found by name; objects are created from them by
+/// component name or by address "ui://Main/item_btn", pictures are looked up by address "ui://Main/ach".
+/// </summary>
+public sealed partial class UiPackage
+{
+    public const string UrlPrefix = "ui://";
+    private static readonly Dictionary<string, UiPackage> Added = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+    private readonly Dictionary<string, UiPicture?> pictures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    private UiPackage(string name, string folder)
+    {
+        Name = name;
+        Folder = folder;
+    }
+
+    public string Name { get; }
+
+    public string Folder { get; }
+
+    /// <summary>The added packages.</summary>
+    public static IReadOnlyCollection<UiPackage> Packages
+    {
+        get
+        {
+            lock (Gate) return Added.Values.ToArray();
+        }
+    }
+
+    public static UiPackage? GetByName(string name)
+    {
+        lock (Gate) return Added.GetValueOrDefault(name);
+    }
+
+    public static void AddPackage(UiPackage package)
+    {
+        lock (Gate) Added[package.Name] = package;
+    }
+
+    public static void RemovePackage(string name)
+    {
+        lock (Gate) Added.Remove(name);
+    }
+
+    public static void RemoveAllPackages()
+    {
+        lock (Gate) Added.Clear();
+    }
+
+    /// <summary>Splits "ui://Main/ach" into package and item; false for anything else.</summary>
+    public static bool TryParseUrl(string url, out string package, out string item)
+    {
+        package = item = "";
+        if (!url.StartsWith(UrlPrefix, StringComparison.Ordinal)) return false;
+        var rest = url.AsSpan(UrlPrefix.Length);
+        var slash = rest.IndexOf('/');
+        if (slash <= 0 || slash == rest.Length - 1) return false;
+        package = rest[..slash].ToString();
+        item = rest[(slash + 1)..].ToString();
+        return true;
+    }
+
+    /// <summary>
+    /// The picture an address names. A missing picture (or package) gives none and one log line per address,
+    /// naming <paramref name="user"/>, so a screen without its art still runs.
+    /// </summary>
+    public static UiPicture? GetPictureByUrl(string url, UiObject? user = null)
+    {
+        if (!TryParseUrl(url, out var packageName, out var item))
+        {
+            ReportMissing(null, url, user, "is not a ui:// address");
+            return null;
+        }
+        var package = GetByName(packageName);
+        if (package is null)
+        {
+            ReportMissing(null, url, user, $"names package '{packageName}', which is not added");
+            return null;
+        }
+        return package.GetPicture(item, user);
+    }
+
+    /// <summary>The picture of this package by name, or none (logged once).</summary>
+    public UiPicture? GetPicture(string name, UiObject? user = null)
+    {
+        lock (pictures)
+        {
+            if (!pictures.TryGetValue(name, out var picture))
+            {
+                picture = LoadPicture(name);
+                pictures[name] = picture;
+            }
+            if (picture is null) ReportMissing(this, UrlPrefix + Name + "/" + name, user, "has no picture file");
+            return picture;
+        }
+    }
+
+    private UiPicture? LoadPicture(string name)
+    {
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..")) return null;
+        var file = Path.Combine(Folder, name + ".png");
+        if (!File.Exists(file)) return null;
+        var (w, h) = PngHeader.ReadSize(file);
+        return new UiPicture(UrlPrefix + Name + "/" + name, file, w, h);
+    }
+
+    private static void ReportMissing(UiPackage? package, string url, UiObject? user, string why)
+    {
+        var set = package?.reportedMissing ?? GlobalMissing;
+        lock (set)
+            if (!set.Add(url)) return;
+        var who = user is null ? "" : $" (wanted by {user})";
+        if (EngineHost.IsRunning) EngineHost.Current.Log.Warning($"UI picture '{url}' {why}; it draws as nothing{who}.");
+    }
+
+    private static readonly HashSet<string> GlobalMissing = new(StringComparer.Ordinal);
+}
