@@ -51,6 +51,7 @@ public static class IconPictures
             Silhouette(c, path, material, Palette.Rarity(level), level);
         if (kind == Kind.Mount) MountDetails(c);
         if (kind == Kind.Treasure && variant == 0) DiscCarving(c, Palette.Rarity(level));
+        if (kind == Kind.Treasure && variant == 1) SealFace(c);
         if (kind == Kind.Pill) PillDetails(c, Palette.Rarity(level), variant);
     }
 
@@ -59,8 +60,12 @@ public static class IconPictures
     {
         if (level >= 2)
         {
-            using var glow = Draw.Fill(Palette.Alpha(hue, 0.45f));
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7);
+            using var glow = Draw.Fill(Palette.Alpha(Palette.Lighter(hue, 0.5f), 0.7f));
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4 + level * 1.5f);
+            // Thin silhouettes (a blade, a shaft) need a wider halo than their own outline gives.
+            glow.Style = SKPaintStyle.StrokeAndFill;
+            glow.StrokeWidth = 6 + level * 2;
+            glow.StrokeJoin = SKStrokeJoin.Round;
             c.DrawPath(path, glow);
         }
         using (var shadow = Draw.Fill(Palette.Alpha(Palette.Ink, 0.35f)))
@@ -76,7 +81,7 @@ public static class IconPictures
                {
                    IsAntialias = true,
                    Shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.Right, bounds.Bottom),
-                       new[] { Palette.Lighter(Palette.Mix(material, hue, 0.55f), 0.45f), Palette.Mix(material, hue, 0.35f), Palette.Darker(material, 0.35f) },
+                       new[] { Palette.Lighter(Palette.Mix(material, hue, 0.8f), 0.45f), Palette.Mix(material, hue, 0.5f), Palette.Darker(material, 0.35f) },
                        new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp),
                })
             c.DrawPath(path, fill);
@@ -141,6 +146,15 @@ public static class IconPictures
         using var gloss = Draw.Fill(Palette.Alpha(SKColors.White, 0.55f));
         gloss.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
         c.DrawOval(cx - r * 0.38f, cy - r * 0.45f, r * 0.22f, r * 0.14f, gloss);
+    }
+
+    // The cinnabar-inked face of the seal and the carved border of its block.
+    private static void SealFace(SKCanvas c)
+    {
+        c.DrawRect(SKRect.Create(30, 102, 68, 8), Draw.Fill(Palette.Alpha(Palette.Lacquer, 0.9f)));
+        using var carve = Draw.Stroke(Palette.Alpha(Palette.Ink, 0.45f), 1.5f);
+        c.DrawRoundRect(SKRect.Create(36, 72, 56, 26), 3, 3, carve);
+        c.DrawLine(64, 72, 64, 98, carve);
     }
 
     /// <summary>A troop-type mark: the type's silhouette in light on a lacquer disc with a bronze ring.</summary>

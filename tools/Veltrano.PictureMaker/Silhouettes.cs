@@ -67,16 +67,19 @@ public static class Silhouettes
         return path;
     }
 
+    /// <summary>A square seal: a block with a cord knob on top.</summary>
     public static SKPath Seal()
     {
         var path = new SKPath();
-        path.AddRoundRect(SKRect.Create(26, 66, 76, 46), 6, 6);
-        path.MoveTo(34, 68);
-        path.CubicTo(34, 34, 50, 22, 64, 22);
-        path.CubicTo(78, 22, 94, 34, 94, 68);
-        path.Close();
-        path.AddCircle(64, 20, 9);
-        return path;
+        path.AddRoundRect(SKRect.Create(28, 66, 72, 46), 5, 5);
+        path.AddRoundRect(SKRect.Create(50, 50, 28, 18), 4, 4);
+        path.AddCircle(64, 40, 17);
+        var simple = Simplify(path);
+        using var hole = new SKPath();
+        hole.AddCircle(64, 40, 6);
+        var punched = simple.Op(hole, SKPathOp.Difference) ?? simple;
+        if (!ReferenceEquals(punched, simple)) simple.Dispose();
+        return punched;
     }
 
     public static SKPath Pill()
