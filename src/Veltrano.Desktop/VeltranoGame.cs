@@ -59,7 +59,8 @@ public sealed class VeltranoGame : Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        frame = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, false, SurfaceFormat.Color, DepthFormat.None,
+        // Mipmaps keep small text crisp when the window is smaller than the design.
+        frame = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, true, SurfaceFormat.Color, DepthFormat.None,
             0, RenderTargetUsage.PreserveContents);
         renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
         backdrop = new PictureTextures(GraphicsDevice).Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
