@@ -22,6 +22,7 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
     private readonly FontSystem fonts;
     private readonly float pixelHeightPerEm;
     private readonly Stack<Rectangle> clips = new();
+    private readonly Dictionary<int, string> glyphs = new();
     private readonly Action<string> warn;
     private float scale = 1;
     private bool drawing;
@@ -99,14 +100,25 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
         for (var i = 0; i < text.Length; i++)
         {
             var length = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? 2 : 1;
-            var glyph = text.Substring(i, length);
             if (!char.IsWhiteSpace(text[i]))
             {
                 var x = (run.X + (i < run.GlyphX.Count ? run.GlyphX[i] : 0)) * scale;
-                font.DrawText(batch, glyph, new Vector2(x, top), color);
+                font.DrawText(batch, Glyph(text, i, length), new Vector2(x, top), color);
             }
             i += length - 1;
         }
+    }
+
+    // One string per character drawn, kept, so a frame of text allocates nothing.
+    private string Glyph(string text, int index, int length)
+    {
+        var key = length == 1 ? text[index] : char.ConvertToUtf32(text[index], text[index + 1]);
+        if (!glyphs.TryGetValue(key, out var glyph))
+        {
+            glyph = text.Substring(index, length);
+            glyphs[key] = glyph;
+        }
+        return glyph;
     }
 
     public void PushClip(UiRect rect)
