@@ -11,6 +11,7 @@ public class UiComponent : UiObject
 {
     private readonly List<UiObject> children = new();
     private readonly List<UiController> controllers = new();
+    private readonly List<UiTransition> transitions = new();
 
     public IReadOnlyList<UiObject> Children => children;
 
@@ -116,6 +117,19 @@ public class UiComponent : UiObject
 
     public UiController? GetController(string name) => controllers.FirstOrDefault(c => c.Name == name);
 
+    public IReadOnlyList<UiTransition> Transitions => transitions;
+
+    public UiTransition AddTransition(UiTransition transition)
+    {
+        if (GetTransition(transition.Name) is not null)
+            throw new ArgumentException($"'{PathName}' already has a transition '{transition.Name}'.");
+        transition.Owner = this;
+        transitions.Add(transition);
+        return transition;
+    }
+
+    public UiTransition? GetTransition(string name) => transitions.FirstOrDefault(t => t.Name == name);
+
     public UiController GetControllerAt(int index) => controllers[index];
 
     public override void Dispose()
@@ -162,6 +176,7 @@ public class UiComponent : UiObject
 
     protected internal override void Update(float deltaTime)
     {
+        foreach (var t in transitions.ToArray()) t.Advance(deltaTime);
         foreach (var child in children.ToArray())
             if (!child.IsDisposed && child.Parent == this) child.Update(deltaTime);
     }

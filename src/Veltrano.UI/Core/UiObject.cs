@@ -54,6 +54,9 @@ public class UiObject : IAlphaTarget
     /// <summary>False keeps touches off this object and its children; they fall through to what lies below.</summary>
     public bool Touchable { get; set; } = true;
 
+    /// <summary>The package address the object was made from ("ui://Main/item_btn"), for list pools; none for code-made objects.</summary>
+    public string? ResourceUrl { get; internal set; }
+
     /// <summary>Free data a screen hangs on the object.</summary>
     public object? Data { get; set; }
 

@@ -1,0 +1,68 @@
+using Veltrano.UI.Package;
+
+namespace Veltrano.UI.Showcase;
+
+/// <summary>
+/// The toolkit's showcase (component "Showcase" of package "Main"): rich text in the rarity colours, a virtual
+/// list of item slots, a progress bar, a looping movie clip, a text input and a modal dialog. The desktop host
+/// opens it with --showcase; it needs the package "Main" added.
+/// </summary>
+public sealed class ShowcaseWindow : UiWindow
+{
+    public const string Description =
+        "[color=#56a0d9]罕见[/color]、[color=#75599f]珍宝[/color]、[color=#946d2d]传说[/color]之物，" +
+        "得之[color=#3CB371]功勋+40[/color]<img src='ui://Main/ach' width='40' height='40'/>，" +
+        "失之[color=#a7324a]钱粮-20[/color]。点选器物可看其名。";
+
+    private static readonly (string Name, int Level, int Icon)[] Items =
+    [
+        ("青釭剑", 4, 1), ("赤兔马", 4, 2), ("玉玺", 4, 3), ("青鸾丹", 3, 4), ("的卢马", 3, 5), ("古锭刀", 3, 6),
+        ("铁脊蛇矛", 2, 7), ("爪黄飞电", 2, 8), ("太平要术", 2, 9), ("天龙丹", 2, 10), ("环首刀", 1, 11), ("木牛", 1, 12),
+        ("竹简", 1, 13), ("铜镜", 1, 14), ("麻布甲", 1, 15), ("益气丹", 1, 16),
+    ];
+
+    public UiList List => ContentPane!.GetChild<UiList>("list")!;
+
+    protected override void OnInit()
+    {
+        ContentPane = UiPackage.CreateObject("Main", "Showcase");
+        var pane = ContentPane;
+        pane.GetChildByPath<UiButton>("bar.closeButton")!.OnClick.Add(Hide);
+        pane.GetChild<UiRichText>("desc")!.Text = Description;
+        var list = List;
+        list.ItemRenderer = RenderItem;
+        list.NumItems = Items.Length;
+        pane.GetController("c1")!.SelectedIndex = Items.Length == 0 ? 0 : 1;
+        pane.GetChild<UiMovieClip>("anim")!.PlayLoop();
+        pane.GetChild<UiButton>("dialogButton")!.OnClick.Add(() =>
+            OpenDialog("这是一个[color=#946d2d]模态[/color]对话框，\n它下面的一切都点不到。"));
+    }
+
+    protected override void OnShown() => Center();
+
+    private void RenderItem(int index, UiObject obj)
+    {
+        var slot = (UiButton)obj;
+        var (name, level, icon) = Items[index];
+        slot.GetChild<UiText>("name")!.Text = name;
+        slot.GetChild<UiLoader>("back")!.Url = "ui://Main/itemBack_" + level;
+        slot.GetChildByPath<UiLoader>("item.item_img")!.Url = "ui://Main/item_" + icon;
+        slot.OnClick.Set(() => OpenDialog($"你点选了[color={RarityColor(level)}]{name}[/color]。"));
+    }
+
+    private static string RarityColor(int level) => level switch
+    {
+        2 => "#56a0d9",
+        3 => "#75599f",
+        4 => "#946d2d",
+        _ => "#2A211A",
+    };
+
+    private static void OpenDialog(string text)
+    {
+        var dialog = new ShowcaseDialogWindow();
+        dialog.Show();
+        dialog.Center();
+        dialog.SetInfo(text);
+    }
+}

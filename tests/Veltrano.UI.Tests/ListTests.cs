@@ -1,0 +1,147 @@
+namespace Veltrano.UI.Tests;
+
+public sealed class ListTests : UiFixture
+{
+    private UiList VirtualItemList(int count, List<int> clicked)
+    {
+        var view = Root.AddChild(new UiComponent { Name = "view" });
+        view.SetSize(720, 1280);
+        var list = view.AddChild(new UiList { Name = "list", DefaultItem = "ui://Main/item_btn", LineGap = 12 });
+        list.SetPosition(0, 100);
+        list.SetSize(720, 400);
+        list.SetVirtual();
+        list.ItemRenderer = (index, obj) =>
+        {
+            ((UiButton)obj).GetChild<UiText>("name")!.Text = "item" + index;
+            obj.OnClick.Set(() => clicked.Add(index));
+        };
+        list.NumItems = count;
+        return list;
+    }
+
+    [Fact]
+    public void A_virtual_list_recycles_rows_and_a_recycled_row_only_runs_its_new_click()
+    {
+        var clicked = new List<int>();
+        var list = VirtualItemList(100, clicked);
+        var firstRow = list.ItemObjectAt(0)!;
+        var created = list.NumChildren;
+        Assert.InRange(created, 3, 5); // 400 high, rows of 132: only those in view exist
+
+        list.ScrollPosition = 132 * 50;
+        Driver.Step();
+
+        Assert.Null(list.ItemObjectAt(0));
+        Assert.Equal(created, list.NumChildren);
+        var row50 = list.ItemObjectAt(50)!;
+        Assert.Contains(firstRow, list.Children); // the same objects, drawn again for new items
+        Assert.Equal("item50", ((UiButton)row50).GetChild<UiText>("name")!.Text);
+        Driver.Click(row50);
+        Assert.Equal([50], clicked);
+        Assert.Equal(50, list.ItemIndexOf(row50));
+    }
+
+    [Fact]
+    public void Item_clicks_reach_the_list_from_a_button_inside_the_item()
+    {
+        var clicked = new List<int>();
+        var list = VirtualItemList(10, clicked);
+        var items = new List<UiObject>();
+        list.OnClickItem.Add(c => items.Add((UiObject)c.Data!));
+
+        Driver.Click(((UiComponent)list.ItemObjectAt(2)!).GetChild("item")!); // the icon button of row 2
+
+        Assert.Equal([list.ItemObjectAt(2)!], items);
+        Assert.Equal([2], clicked);
+    }
+
+    [Fact]
+    public void Rows_out_of_view_are_clipped_from_touch_and_a_drag_scrolls_without_clicking()
+    {
+        var clicked = new List<int>();
+        var list = VirtualItemList(30, clicked);
+
+        Driver.ClickAt(60, 100 + 400 + 20); // below the list's box, where row 3 would hang
+        Assert.Empty(clicked);
+
+        Driver.Drag("view.list", 0, -300);
+        Assert.Equal(300f, list.ScrollPosition);
+        Assert.Empty(clicked);
+
+        Driver.Drag("view.list", 0, 100000);
+        Assert.Equal(0f, list.ScrollPosition);
+        Root.Wheel(60, 300, 1e6f);
+        Assert.Equal(list.MaxScroll, list.ScrollPosition);
+        Assert.Equal(30 * 132 - 12 - 400, list.MaxScroll);
+    }
+
+    [Fact]
+    public void Scroll_to_top_animates_over_three_tenths_of_a_second()
+    {
+        var list = VirtualItemList(30, new List<int>());
+        list.ScrollPosition = 1000;
+
+        list.ScrollToTop(animated: true);
+        Driver.Step(6);
+        Assert.InRange(list.ScrollPosition, 1f, 999f);
+        Driver.StepSeconds(0.3f);
+
+        Assert.Equal(0f, list.ScrollPosition);
+        Assert.Equal("item0", ((UiButton)list.ItemObjectAt(0)!).GetChild<UiText>("name")!.Text);
+    }
+
+    [Fact]
+    public void A_plain_list_stacks_items_of_different_heights_and_follows_their_changes()
+    {
+        var list = Root.AddChild(new UiList { Name = "feed", LineGap = 10 });
+        list.SetSize(600, 500);
+        var heights = new[] { 100f, 40f, 200f };
+        foreach (var h in heights)
+        {
+            var entry = new UiComponent();
+            entry.SetSize(600, h);
+            list.AddChildAt(entry, 0); // newest on top, as a feed does
+        }
+        list.EnsureLayout();
+        Assert.Equal([0f, 210f, 260f], list.Children.Select(c => c.Y));
+
+        list.GetChildAt(0).Height = 50;
+        list.GetChildAt(1).Visible = false;
+        list.EnsureLayout();
+
+        Assert.Equal(0f, list.GetChildAt(0).Y);
+        Assert.Equal(60f, list.GetChildAt(2).Y);
+        Assert.Equal(160f, list.ContentSize);
+    }
+
+    [Fact]
+    public void Pooled_items_come_back_instead_of_new_ones()
+    {
+        var list = Root.AddChild(new UiList { Name = "choices", DefaultItem = "ui://Main/btn_primary" });
+        list.SetSize(300, 300);
+        var a = list.AddItemFromPool();
+        var b = list.AddItemFromPool();
+
+        list.RemoveChildrenToPool();
+        var again = list.AddItemFromPool();
+
+        Assert.Single(list.Children);
+        Assert.True(again == a || again == b);
+    }
+
+    [Fact]
+    public void A_grid_places_items_in_rows_and_a_virtual_grid_makes_only_the_rows_in_view()
+    {
+        var grid = Root.AddChild(new UiList { Name = "grid", Layout = UiListLayout.Grid, DefaultItem = "ui://Main/item_btn", ColumnGap = 16, LineGap = 16 });
+        grid.SetSize(560, 272);
+        grid.NumItems = 6;
+        grid.EnsureLayout();
+        Assert.Equal([(0f, 0f), (136f, 0f), (272f, 0f), (408f, 0f), (0f, 136f), (136f, 136f)], grid.Children.Select(c => (c.X, c.Y)));
+
+        grid.RemoveChildrenToPool();
+        grid.SetVirtual();
+        grid.NumItems = 40;
+        Assert.Equal(8, grid.NumChildren); // two rows of four fit in 272
+        Assert.Equal(10 * 136 - 16, grid.ContentSize);
+    }
+}

@@ -1,0 +1,144 @@
+namespace Veltrano.UI.Tests;
+
+public sealed class WindowTests : UiFixture
+{
+    [Fact]
+    public void Hooks_run_init_once_shown_each_time_and_hide_on_every_hide()
+    {
+        var w = new ProbeWindow("probe");
+        w.Show();
+        w.Hide();
+        w.Show();
+        w.Hide();
+
+        Assert.Equal(["init", "shown", "hide", "shown", "hide"], w.Hooks);
+        Assert.Equal((400f, 300f), (w.Width, w.Height));
+    }
+
+    [Fact]
+    public void Modal_window_blocks_the_view_below_and_its_own_buttons_work()
+    {
+        var view = Root.AddChild(new UiComponent { Name = "view" });
+        view.SetSize(720, 1280);
+        var under = view.AddChild(Button("under", 20, 20));
+        var underClicks = 0;
+        under.OnClick.Add(() => underClicks++);
+
+        var w = new ProbeWindow("probe");
+        w.Show();
+        w.Center();
+        var okClicks = 0;
+        w.Ok.OnClick.Add(() => okClicks++);
+
+        Assert.False(Driver.IsClickable("view.under"));
+        Driver.ClickAt(70, 52);
+        Driver.Click("probe.ok");
+        Assert.Equal((0, 1), (underClicks, okClicks));
+
+        w.Hide();
+        Driver.Click("view.under");
+        Assert.Equal(1, underClicks);
+    }
+
+    [Fact]
+    public void A_modeless_window_lets_touches_around_it_through()
+    {
+        Root.AddChild(Button("under", 600, 1200));
+        var w = new ProbeWindow("probe") { Modal = false };
+        w.Show();
+
+        Assert.True(Driver.IsClickable("under"));
+        Assert.Null(Root.ModalLayer.Parent);
+    }
+
+    [Fact]
+    public void Two_stacked_windows_hide_one_at_a_time_and_the_shade_moves_under_the_top_one()
+    {
+        var first = new ProbeWindow("first");
+        var second = new ProbeWindow("second");
+        first.Show();
+        second.Show();
+        Assert.Equal(Root.GetChildIndex(second) - 1, Root.GetChildIndex(Root.ModalLayer));
+        Assert.False(Driver.IsClickable("first.ok"));
+
+        Driver.Click("second.ok");
+        second.Hide();
+
+        Assert.True(first.IsShowing);
+        Assert.True(Driver.IsClickable("first.ok"));
+        Assert.Equal(Root.GetChildIndex(first) - 1, Root.GetChildIndex(Root.ModalLayer));
+    }
+
+    [Fact]
+    public void Close_all_hides_every_window_topmost_first_and_a_view_added_later_stays_below_windows()
+    {
+        var a = new ProbeWindow("a");
+        var b = new ProbeWindow("b");
+        a.Show();
+        b.Show();
+        var view = Root.AddChild(new UiComponent { Name = "late" });
+        Assert.True(Root.GetChildIndex(view) < Root.GetChildIndex(a));
+        a.Hooks.Clear();
+        b.Hooks.Clear();
+
+        Root.CloseAllWindows();
+
+        Assert.Empty(Root.Windows);
+        Assert.Null(Root.ModalLayer.Parent);
+        Assert.Equal(["hide"], a.Hooks);
+        Assert.Equal(["hide"], b.Hooks);
+    }
+
+    [Fact]
+    public void A_window_fades_in_within_a_fifth_of_a_second()
+    {
+        var w = new ProbeWindow("probe");
+        w.Show();
+        Assert.Equal(0f, w.Alpha);
+        Driver.Step(6);
+        Assert.InRange(w.Alpha, 0.01f, 0.99f);
+        Driver.StepSeconds(0.2f);
+        Assert.Equal(1f, w.Alpha);
+    }
+
+    [Fact]
+    public void Disposing_from_the_hide_hook_does_not_recurse_and_frees_the_content()
+    {
+        var w = new DisposingWindow();
+        w.Show();
+        var pane = w.ContentPane!;
+
+        w.Hide();
+
+        Assert.True(w.IsDisposed);
+        Assert.True(pane.IsDisposed);
+        Assert.Empty(Root.Windows);
+        Assert.Throws<ObjectDisposedException>(w.Show);
+    }
+
+    [Fact]
+    public void Content_follows_the_window_size_and_centring_uses_the_root()
+    {
+        var w = new ProbeWindow("probe", 300, 200);
+        w.Show();
+        w.SetSize(Root.Width, Root.Height - 40);
+        w.SetPosition(0, 40);
+        Assert.Equal((720f, 1240f), (w.ContentPane!.Width, w.ContentPane.Height));
+
+        w.SetSize(300, 200);
+        w.Center();
+        Assert.Equal((210f, 540f), (w.X, w.Y));
+    }
+
+    private sealed class DisposingWindow : UiWindow
+    {
+        protected override void OnInit()
+        {
+            var pane = new UiComponent();
+            pane.SetSize(200, 100);
+            ContentPane = pane;
+        }
+
+        protected override void OnHide() => Dispose();
+    }
+}
