@@ -1,6 +1,7 @@
 using Veltrano.Engine.Logging;
 using Veltrano.UI;
-using Veltrano.UI.Rendering;
+using Veltrano.UI.Package;
+using Veltrano.UI.Showcase;
 
 namespace Veltrano.Desktop;
 
@@ -10,7 +11,8 @@ public static class DesktopScreens
     public static void Populate(UiRoot root, DesktopOptions options, Log log)
     {
         if (!options.Showcase) return;
-        root.AddChild(Showcase.Create(root));
+        UiPackage.AddPackage("UI/Main");
+        new ShowcaseWindow().Show();
         log.Info("Showing the UI showcase.");
     }
 }

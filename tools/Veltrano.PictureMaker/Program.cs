@@ -37,6 +37,7 @@ public static class Program
         IconPictures.AddTo(book, roster);
         EmblemPictures.AddTo(book);
         ScenePictures.AddTo(book);
+        EffectPictures.AddTo(book);
         return book;
     }
 

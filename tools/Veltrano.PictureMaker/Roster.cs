@@ -4,7 +4,7 @@ namespace Veltrano.PictureMaker;
 
 /// <summary>
 /// The names the portraits and item icons are made for, read from the game-data tables when they exist;
-/// without them the twelve playable heroes are built in.
+/// without them the twelve playable heroes and a sample of items are built in.
 /// </summary>
 public sealed class Roster
 {
@@ -20,11 +20,20 @@ public sealed class Roster
         new("115", "董卓", "qun"), new("117", "吕布", "qun"), new("119", "袁术", "qun"),
     ];
 
+    // Without an item table, a small sample of every kind and rarity (the toolkit's showcase shows these numbers).
+    private static readonly Item[] BuiltInItems =
+    [
+        new("1", "武器", "", 4), new("2", "坐骑", "", 4), new("3", "宝物", "", 4), new("4", "宝物", "丹药", 3),
+        new("5", "坐骑", "", 3), new("6", "武器", "", 3), new("7", "武器", "", 2), new("8", "坐骑", "", 2),
+        new("9", "宝物", "", 2), new("10", "宝物", "丹药", 2), new("11", "武器", "", 1), new("12", "宝物", "", 1),
+        new("13", "宝物", "", 1), new("14", "宝物", "", 1), new("15", "宝物", "", 1), new("16", "宝物", "丹药", 1),
+    ];
+
     public IReadOnlyList<Person> Heroes { get; private init; } = BuiltInHeroes;
 
     public IReadOnlyList<Person> Generals { get; private init; } = [];
 
-    public IReadOnlyList<Item> Items { get; private init; } = [];
+    public IReadOnlyList<Item> Items { get; private init; } = BuiltInItems;
 
     public static Roster Load(string dataFolder)
     {
@@ -36,7 +45,7 @@ public sealed class Roster
         {
             Heroes = heroes.Count > 0 ? heroes : BuiltInHeroes,
             Generals = generals.Where(g => g.Num.Length > 0 && g.Name.Length > 0).DistinctBy(g => g.Num).ToList(),
-            Items = items.Where(i => i.Num.Length > 0 && i.Num != "0").DistinctBy(i => i.Num).ToList(),
+            Items = items.Count > 0 ? items.Where(i => i.Num.Length > 0 && i.Num != "0").DistinctBy(i => i.Num).ToList() : BuiltInItems,
         };
     }
 
