@@ -22,6 +22,7 @@ public sealed class DesktopInput
     private readonly List<string> typed = new();
     private MouseState lastMouse;
     private KeyboardState lastKeys;
+    private int lastX, lastY;
     private bool pressed;
 
     /// <summary>Hooks the window's text event; characters wait for the next <see cref="Update"/>.</summary>
@@ -33,14 +34,15 @@ public sealed class DesktopInput
     public void Update(UiRoot root, Letterbox box, bool windowActive)
     {
         var mouse = Mouse.GetState();
-        var at = box.ToDesign(mouse.X, mouse.Y);
-        var down = mouse.LeftButton == ButtonState.Pressed;
+        if (!SdlPointer.TryRead(out var px, out var py, out var down))
+            (px, py, down) = (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
+        var at = box.ToDesign(px, py);
         if (down && !pressed && windowActive && InsideFrame(root, at))
         {
             root.PointerDown(at.X, at.Y);
             pressed = true;
         }
-        else if (pressed && down && (mouse.X != lastMouse.X || mouse.Y != lastMouse.Y))
+        else if (pressed && down && (px, py) != (lastX, lastY))
         {
             root.PointerMove(at.X, at.Y);
         }
@@ -52,6 +54,7 @@ public sealed class DesktopInput
         var wheel = mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
         if (wheel != 0 && windowActive && InsideFrame(root, at)) root.Wheel(at.X, at.Y, -wheel / 120f * WheelStep);
         lastMouse = mouse;
+        (lastX, lastY) = (px, py);
 
         var keys = Keyboard.GetState();
         foreach (var (key, uiKey) in EditingKeys)
