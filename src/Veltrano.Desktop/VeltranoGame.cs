@@ -40,7 +40,8 @@ public sealed class VeltranoGame : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         graphics.ApplyChanges();
-        IsFixedTimeStep = true;
+        // A fixed step may run several updates before a late draw; a screenshot needs exactly one per frame.
+        IsFixedTimeStep = options.ScreenshotPath is null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         IsMouseVisible = true;
         Window.Title = "Veltrano";

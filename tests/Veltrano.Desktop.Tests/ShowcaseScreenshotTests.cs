@@ -16,7 +16,7 @@ public sealed class ShowcaseScreenshotTests : IDisposable
     public void The_showcase_frame_matches_its_reference()
     {
         var shot = Path.Combine(folder, "showcase.png");
-        var run = HostProcess.Run(folder, "--showcase", "--screenshot", shot, "--frames", "5");
+        var run = HostProcess.Run(folder, "--showcase", "--screenshot", shot, "--frames", "30");
 
         Assert.True(run.ExitCode == 0, "The host failed:\n" + run.Output);
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + run.Output);
