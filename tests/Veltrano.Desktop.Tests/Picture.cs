@@ -18,6 +18,14 @@ public sealed record Picture(int Width, int Height, byte[] Rgba)
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
     }
 
+    public Picture Crop(int x, int y, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var row = 0; row < height; row++)
+            Array.Copy(Rgba, ((y + row) * Width + x) * 4, rgba, row * width * 4, width * 4);
+        return new Picture(width, height, rgba);
+    }
+
     /// <summary>The share of pixels whose largest channel difference exceeds <paramref name="threshold"/>.</summary>
     public double DifferingShare(Picture other, int threshold)
     {
