@@ -21,19 +21,13 @@ public sealed class Music(Voices voices)
             [new(0, 5, 4)],
         ];
         int[] roots = [0, -1, 1, -2, 0, -1, 1, 0];
-        var track = NewTrack(bpm, melody.Length);
-        var beat = 60f / bpm;
-        for (var bar = 0; bar < melody.Length; bar++)
+        var track = Play(bpm, melody, roots, new Lead(1.8f, 0.45f, 0.997f, 0.8f), (t, bar, start, beat, root) =>
         {
-            var barStart = bar * 4 * beat;
-            foreach (var n in melody[bar])
-                track.Add(voices.Pluck(Scale.Hz(n.Degree), n.Beats * beat + 1.8f, 0.45f, 0.997f), barStart + n.Beat * beat, 0.8f);
-            var root = roots[bar] - 5;
-            track.Add(voices.Pluck(Scale.Hz(root), 4 * beat + 1.5f, 0.3f, 0.998f), barStart, 0.55f);
-            track.Add(voices.Pluck(Scale.Hz(root + 3), 2 * beat + 1f, 0.3f, 0.997f), barStart + 2 * beat, 0.35f);
+            t.Add(voices.Pluck(Scale.Hz(root), 4 * beat + 1.5f, 0.3f, 0.998f), start, 0.55f);
+            t.Add(voices.Pluck(Scale.Hz(root + 3), 2 * beat + 1f, 0.3f, 0.997f), start + 2 * beat, 0.35f);
             if (bar % 4 == 3)
-                track.Add(voices.Harmonic(Scale.Hz(roots[bar] + 10), 2.5f), barStart + 2 * beat, 0.25f);
-        }
+                t.Add(voices.Harmonic(Scale.Hz(root + 15), 2.5f), start + 2 * beat, 0.25f);
+        });
         return Finish(track, 0.35f);
     }
 
@@ -47,28 +41,38 @@ public sealed class Music(Voices voices)
         Note[] close = [new(0, 5, 1), new(1, 7, 0.5f), new(1.5f, 6, 0.5f), new(2, 5, 2)];
         Note[][] melody = [motif, answer, turn, close, Shift(motif, 1), Shift(answer, -1), turn, close, motif, answer, Shift(turn, 2), close];
         int[] roots = [0, 3, 1, 0, 1, 2, 1, 0, 0, 3, 1, 0];
-        var track = NewTrack(bpm, melody.Length);
-        var beat = 60f / bpm;
-        for (var bar = 0; bar < melody.Length; bar++)
+        var track = Play(bpm, melody, roots, new Lead(1.2f, 0.6f, 0.995f, 0.75f), (t, _, start, beat, root) =>
         {
-            var barStart = bar * 4 * beat;
-            foreach (var n in melody[bar])
-                track.Add(voices.Pluck(Scale.Hz(n.Degree), n.Beats * beat + 1.2f, 0.6f, 0.995f), barStart + n.Beat * beat, 0.75f);
-            var root = roots[bar] - 5;
             for (var b = 0; b < 4; b++)
             {
                 var degree = b % 2 == 0 ? root : root + 3;
-                track.Add(voices.Pluck(Scale.Hz(degree), beat + 0.6f, 0.35f, 0.996f), barStart + b * beat, 0.4f);
-                track.Add(voices.Drum(b % 2 == 0 ? 70 : 95, 0.5f), barStart + b * beat, b % 2 == 0 ? 0.6f : 0.3f);
-                track.Add(voices.Wood(1300, 0.08f), barStart + (b + 0.5f) * beat, 0.12f);
+                t.Add(voices.Pluck(Scale.Hz(degree), beat + 0.6f, 0.35f, 0.996f), start + b * beat, 0.4f);
+                t.Add(voices.Drum(b % 2 == 0 ? 70 : 95, 0.5f), start + b * beat, b % 2 == 0 ? 0.6f : 0.3f);
+                t.Add(voices.Wood(1300, 0.08f), start + (b + 0.5f) * beat, 0.12f);
             }
-        }
+        });
         return Finish(track, 0.25f);
     }
 
-    private static Note[] Shift(Note[] notes, int degrees) => notes.Select(n => n with { Degree = n.Degree + degrees }).ToArray();
+    /// <summary>How the melody's string sounds: ring after the note, brightness, sustain and loudness.</summary>
+    private readonly record struct Lead(float Ring, float Brightness, float Decay, float Gain);
 
-    private Track NewTrack(float bpm, int bars) => new(voices.SampleRate, bars * 4 * 60f / bpm, loop: true);
+    /// <summary>Renders the melody bar by bar on the string; the accompaniment of each bar gets its root an octave down.</summary>
+    private Track Play(float bpm, Note[][] melody, int[] roots, Lead lead, Action<Track, int, float, float, int> accompany)
+    {
+        var track = new Track(voices.SampleRate, melody.Length * 4 * 60f / bpm, loop: true);
+        var beat = 60f / bpm;
+        for (var bar = 0; bar < melody.Length; bar++)
+        {
+            var start = bar * 4 * beat;
+            foreach (var n in melody[bar])
+                track.Add(voices.Pluck(Scale.Hz(n.Degree), n.Beats * beat + lead.Ring, lead.Brightness, lead.Decay), start + n.Beat * beat, lead.Gain);
+            accompany(track, bar, start, beat, roots[bar] - 5);
+        }
+        return track;
+    }
+
+    private static Note[] Shift(Note[] notes, int degrees) => notes.Select(n => n with { Degree = n.Degree + degrees }).ToArray();
 
     private float[] Finish(Track track, float wet)
     {
