@@ -11,10 +11,12 @@ public sealed class Voices(int sampleRate)
     public float[] Pluck(float frequency, float seconds, float brightness = 0.5f, float decay = 0.996f)
     {
         var output = new float[(int)(seconds * SampleRate)];
-        var period = SampleRate / frequency;
-        var length = Math.Max(2, (int)period);
-        var fraction = period - length;
-        var line = new float[length + 1];
+        // The loop delays by its length less the read-ahead fraction, plus half a sample for the averaging,
+        // so the length and fraction are chosen to make that exactly one period: every note in tune.
+        var delay = SampleRate / frequency - 0.5f;
+        var length = Math.Max(2, (int)MathF.Ceiling(delay));
+        var fraction = length - delay;
+        var line = new float[length];
         var smooth = 0f;
         for (var i = 0; i < line.Length; i++)
         {
