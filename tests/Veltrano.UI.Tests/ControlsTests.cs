@@ -173,6 +173,37 @@ public sealed class ControlsTests : UiFixture
     }
 
     [Fact]
+    public void An_auto_playing_transition_fades_in_content_each_time_it_comes_on_screen()
+    {
+        var package = UiPackage.Load(PackageFolder("T", ("Pane.xml", """
+            <component name="Pane" width="400" height="200">
+              <transition name="show" duration="0.2" autoPlay="true"/>
+            </component>
+            """)));
+        var window = new PaneWindow(package);
+        window.Show();
+        Assert.Equal(0f, window.ContentPane!.Alpha); // the opener hid it; the transition brings it back
+        window.BringToFront();
+        Driver.StepSeconds(0.25f);
+        Assert.Equal(1f, window.ContentPane.Alpha);
+
+        window.Hide();
+        window.ContentPane.Alpha = 0;
+        window.Show();
+        Driver.StepSeconds(0.25f);
+        Assert.Equal(1f, window.ContentPane.Alpha);
+    }
+
+    private sealed class PaneWindow(UiPackage package) : UiWindow
+    {
+        protected override void OnInit()
+        {
+            ContentPane = package.CreateObject("Pane");
+            ContentPane.Alpha = 0;
+        }
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_surfaces_in_the_driver()
     {
         var b = Root.AddChild(Button("boom", 0, 0));

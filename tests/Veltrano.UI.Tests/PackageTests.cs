@@ -19,6 +19,7 @@ public sealed class PackageTests : UiFixture
         { "<component name=\"A\"><graph name=\"g\" relations=\"sideways\"/></component>", "relation 'sideways' is not one of" },
         { "<component name=\"A\"><text name=\"t\" align=\"middle\"/></component>", "attribute 'align' is 'middle', not one of left, center, right" },
         { "<component name=\"A\"><graph name=\"g\"><text/></graph></component>", "<graph> cannot hold child elements" },
+        { "<component name=\"A\"><text name=\"s\" below=\"t\"/><text name=\"t\"/></component>", "<text name=\"s\">: below names 't', which is not an earlier sibling" },
         { "<component name=\"A\" mode=\"check\"/>", "attribute 'mode' is for only buttons and progress bars" },
         { "<component name=\"B\"/>", "<component name=\"B\">: the name must be the file's, 'A'" },
         { "<component name=\"A\">\n<text name=\"t\">\n</component>", "Broken/A.xml line 3: not well-formed XML" },

@@ -20,6 +20,10 @@ public sealed class ShowcaseTests : UiFixture
         Assert.Contains("铜镜", Driver.Text("ShowcaseDialog.desc"));
         Assert.False(Driver.IsClickable("Showcase.dialogButton"));
 
+        var miss = Assert.Throws<InvalidOperationException>(() => Driver.Find("ShowcaseDialog.nope"));
+        Assert.Contains("ShowcaseDialog", miss.Message); // the listing of what is on screen
+        Assert.Contains("\"器物陈列\"", miss.Message);
+
         Driver.Click("ShowcaseDialog.confirm");
         Assert.False(Driver.Exists("ShowcaseDialog"));
         Driver.Click("Showcase.bar.closeButton");

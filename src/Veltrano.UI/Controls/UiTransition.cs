@@ -24,6 +24,9 @@ public sealed class UiTransition
 
     public float Hold { get; set; }
 
+    /// <summary>Plays by itself each time the component comes on screen (a window's content fading in).</summary>
+    public bool AutoPlay { get; set; }
+
     public bool Playing { get; private set; }
 
     /// <summary>Starts from the beginning; <paramref name="onComplete"/> runs once at the end.</summary>
@@ -53,8 +56,7 @@ public sealed class UiTransition
         }
         catch (Exception e)
         {
-            if (Owner is not null) UiRoot.ReportCallbackError(Owner, e);
-            else throw;
+            UiRoot.ReportCallbackError(Owner!, e);
         }
     }
 

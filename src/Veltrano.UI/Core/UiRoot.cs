@@ -254,8 +254,10 @@ public sealed class UiRoot : UiComponent
     internal static void ReportCallbackError(UiObject sender, Exception error)
     {
         var root = sender.Root ?? Current;
-        root?.callbackErrors.Add(error);
         var log = root?.Log ?? (EngineHost.IsRunning ? EngineHost.Current.Log : null);
+        // With no root and no log there is nobody to report to: let the error go up as it is.
+        if (root is null && log is null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
+        root?.callbackErrors.Add(error);
         log?.Exception($"UI handler of {sender} failed", error);
     }
 
