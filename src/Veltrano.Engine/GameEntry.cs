@@ -1,6 +1,9 @@
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Logging;
+using Veltrano.Engine.Platform;
 using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Services;
+using Veltrano.Engine.Storage;
 
 namespace Veltrano.Engine;
 
@@ -15,4 +18,19 @@ public static class GameEntry
     public static SceneManager Scenes => EngineHost.Current.Scenes;
 
     public static Log Log => EngineHost.Current.Log;
+
+    public static SystemBrowser Browser => EngineHost.Current.Browser;
+
+    public static IRewardedVideoService Ads => EngineHost.Current.Ads;
+
+    public static IAnalyticsService Analytics => EngineHost.Current.Analytics;
+
+    public static IAccountService Account => EngineHost.Current.Account;
+
+    public static IMinorProtectionService MinorProtection => EngineHost.Current.MinorProtection;
+
+    /// <summary>The player's save store.</summary>
+    public static SaveStore Save => EngineHost.Current.Save;
+
+    public static PlayerPrefs Prefs => EngineHost.Current.Prefs;
 }

@@ -15,13 +15,18 @@ public static class EngineSettings
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
             Environment.SpecialFolderOption.Create), "Veltrano");
 
-    public static Dictionary<string, string> Defaults() => new(StringComparer.OrdinalIgnoreCase)
+    public static Dictionary<string, string> Defaults()
     {
-        [DataFolder] = DefaultDataFolder,
-        [AssetsFolder] = Path.Combine(AppContext.BaseDirectory, "assets"),
-        [TargetFrameRate] = "60",
-        [LogToConsole] = "true",
-    };
+        var values = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+        {
+            [DataFolder] = DefaultDataFolder,
+            [AssetsFolder] = Path.Combine(AppContext.BaseDirectory, "assets"),
+            [TargetFrameRate] = "60",
+            [LogToConsole] = "true",
+        };
+        PlatformSettings.AddDefaults(values);
+        return values;
+    }
 
     public static string DataFolderOf(Settings s) => s.GetString(DataFolder, DefaultDataFolder);
 

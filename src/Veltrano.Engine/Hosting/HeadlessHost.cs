@@ -33,6 +33,8 @@ public sealed class HeadlessHost : IDisposable
     {
         var values = EngineSettings.Defaults();
         values[EngineSettings.LogToConsole] = "false";
+        // No desktop to show pages on: record them.
+        values[PlatformSettings.BrowserLaunch] = "false";
         if (assetsFolder is not null) values[EngineSettings.AssetsFolder] = assetsFolder;
         var ownsFolder = settings is null || !settings.ContainsKey(EngineSettings.DataFolder);
         values[EngineSettings.DataFolder] = Path.Combine(Path.GetTempPath(), "veltrano-" + Guid.NewGuid().ToString("N"));

@@ -1,0 +1,119 @@
+using Microsoft.Data.Sqlite;
+using Veltrano.Engine.Json;
+
+namespace Veltrano.Engine.Storage;
+
+/// <summary>
+/// The player's save: typed values under text keys in a SQLite file. Bools, ints and texts are stored as they
+/// are; anything else (whole lists of records) as JSON. The kind is stored with the value, so a key saved as one
+/// kind cannot be loaded as another. There are no defaults: loading a missing key is an error.
+/// </summary>
+public sealed class SaveStore : IDisposable
+{
+    internal const string KeyNoun = "save key";
+    private readonly SqliteDatabase database;
+    private readonly SqliteCommand exists;
+    private readonly SqliteCommand load;
+    private readonly SqliteCommand save;
+    private readonly SqliteCommand delete;
+    private readonly SqliteCommand keys;
+
+    public SaveStore(string databasePath)
+    {
+        database = new SqliteDatabase(databasePath);
+        try
+        {
+            database.Execute("""
+                CREATE TABLE IF NOT EXISTS save_values (
+                    key TEXT NOT NULL PRIMARY KEY,
+                    kind TEXT NOT NULL,
+                    value);
+                CREATE TABLE IF NOT EXISTS player_prefs (
+                    key TEXT NOT NULL PRIMARY KEY,
+                    value TEXT NOT NULL);
+                """);
+            exists = database.Prepare("SELECT 1 FROM save_values WHERE key = $key", "$key");
+            load = database.Prepare("SELECT kind, value FROM save_values WHERE key = $key", "$key");
+            // One statement in autocommit mode is one transaction: a crash leaves the old value or the new one.
+            save = database.Prepare("""
+                INSERT INTO save_values (key, kind, value) VALUES ($key, $kind, $value)
+                ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
+                """, "$key", "$kind", "$value");
+            delete = database.Prepare("DELETE FROM save_values WHERE key = $key", "$key");
+            keys = database.Prepare("SELECT key FROM save_values ORDER BY key");
+            Preferences = new PlayerPrefs(database);
+        }
+        catch (SqliteException e)
+        {
+            database.Dispose();
+            throw new SaveStoreException($"the save database '{database.Path}' cannot be used: {e.Message}", null, e);
+        }
+    }
+
+    /// <summary>The player preferences, kept in their own table of the same file.</summary>
+    public PlayerPrefs Preferences { get; }
+
+    public string DatabasePath => database.Path;
+
+    /// <summary>Every saved key, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys => database.Locked(() =>
+    {
+        var found = new List<string>();
+        using var reader = keys.ExecuteReader();
+        while (reader.Read()) found.Add(reader.GetString(0));
+        return found;
+    });
+
+    public bool KeyExists(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return database.Scalar(exists, key) is not null;
+    }
+
+    /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
+    public T Load<T>(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var (kind, value) = database.Locked(() =>
+        {
+            load.Parameters[0].Value = key;
+            using var reader = load.ExecuteReader();
+            if (!reader.Read()) throw new SaveStoreException($"save key '{key}' does not exist", key);
+            return (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
+        });
+        var wanted = SaveKind.Of<T>();
+        if (kind != wanted)
+            throw new SaveStoreException(
+                $"save key '{key}' holds {SaveKind.Describe(kind)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        return wanted switch
+        {
+            SaveKind.Bool => (T)(object)((long)value! != 0),
+            SaveKind.Int => (T)(object)checked((int)(long)value!),
+            SaveKind.Text => (T)value!,
+            _ => JsonRecords.Read<T>((string)value!, key, KeyNoun),
+        };
+    }
+
+    /// <summary>Saves the value under the key, replacing what was there, in one transaction.</summary>
+    public void Save<T>(string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var kind = SaveKind.Of<T>();
+        object? stored = kind switch
+        {
+            SaveKind.Bool => (bool)(object)value! ? 1L : 0L,
+            SaveKind.Int => (long)(int)(object)value!,
+            SaveKind.Text => value,
+            _ => JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
+        };
+        database.Run(save, key, kind, stored);
+    }
+
+    public void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        database.Run(delete, key);
+    }
+
+    public void Dispose() => database.Dispose();
+}

@@ -1,0 +1,93 @@
+using Microsoft.Data.Sqlite;
+
+namespace Veltrano.Engine.Storage;
+
+/// <summary>
+/// One open connection to the save file, shared by the save store and the preferences, with its prepared
+/// commands. Every use goes through <see cref="Locked{T}"/>, since a worker thread (an ad callback) may save too.
+/// </summary>
+internal sealed class SqliteDatabase : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly List<SqliteCommand> commands = new();
+    private readonly object gate = new();
+    private bool disposed;
+
+    public SqliteDatabase(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var address = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The store keeps its one connection for the whole run; a pooled one would hold the file after Dispose.
+            Pooling = false,
+        };
+        connection = new SqliteConnection(address.ToString());
+        try
+        {
+            connection.Open();
+            // WAL: a commit appends to the log and a killed process leaves the last committed state;
+            // NORMAL skips the sync per commit, which only a power cut (not a crash) could cost.
+            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+        }
+        catch (SqliteException e)
+        {
+            connection.Dispose();
+            throw new SaveStoreException($"the save database '{Path}' cannot be opened: {e.Message}", null, e);
+        }
+    }
+
+    public string Path { get; }
+
+    public void Execute(string sql) => Locked(() =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteNonQuery();
+    });
+
+    /// <summary>A prepared command with the named parameters, disposed with the database.</summary>
+    public SqliteCommand Prepare(string sql, params string[] parameters) => Locked(() =>
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        commands.Add(command);
+        return command;
+    });
+
+    /// <summary>Runs a prepared command that changes the file, with these parameter values in order.</summary>
+    public void Run(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteNonQuery());
+
+    /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
+    public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
+
+    public T Locked<T>(Func<T> work)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return work();
+        }
+    }
+
+    private static SqliteCommand Bind(SqliteCommand command, object?[] values)
+    {
+        for (var i = 0; i < values.Length; i++) command.Parameters[i].Value = values[i] ?? DBNull.Value;
+        return command;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            foreach (var command in commands) command.Dispose();
+            connection.Dispose();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Veltrano.Engine.Events;
+
+namespace Veltrano.Game.Foundation.Events;
+
+public sealed class EquipmentUseEventArgs : PooledEventArgs
+{
+    public static readonly int EventId = typeof(EquipmentUseEventArgs).GetHashCode();
+
+    public override int Id => EventId;
+
+    public static EquipmentUseEventArgs Create()
+    {
+        var message = EventPool.Acquire<EquipmentUseEventArgs>();
+        return message;
+    }
+
+    // A pooled message keeps its payload until the next Create overwrites it.
+    public override void Clear() { }
+}

@@ -1,0 +1,19 @@
+using Veltrano.Engine.Events;
+
+namespace Veltrano.Game.Foundation.Events;
+
+public sealed class ShowEnemyStatusEvent : PooledEventArgs
+{
+    public static readonly int EventId = typeof(ShowEnemyStatusEvent).GetHashCode();
+
+    public override int Id => EventId;
+
+    public static ShowEnemyStatusEvent Create()
+    {
+        var message = EventPool.Acquire<ShowEnemyStatusEvent>();
+        return message;
+    }
+
+    // A pooled message keeps its payload until the next Create overwrites it.
+    public override void Clear() { }
+}

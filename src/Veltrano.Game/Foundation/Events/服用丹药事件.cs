@@ -1,0 +1,20 @@
+using Veltrano.Engine.Events;
+
+namespace Veltrano.Game.Foundation.Events;
+
+/// <summary>A pill was taken.</summary>
+public sealed class 服用丹药事件 : PooledEventArgs
+{
+    public static readonly int EventId = typeof(服用丹药事件).GetHashCode();
+
+    public override int Id => EventId;
+
+    public static 服用丹药事件 Create()
+    {
+        var message = EventPool.Acquire<服用丹药事件>();
+        return message;
+    }
+
+    // A pooled message keeps its payload until the next Create overwrites it.
+    public override void Clear() { }
+}

@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Veltrano.Engine.Tests;
+
+/// <summary>
+/// A tiny HTTP/1.1 server on 127.0.0.1 and a free port: records each request and answers every one with the same
+/// status and body, or, when silent, accepts and never answers.
+/// </summary>
+internal sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource stop = new();
+    private readonly int status;
+    private readonly string body;
+    private readonly bool silent;
+
+    public LoopbackHttpServer(int status = 200, string body = "", bool silent = false)
+    {
+        this.status = status;
+        this.body = body;
+        this.silent = silent;
+        listener.Start();
+        _ = Task.Run(ServeAsync);
+    }
+
+    public record Received(string Method, string Path, string ContentType, string Body);
+
+    public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
+
+    public ConcurrentQueue<Received> Requests { get; } = new();
+
+    /// <summary>Requests fully answered so far.</summary>
+    public int Answered => answered;
+
+    private int answered;
+
+    /// <summary>A port on which nothing listens, so a connection to it is refused.</summary>
+    public static int ClosedPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+
+    private async Task ServeAsync()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stop.Token);
+            }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            _ = Task.Run(() => AnswerAsync(client));
+        }
+    }
+
+    private async Task AnswerAsync(TcpClient client)
+    {
+        using (client)
+        {
+            var stream = client.GetStream();
+            var request = await ReadRequestAsync(stream);
+            Requests.Enqueue(request);
+            if (silent)
+            {
+                await Task.Delay(Timeout.Infinite, stop.Token).ContinueWith(_ => { });
+                return;
+            }
+            var payload = Encoding.UTF8.GetBytes(body);
+            var head = $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
+                       $"Content-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+            await stream.WriteAsync(payload);
+            await stream.FlushAsync();
+            Interlocked.Increment(ref answered);
+        }
+    }
+
+    private static async Task<Received> ReadRequestAsync(NetworkStream stream)
+    {
+        var data = new List<byte>();
+        var buffer = new byte[4096];
+        int headerEnd;
+        while ((headerEnd = IndexOfBlankLine(data)) < 0)
+        {
+            var n = await stream.ReadAsync(buffer);
+            if (n == 0) throw new IOException("The client closed the connection inside the headers.");
+            data.AddRange(buffer.AsSpan(0, n).ToArray());
+        }
+        var lines = Encoding.ASCII.GetString(data.GetRange(0, headerEnd).ToArray()).Split("\r\n");
+        var headers = lines.Skip(1).Select(l => l.Split(':', 2)).ToDictionary(p => p[0].Trim(), p => p[1].Trim(),
+            StringComparer.OrdinalIgnoreCase);
+        var length = headers.TryGetValue("Content-Length", out var l) ? int.Parse(l) : 0;
+        var bodyStart = headerEnd + 4;
+        while (data.Count < bodyStart + length)
+        {
+            var n = await stream.ReadAsync(buffer);
+            if (n == 0) break;
+            data.AddRange(buffer.AsSpan(0, n).ToArray());
+        }
+        var parts = lines[0].Split(' ');
+        return new Received(parts[0], parts[1], headers.GetValueOrDefault("Content-Type", ""),
+            Encoding.UTF8.GetString(data.GetRange(bodyStart, Math.Min(length, data.Count - bodyStart)).ToArray()));
+    }
+
+    private static int IndexOfBlankLine(List<byte> data)
+    {
+        for (var i = 0; i + 3 < data.Count; i++)
+            if (data[i] == '\r' && data[i + 1] == '\n' && data[i + 2] == '\r' && data[i + 3] == '\n') return i;
+        return -1;
+    }
+}

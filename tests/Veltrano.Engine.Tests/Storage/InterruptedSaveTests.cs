@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Veltrano.Engine.SaveWriter;
+using Veltrano.Engine.Storage;
+
+namespace Veltrano.Engine.Tests.Storage;
+
+public class InterruptedSaveTests
+{
+    private const int Rows = 4000;
+    private const string Key = "Rows";
+
+    [Fact]
+    public void A_writer_killed_mid_run_leaves_a_whole_list_and_a_sound_file()
+    {
+        using var temp = new TempFolder();
+        var database = temp.File("save.db");
+        var random = new Random(7);
+
+        for (var run = 0; run < 3; run++)
+        {
+            var lastSaved = RunWriterAndKill(database, savesBeforeKill: 3, extraDelayMs: random.Next(0, 25));
+
+            using (var store = new SaveStore(database))
+            {
+                var rows = store.Load<List<WrittenRow>>(Key);
+                Assert.Equal(Rows, rows.Count);
+                var round = rows[0].轮次;
+                Assert.True(round >= lastSaved, $"round {round} is older than the reported save {lastSaved}");
+                Assert.All(rows, (row, i) => Assert.Equal((round, i, 60), (row.轮次, row.index, row.描述.Length)));
+            }
+            Assert.Equal("ok", IntegrityCheck(database));
+        }
+    }
+
+    // Starts the writer, waits for its given number of saves, lets it go on a little and kills it;
+    // returns the last round the writer reported as saved.
+    private static int RunWriterAndKill(string database, int savesBeforeKill, int extraDelayMs)
+    {
+        var writer = Path.Combine(AppContext.BaseDirectory, "Veltrano.Engine.SaveWriter.dll");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            ArgumentList = { writer, database, Key, Rows.ToString() },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var lastSaved = 0;
+        var enough = new ManualResetEventSlim();
+        var errors = new System.Text.StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not { } line || !line.StartsWith("saved ", StringComparison.Ordinal)) return;
+            var round = int.Parse(line["saved ".Length..]);
+            Volatile.Write(ref lastSaved, round);
+            if (round >= savesBeforeKill) enough.Set();
+        };
+        process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            var ready = enough.Wait(TimeSpan.FromSeconds(30));
+            Assert.True(ready && !process.HasExited, $"the writer did not save as expected: {errors}");
+            Thread.Sleep(extraDelayMs);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        return Volatile.Read(ref lastSaved);
+    }
+
+    private static string DotnetHost()
+    {
+        var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli)) return fromCli;
+        var self = Environment.ProcessPath;
+        return self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+
+    private static string IntegrityCheck(string database)
+    {
+        var address = new SqliteConnectionStringBuilder { DataSource = database, Pooling = false }.ToString();
+        using var connection = new SqliteConnection(address);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        return (string)command.ExecuteScalar()!;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Veltrano.Engine.Tests.Storage;
+
+/// <summary>A fresh temporary folder for one test, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "veltrano-test-" + Guid.NewGuid().ToString("N"));
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A killed writer may still hold the file for a moment; the temp folder is cleaned by the system.
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Veltrano.Engine.Config;
+using Veltrano.Engine.Hosting;
+
+namespace Veltrano.Engine.Tests;
+
+public class SystemBrowserTests
+{
+    [Fact]
+    public void Opens_only_the_configured_pages_and_logs_every_refusal()
+    {
+        using var h = HeadlessHost.Create(new Dictionary<string, string>
+        {
+            [PlatformSettings.WebBaseAddress] = "https://pages.example.org/game/",
+            [PlatformSettings.WebChatGroup] = "https://chat.example.org/join?g=7",
+        });
+        var browser = h.Engine.Browser;
+        var refused = new[]
+        {
+            "https://pages.example.org/game/Other.html",
+            "https://pages.example.org/game/tavreluser.html",
+            "https://evil.example.net/TavrelUser.html",
+            "javascript:alert(1)",
+            "",
+        };
+
+        Assert.True(browser.Open("https://pages.example.org/game/TavrelUser.html"));
+        Assert.True(browser.Open("https://pages.example.org/game/TavrelPrivacy.html"));
+        Assert.True(browser.Open(browser.ChatGroup));
+        Assert.All(refused, url => Assert.False(browser.Open(url)));
+
+        Assert.Equal([browser.UserAgreement, browser.Privacy, "https://chat.example.org/join?g=7"], browser.Opened);
+        Assert.Equal(refused.Length, h.Engine.Log.Lines.Count(l => l.StartsWith("Browser: refused")));
+    }
+
+    [Fact]
+    public void A_configured_value_that_is_no_web_address_is_refused_too()
+    {
+        using var h = HeadlessHost.Create(new Dictionary<string, string> { [PlatformSettings.WebPrivacy] = "--help" });
+        Assert.False(h.Engine.Browser.Open("--help"));
+        Assert.Empty(h.Engine.Browser.Opened);
+    }
+}
