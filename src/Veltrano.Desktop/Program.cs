@@ -21,7 +21,7 @@ public static class Program
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+            NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
 
         var settings = Settings.Build(EngineSettings.Defaults(), DesktopOptions.SettingsArguments(args));
         Directory.CreateDirectory(EngineSettings.DataFolderOf(settings));
