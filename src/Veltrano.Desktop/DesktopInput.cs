@@ -19,16 +19,16 @@ public sealed class DesktopInput
         (Keys.Right, UiKey.Right), (Keys.Home, UiKey.Home), (Keys.End, UiKey.End), (Keys.Escape, UiKey.Escape),
     ];
 
-    private readonly List<string> typed = new();
+    private readonly System.Text.StringBuilder typed = new();
     private MouseState lastMouse;
     private KeyboardState lastKeys;
     private int lastX, lastY;
-    private bool pressed;
+    private bool pressed, wasDown;
 
     /// <summary>Hooks the window's text event; characters wait for the next <see cref="Update"/>.</summary>
     public void Attach(GameWindow window) => window.TextInput += (_, e) =>
     {
-        if (!char.IsControl(e.Character)) typed.Add(e.Character.ToString());
+        if (!char.IsControl(e.Character)) typed.Append(e.Character);
     };
 
     public void Update(UiRoot root, Letterbox box, bool windowActive)
@@ -37,7 +37,8 @@ public sealed class DesktopInput
         if (!SdlPointer.TryRead(out var px, out var py, out var down))
             (px, py, down) = (mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
         var at = box.ToDesign(px, py);
-        if (down && !pressed && windowActive && InsideFrame(root, at))
+        // Only a press that starts on the frame touches; one that starts on a bar is ignored until released.
+        if (down && !wasDown && windowActive && InsideFrame(root, at))
         {
             root.PointerDown(at.X, at.Y);
             pressed = true;
@@ -54,13 +55,14 @@ public sealed class DesktopInput
         var wheel = mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
         if (wheel != 0 && windowActive && InsideFrame(root, at)) root.Wheel(at.X, at.Y, -wheel / 120f * WheelStep);
         lastMouse = mouse;
-        (lastX, lastY) = (px, py);
+        (lastX, lastY, wasDown) = (px, py, down);
 
         var keys = Keyboard.GetState();
         foreach (var (key, uiKey) in EditingKeys)
             if (keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key)) root.KeyDown(uiKey);
         lastKeys = keys;
-        foreach (var text in typed) root.TextInput(text);
+        // One call per frame keeps a character outside the basic plane (two UTF-16 units) whole.
+        if (typed.Length > 0) root.TextInput(typed.ToString());
         typed.Clear();
     }
 

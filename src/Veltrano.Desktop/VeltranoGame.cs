@@ -24,6 +24,7 @@ public sealed class VeltranoGame : Game
     private RenderTarget2D? frame;
     private MonoGameRenderer? renderer;
     private UiRoot? root;
+    private PictureTextures? backdrops;
     private Texture2D? backdrop;
     private int framesDrawn;
 
@@ -64,7 +65,8 @@ public sealed class VeltranoGame : Game
         frame = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, true, SurfaceFormat.Color, DepthFormat.None,
             0, RenderTargetUsage.PreserveContents);
         renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
-        backdrop = new PictureTextures(GraphicsDevice).Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
+        backdrops = new PictureTextures(GraphicsDevice);
+        backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input.Attach(Window);
         Loaded?.Invoke(this);
@@ -127,7 +129,7 @@ public sealed class VeltranoGame : Game
     {
         root?.Dispose();
         renderer?.Dispose();
-        backdrop?.Dispose();
+        backdrops?.Dispose();
         frame?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
