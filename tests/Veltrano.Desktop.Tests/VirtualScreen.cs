@@ -23,26 +23,22 @@ public sealed class VirtualScreen : IDisposable
     {
         foreach (var tool in new[] { "Xvfb", "xdotool", "xwd" })
             if (!OnPath(tool)) throw new InvalidOperationException($"'{tool}' is needed to drive a real window (Debian: xvfb, xdotool, x11-apps).");
-        var number = Enumerable.Range(90, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
-        var display = ":" + number;
+        // Xvfb picks a free display itself and writes its number once it accepts clients.
         var server = Process.Start(new ProcessStartInfo("Xvfb")
         {
-            ArgumentList = { display, "-screen", "0", "1024x1100x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1024x1100x24", "-nolisten", "tcp" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         }) ?? throw new InvalidOperationException("Xvfb did not start.");
-        var screen = new VirtualScreen(server, display);
-        var ready = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, out var display))
         {
-            if (server.HasExited || ready.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                screen.Dispose();
-                throw new InvalidOperationException("Xvfb did not come up.");
-            }
-            Thread.Sleep(50);
+            if (!server.HasExited) server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not come up.");
         }
-        return screen;
+        return new VirtualScreen(server, ":" + display);
     }
 
     /// <summary>Runs xdotool with the arguments and returns what it printed.</summary>
