@@ -8,7 +8,7 @@ namespace Veltrano.Game.Rules;
 /// Owner of the hero, event, beauty, item, gift-code and spoils tables (filled once by the loading routine) and
 /// of the tuning constants of beauties, recruiting, skills and conscription. A table is none until loaded.
 /// </summary>
-public sealed class HeroManager : PersistentManager<HeroManager>
+public sealed partial class HeroManager : PersistentManager<HeroManager>
 {
     public List<HeroData>? heroDataes;
     public List<RewardCode>? rewardCodes;

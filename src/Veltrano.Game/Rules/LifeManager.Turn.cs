@@ -1,0 +1,251 @@
+using Veltrano.Game.Foundation.EventRules;
+using Veltrano.Game.Foundation.Events;
+using Veltrano.Game.Foundation.Services;
+
+namespace Veltrano.Game.Rules;
+
+/// <summary>One turn of the life: a pending item, or a drawn event applied once, the income and the age step.</summary>
+public sealed partial class LifeManager
+{
+    public const string 四季开始提示 = "你已经长大，感觉时间过的很慢";
+    public const string 学习计谋提示 = "你的悟性大增，是否钻研经纶济世之道";
+    public const string 学习计谋分支 = "choice?学习-1;不学习-1";
+
+    /// <summary>Shown when the band's table has nothing that may happen to this life, or past the last band.</summary>
+    public const string 平淡的一年 = "日子平平淡淡地过去了";
+
+    // A band is searched again once after forgetting its events; more passes could find nothing new.
+    private const int DrawPasses = 2;
+
+    /// <summary>Where the turn opens its year popups; set by the screens, none when headless.</summary>
+    public IYearPopups? yearPopups;
+
+    /// <summary>Plays one turn. Refused while the life is over or a choice waits for its answer.</summary>
+    public void startAge()
+    {
+        if (LIF < 0 || 有分支没有选择) return;
+        if (AGE >= 开始四季的年龄 && 季节 == "")
+        {
+            Bus.Fire(this, PassYearEventArgs.Create(new EventData { desc = 四季开始提示, tips = "1" }));
+            季节 = "无";
+            return;
+        }
+        ShowFigureOfAge();
+        if (HandlePendingItem()) return;
+
+        每年的辅助事件获取();
+        季节 = NextSeason(季节);
+        var drawn = DrawHeroEvent() ?? DrawStageEvent();
+        drawn.season = 季节;
+        Bus.Fire(this, PassYearEventArgs.Create(drawn));
+        每年增加钱粮();
+        if (AGE < 开始四季的年龄 || 季节 == "春")
+        {
+            AGE += 1;
+            if (heroData is not null) heroData.age += 1;
+        }
+    }
+
+    /// <summary>Applies a queued follow-up event with its merit, records it and sends it to the feed.</summary>
+    public void 处理存储的事件(EventData eventData)
+    {
+        eventData.AddChangesTo(this);
+        achNum += eventData.ach;
+        eventData.FireRisenEffects(this);
+        eventDatas.Add(eventData);
+        Bus.Fire(this, PassYearEventArgs.Create(eventData));
+    }
+
+    /// <summary>The counters of a drawing turn: learn prompt, conscription flag, recruit roll.</summary>
+    public void 每年的辅助事件获取()
+    {
+        CountTowardLearning();
+        检查能否征兵();
+        检查能否招募武将();
+    }
+
+    /// <summary>Raises the conscription flag after a spring turn of a round age; nothing offers conscription from it.</summary>
+    public void 检查能否征兵()
+    {
+        if (AGE != 0 && AGE % 10 == 0 && 季节 == "春") 征兵技能触发 = true;
+    }
+
+    /// <summary>From age 21, a roll on reputation and recruiting specials raises the recruit prompt.</summary>
+    public void 检查能否招募武将()
+    {
+        if (AGE < 21) return;
+        if (!DoSomeThRate.share().isHit(RecruitChance())) return;
+        Host.Log.Info($"recruit candidates: {副将列表.Count}");
+        招募武将触发 = 副将列表.Count > 0;
+    }
+
+    /// <summary>The income of a drawing turn: a fifth of the reputation plus five.</summary>
+    public void 每年增加钱粮()
+    {
+        Money += (int)(LOY * 0.2f + 5f);
+        Bus.Fire(this, 属性改变特效事件参数.Create(4));
+    }
+
+    internal float RecruitChance()
+    {
+        var x = LOY <= 20 ? LOY / 3f + 2f : LOY / 10f + 6f;
+        var heroes = HeroManager.share!;
+        if (heroes.判断副将是否拥有该特技("眼力")) x += 1.5f;
+        if (heroes.判断副将是否拥有该特技("推贤")) x += 2.5f;
+        if (heroes.判断副将是否拥有该特技("举士")) x += 3.5f;
+        if (heroes.isHaveSkillsSkill("眼力")) x += 1.5f;
+        if (heroes.isHaveSkillsSkill("推贤")) x += 2.5f;
+        if (heroes.isHaveSkillsSkill("举士")) x += 3.5f;
+        if (heroes.isHaveSkillsSkill("善任")) x += 4.5f;
+        return x;
+    }
+
+    private void CountTowardLearning()
+    {
+        学习技能的计数 += 1;
+        if (学习技能的计数 != 学习技能的基数) return;
+        学习计谋触发 = true;
+        学习技能的计数 = 0;
+    }
+
+    private void ShowFigureOfAge()
+    {
+        if (PeopleManager.share is not { } people) return;
+        if (AGE <= 12) people.显示幼年();
+        else if (AGE <= 26) people.显示青年();
+        else if (AGE <= 50) people.显示中年();
+        else people.显示老年();
+    }
+
+    // The first pending item that applies, handled; true when the turn ends with it.
+    private bool HandlePendingItem()
+    {
+        if (存储的事件.Count > 0)
+        {
+            var next = 存储的事件[0];
+            处理存储的事件(next);
+            存储的事件.Remove(next);
+            return true;
+        }
+        if (存储的战斗信息.描述 != "" && 存储的战斗信息.类型 != "胜利")
+        {
+            OpenPopup(p => p.OpenFightResult(存储的战斗信息), "fight result");
+            return true;
+        }
+        if (BattleManager.share is { fightBattleEnemy.Count: > 0 } battle)
+        {
+            var general = battle.fightBattleEnemy[^1];
+            battle.fightBattleEnemy.RemoveAt(battle.fightBattleEnemy.Count - 1);
+            OpenPopup(p => p.OpenAttack(general), "attack");
+            return true;
+        }
+        if (学习计谋触发)
+        {
+            学习计谋触发 = false;
+            Bus.Fire(this, PassYearEventArgs.Create(new EventData { desc = 学习计谋提示, branch = 学习计谋分支, season = "", tips = "1" }));
+            return true;
+        }
+        if (招募武将触发)
+        {
+            招募武将触发 = false;
+            if (副将列表.Count > 0)
+            {
+                var candidate = HeroManager.share!.获取招募武将();
+                OpenPopup(p => p.OpenRecruit(candidate), "recruit offer");
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void OpenPopup(Action<IYearPopups> open, string what)
+    {
+        if (yearPopups is { } popups) open(popups);
+        else Host.Log.Info($"no year popup for the {what}");
+    }
+
+    private static string NextSeason(string season) => season switch
+    {
+        "无" => "春",
+        "春" => "夏",
+        "夏" => "秋",
+        "秋" => "冬",
+        "冬" => "春",
+        _ => season,
+    };
+
+    // The first due hero event of this age that holds and has not happened in this life, applied.
+    private EventData? DrawHeroEvent()
+    {
+        var age = AGE.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ageHeroEvent = currentHeroEvents.Where(e => e.tips == age && eventDatas.All(h => h.desc != e.desc)).ToList();
+        while (ageHeroEvent.Count > 0)
+        {
+            var hero = checkEvent(ageHeroEvent);
+            if (hero.desc != "")
+            {
+                hero.AddChangesTo(this);
+                achNum += hero.ach;
+                hero.FireRisenEffects(this);
+                hero.英雄事件 = true;
+                eventDatas.Add(hero);
+                return hero;
+            }
+            ageHeroEvent = new();
+        }
+        return null;
+    }
+
+    // A stage event of the age band that may happen now, applied; a plain event when the data holds none.
+    private EventData DrawStageEvent()
+    {
+        var table = StageTableOf(AGE);
+        if (table is null)
+        {
+            Host.Log.Warning($"age {AGE} has no stage table; a plain turn");
+            return new EventData { desc = 平淡的一年 };
+        }
+        for (var pass = 0; pass < DrawPasses; pass++)
+        {
+            if (PickStageEvent(table) is { } picked)
+            {
+                var stage = picked.Clone();
+                stage.AddChangesTo(this);
+                if (DoSomeThRate.share().isHit(50)) achNum += 1;
+                stage.FireRisenEffects(this);
+                if (stage.item != "1") eventDatas.Add(stage);
+                return stage;
+            }
+            var bandNumbers = table.Select(e => e.num).ToHashSet();
+            eventDatas.RemoveAll(e => bandNumbers.Contains(e.num));
+        }
+        Host.Log.Warning($"no stage event may happen at age {AGE}; a plain turn");
+        return new EventData { desc = 平淡的一年 };
+    }
+
+    private EventData? PickStageEvent(List<EventData> table)
+    {
+        var seen = eventDatas.Select(e => e.num).ToHashSet();
+        var candidates = table.Where(e => !seen.Contains(e.num) && e.tips != "1").ToList();
+        if (candidates.Count == 0) return null;
+        var first = candidates[Host.Random.Range(0, candidates.Count)];
+        if (first.checkCondition()) return first;
+        var holding = candidates.Where(e => e != first && e.checkCondition()).ToList();
+        return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
+    }
+
+    private static List<EventData>? StageTableOf(int age)
+    {
+        var heroes = HeroManager.share!;
+        return age switch
+        {
+            <= 5 => heroes.babyHoodEventList,
+            <= 10 => heroes.childHoodEventList,
+            <= 18 => heroes.juvenileEventList,
+            <= 30 => heroes.adultEventList,
+            <= 50 => heroes.middleAgeEventList,
+            <= 100 => heroes.elderlyEventList,
+            _ => null,
+        };
+    }
+}

@@ -1,0 +1,24 @@
+using Veltrano.UI;
+using Veltrano.UI.Package;
+
+namespace Veltrano.Game.Screens.LifeWindows;
+
+/// <summary>The dialogue line: a beauty's words or an achievement. A tap on it hides it for good.</summary>
+public sealed class TalkWindow : UiWindow
+{
+    public delegate void ClickAction();
+
+    public ClickAction? click;
+
+    /// <summary>Shows the line as it stands; call after Show.</summary>
+    public void setInfo(string info) => ContentPane!.GetChild<UiRichText>("desc")!.Text = info;
+
+    protected override void OnInit()
+    {
+        ContentPane = UiPackage.CreateObject("Main", "TalkWindow");
+        Modal = true;
+        ContentPane.GetChild("back")!.OnClick.Add(Hide);
+    }
+
+    protected override void OnHide() => Dispose();
+}

@@ -1,0 +1,26 @@
+using Veltrano.Game.Foundation.Services;
+using Veltrano.UI;
+using Veltrano.UI.Package;
+
+namespace Veltrano.Game.Screens.LifeWindows;
+
+/// <summary>The one-line notice: refusals, help lines, rewards. A tap on it hides it for good.</summary>
+public sealed class TipsWindow : UiWindow
+{
+    public delegate void ClickAction();
+
+    public ClickAction? click;
+
+    /// <summary>Shows the text; call after Show, when the content exists.</summary>
+    public void setInfo(string info) =>
+        ContentPane!.GetChild<UiRichText>("desc")!.Text = StringColorPreprocess.colorPreprocess(info);
+
+    protected override void OnInit()
+    {
+        ContentPane = UiPackage.CreateObject("Main", "TipsWindow");
+        Modal = true;
+        ContentPane.GetChild("back")!.OnClick.Add(Hide);
+    }
+
+    protected override void OnHide() => Dispose();
+}
