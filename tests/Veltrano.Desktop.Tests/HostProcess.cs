@@ -24,17 +24,42 @@ public static class HostProcess
         return new Result(process.ExitCode, output.Result + errors.Result);
     }
 
-    /// <summary>Starts the host in a real window on an X display; the caller ends it.</summary>
-    public static Process Launch(string dataFolder, string display, params string[] args)
+    /// <summary>A host running in a window; what it prints is collected.</summary>
+    public sealed class Launched(Process process) : IDisposable
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
+
+        public Process Process { get; } = process;
+
+        public string Output => string.Join("\n", lines);
+
+        internal void Collect(string? line)
+        {
+            if (line is not null) lines.Enqueue(line);
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+            Process.Dispose();
+        }
+    }
+
+    /// <summary>Starts the host in a real window on an X display, with OpenAL told to use the given driver.</summary>
+    public static Launched Launch(string dataFolder, string display, string audioDriver, params string[] args)
     {
         var start = StartInfo(dataFolder, args);
         start.Environment["DISPLAY"] = display;
+        start.Environment["ALSOFT_DRIVERS"] = audioDriver;
         start.Environment.Remove("SDL_VIDEODRIVER");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        var launched = new Launched(Process.Start(start) ?? throw new InvalidOperationException("The host did not start."));
+        launched.Process.OutputDataReceived += (_, e) => launched.Collect(e.Data);
+        launched.Process.ErrorDataReceived += (_, e) => launched.Collect(e.Data);
+        launched.Process.BeginOutputReadLine();
+        launched.Process.BeginErrorReadLine();
+        return launched;
     }
 
     private static ProcessStartInfo StartInfo(string dataFolder, string[] args)
