@@ -17,8 +17,10 @@ public static class IconPictures
             }
         foreach (var item in roster.Items)
         {
-            var variant = (int)(SeededRandom.Hash(item.Num) % 2);
-            book.Add("item_" + item.Num, 128, 128, c => Item(c, KindOf(item), Math.Clamp(item.Level, 1, 4), variant));
+            var kind = KindOf(item);
+            var variant = VariantOf(item, kind);
+            var material = kind == Kind.Pill ? PillMaterial(item) : (SKColor?)null;
+            book.Add("item_" + item.Num, 128, 128, c => Item(c, kind, Math.Clamp(item.Level, 1, 4), variant, material));
         }
         book.Add("骑", 64, 64, c => Troop(c, Silhouettes.HorseHead()));
         book.Add("戟", 64, 64, c => Troop(c, Silhouettes.Halberd()));
@@ -38,20 +40,67 @@ public static class IconPictures
         _ => Kind.Treasure,
     };
 
-    public static void Item(SKCanvas c, Kind kind, int level, int variant)
+    // The shape of each kind that the name calls for (a bow, a halberd, a seal, written slips, a gourd);
+    // otherwise the number picks one of the first two.
+    public static int VariantOf(Roster.Item item, Kind kind)
+    {
+        var third = kind switch
+        {
+            Kind.Weapon => "弓弩",
+            Kind.Treasure => "简书卷册",
+            _ => "",
+        };
+        if (item.Name.Any(third.Contains)) return 2;
+        var hints = kind switch
+        {
+            Kind.Weapon => "戟矛枪槊钺斧",
+            Kind.Treasure => "印玺符令",
+            Kind.Pill => "葫壶",
+            _ => "",
+        };
+        if (item.Name.Any(hints.Contains)) return 1;
+        var opposite = kind switch
+        {
+            Kind.Weapon => "剑刀",
+            Kind.Treasure => "玉璧佩环",
+            Kind.Pill => "丹丸",
+            _ => "",
+        };
+        if (item.Name.Any(opposite.Contains)) return 0;
+        return (int)(SeededRandom.Hash(item.Num) % 2);
+    }
+
+    private static readonly (string Hints, SKColor Colour)[] PillColours =
+    [
+        ("赤红朱", SKColor.Parse("#9C5B3A")), ("青碧翠", SKColor.Parse("#4F8A78")), ("玄黑墨", SKColor.Parse("#4A4A66")),
+        ("金黄", SKColor.Parse("#B08A3A")), ("紫", SKColor.Parse("#7A4E86")), ("白银雪", SKColor.Parse("#A8A49A")),
+        ("彩凤", SKColor.Parse("#B0563E")), ("天龙", SKColor.Parse("#4A6A9A")),
+    ];
+
+    // Pills tell themselves apart by colour: one the name calls for (its first colour word), else one by number.
+    private static SKColor PillMaterial(Roster.Item item)
+    {
+        foreach (var ch in item.Name)
+            foreach (var (hints, colour) in PillColours)
+                if (hints.Contains(ch)) return colour;
+        return PillColours[(int)(SeededRandom.Hash(item.Num) % (uint)PillColours.Length)].Colour;
+    }
+
+    public static void Item(SKCanvas c, Kind kind, int level, int variant, SKColor? pillMaterial = null)
     {
         var (path, material) = kind switch
         {
-            Kind.Weapon => (variant == 0 ? Silhouettes.Sword() : Silhouettes.Halberd(), SKColor.Parse("#7C8288")),
+            Kind.Weapon => (variant switch { 0 => Silhouettes.Sword(), 1 => Silhouettes.Halberd(), _ => Silhouettes.Bow() }, SKColor.Parse("#7C8288")),
             Kind.Mount => (Silhouettes.HorseHead(), SKColor.Parse("#7A5234")),
-            Kind.Treasure => (variant == 0 ? Silhouettes.JadeDisc() : Silhouettes.Seal(), SKColor.Parse("#5E8C73")),
-            _ => (variant == 0 ? Silhouettes.Pill() : Silhouettes.Gourd(), SKColor.Parse("#9C5B3A")),
+            Kind.Treasure => (variant switch { 0 => Silhouettes.JadeDisc(), 1 => Silhouettes.Seal(), _ => Silhouettes.Scroll() }, SKColor.Parse("#5E8C73")),
+            _ => (variant == 0 ? Silhouettes.Pill() : Silhouettes.Gourd(), pillMaterial ?? SKColor.Parse("#9C5B3A")),
         };
         using (path)
             Silhouette(c, path, material, Palette.Rarity(level), level);
         if (kind == Kind.Mount) MountDetails(c);
         if (kind == Kind.Treasure && variant == 0) DiscCarving(c, Palette.Rarity(level));
         if (kind == Kind.Treasure && variant == 1) SealFace(c);
+        if (kind == Kind.Treasure && variant == 2) Slips(c);
         if (kind == Kind.Pill) PillDetails(c, Palette.Rarity(level), variant);
     }
 
@@ -146,6 +195,17 @@ public static class IconPictures
         using var gloss = Draw.Fill(Palette.Alpha(SKColors.White, 0.55f));
         gloss.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
         c.DrawOval(cx - r * 0.38f, cy - r * 0.45f, r * 0.22f, r * 0.14f, gloss);
+    }
+
+    // The slips' joins and a line of writing down the middle one.
+    private static void Slips(SKCanvas c)
+    {
+        using var join = Draw.Stroke(Palette.Alpha(Palette.Ink, 0.45f), 1.5f);
+        for (var x = 34; x < 104; x += 10) c.DrawLine(x, 36, x, 94, join);
+        using var ink = Draw.Stroke(Palette.Alpha(Palette.Ink, 0.7f), 2);
+        ink.StrokeCap = SKStrokeCap.Round;
+        for (var y = 42; y < 90; y += 9) c.DrawLine(58, y, 58, y + 4, ink);
+        for (var y = 46; y < 86; y += 9) c.DrawLine(68, y, 68, y + 4, ink);
     }
 
     // The cinnabar-inked face of the seal and the carved border of its block.

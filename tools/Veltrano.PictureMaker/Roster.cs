@@ -10,7 +10,7 @@ public sealed class Roster
 {
     public sealed record Person(string Num, string Name, string Country);
 
-    public sealed record Item(string Num, string Type, string SecType, int Level);
+    public sealed record Item(string Num, string Type, string SecType, int Level, string Name = "");
 
     private static readonly Person[] BuiltInHeroes =
     [
@@ -40,7 +40,7 @@ public sealed class Roster
         var heroes = ReadTable(dataFolder, "hero", e => new Person(Text(e, "num"), Text(e, "name"), Text(e, "country")));
         var generals = ReadTable(dataFolder, "HeroList", e => new Person(Text(e, "num"), Text(e, "name"), Text(e, "country")));
         var items = ReadTable(dataFolder, "zhuangbei",
-            e => new Item(Text(e, "num"), Text(e, "type"), Text(e, "secType"), Number(e, "level")));
+            e => new Item(Text(e, "num"), Text(e, "type"), Text(e, "secType"), Number(e, "level"), Text(e, "name")));
         return new Roster
         {
             Heroes = heroes.Count > 0 ? heroes : BuiltInHeroes,

@@ -43,6 +43,37 @@ public static class Silhouettes
         return Rotated(path, -35);
     }
 
+    /// <summary>A bow drawn as a "D": the limb bent away from a straight string, the grip in the middle, held diagonally.</summary>
+    public static SKPath Bow()
+    {
+        using var limb = new SKPath();
+        limb.MoveTo(52, 10);
+        limb.CubicTo(60, 12, 98, 26, 98, 64);
+        limb.CubicTo(98, 102, 60, 116, 52, 118);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 9, StrokeCap = SKStrokeCap.Round, IsAntialias = true };
+        var path = new SKPath();
+        stroke.GetFillPath(limb, path);
+        using var cord = new SKPath();
+        cord.MoveTo(53, 12);
+        cord.LineTo(53, 116);
+        stroke.StrokeWidth = 3;
+        using var cordFill = new SKPath();
+        stroke.GetFillPath(cord, cordFill);
+        path.AddPath(cordFill);
+        path.AddRoundRect(SKRect.Create(91, 52, 14, 24), 5, 5);
+        return Rotated(Simplify(path), 40);
+    }
+
+    /// <summary>Bamboo slips rolled out between their two end slats.</summary>
+    public static SKPath Scroll()
+    {
+        var path = new SKPath();
+        path.AddRect(SKRect.Create(24, 34, 80, 62));
+        path.AddRoundRect(SKRect.Create(14, 26, 14, 78), 6, 6);
+        path.AddRoundRect(SKRect.Create(100, 26, 14, 78), 6, 6);
+        return Simplify(path);
+    }
+
     public static SKPath HorseHead()
     {
         var path = new SKPath();
