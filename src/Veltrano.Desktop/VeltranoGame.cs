@@ -61,8 +61,9 @@ public sealed class VeltranoGame : Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        // Mipmaps keep small text crisp when the window is smaller than the design.
-        frame = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, true, SurfaceFormat.Color, DepthFormat.None,
+        // Mipmaps keep small text crisp when the window is smaller than the design; a screenshot is the full-size
+        // frame and skips their cost (about half of a frame on software GL).
+        frame = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, options.ScreenshotPath is null, SurfaceFormat.Color, DepthFormat.None,
             0, RenderTargetUsage.PreserveContents);
         renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
         backdrops = new PictureTextures(GraphicsDevice);
