@@ -42,31 +42,17 @@ public static class IconPictures
 
     // The shape of each kind that the name calls for (a bow, a halberd, a seal, written slips, a gourd);
     // otherwise the number picks one of the first two.
+    private static readonly Dictionary<Kind, (string Hints, int Variant)[]> ShapeHints = new()
+    {
+        [Kind.Weapon] = [("弓弩", 2), ("戟矛枪槊钺斧", 1), ("剑刀", 0)],
+        [Kind.Treasure] = [("简书卷册", 2), ("印玺符令", 1), ("玉璧佩环", 0)],
+        [Kind.Pill] = [("葫壶", 1), ("丹丸", 0)],
+    };
+
     public static int VariantOf(Roster.Item item, Kind kind)
     {
-        var third = kind switch
-        {
-            Kind.Weapon => "弓弩",
-            Kind.Treasure => "简书卷册",
-            _ => "",
-        };
-        if (item.Name.Any(third.Contains)) return 2;
-        var hints = kind switch
-        {
-            Kind.Weapon => "戟矛枪槊钺斧",
-            Kind.Treasure => "印玺符令",
-            Kind.Pill => "葫壶",
-            _ => "",
-        };
-        if (item.Name.Any(hints.Contains)) return 1;
-        var opposite = kind switch
-        {
-            Kind.Weapon => "剑刀",
-            Kind.Treasure => "玉璧佩环",
-            Kind.Pill => "丹丸",
-            _ => "",
-        };
-        if (item.Name.Any(opposite.Contains)) return 0;
+        foreach (var (hints, variant) in ShapeHints.GetValueOrDefault(kind, []))
+            if (item.Name.Any(hints.Contains)) return variant;
         return (int)(SeededRandom.Hash(item.Num) % 2);
     }
 
