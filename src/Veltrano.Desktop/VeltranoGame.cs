@@ -26,7 +26,7 @@ public sealed class VeltranoGame : Game
     private UiRoot? root;
     private PictureTextures? backdrops;
     private Texture2D? backdrop;
-    private int framesDrawn;
+    private int framesRun;
 
     public VeltranoGame(EngineHost engine, DesktopOptions options)
     {
@@ -77,11 +77,17 @@ public sealed class VeltranoGame : Game
     {
         if (root is null) return;
         input.Update(root, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height), IsActive);
-        // A screenshot steps exactly one frame per draw, so the same flags always give the same picture.
-        var step = options.ScreenshotPath is null
-            ? Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestStep)
-            : 1f / Math.Max(1, engine.TargetFrameRate);
-        engine.Step(step);
+        if (options.ScreenshotPath is not null)
+        {
+            // Under load the platform may update twice before it draws; the picture must show exactly N frames.
+            if (framesRun >= options.Frames) return;
+            framesRun++;
+            engine.Step(1f / Math.Max(1, engine.TargetFrameRate));
+        }
+        else
+        {
+            engine.Step(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestStep));
+        }
         if (engine.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -101,6 +107,8 @@ public sealed class VeltranoGame : Game
         root.Draw(renderer);
         renderer.End();
         GraphicsDevice.SetRenderTarget(null);
+        var screenshotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
+        if (screenshotDue) SaveFrame(options.ScreenshotPath!);
 
         GraphicsDevice.Clear(Bars);
         var box = Letterbox.Fit(DesignWidth, DesignHeight, GraphicsDevice.PresentationParameters.BackBufferWidth,
@@ -110,20 +118,18 @@ public sealed class VeltranoGame : Game
         batch.End();
         base.Draw(gameTime);
 
-        if (options.ScreenshotPath is { } path && ++framesDrawn >= options.Frames)
-        {
-            SaveFrame(path);
-            Exit();
-        }
+        if (screenshotDue) Exit();
     }
 
     private void SaveFrame(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
+        // Software GL can still be rasterising the frame when it is read back; wait until it is whole.
+        GlFinish.Wait();
         using var file = File.Create(path);
         frame!.SaveAsPng(file, DesignWidth, DesignHeight);
-        engine.Log.Info($"Frame {framesDrawn} written to {path}.");
+        engine.Log.Info($"Frame {framesRun} written to {path}.");
     }
 
     protected override void UnloadContent()
