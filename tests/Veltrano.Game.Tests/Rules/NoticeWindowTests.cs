@@ -55,6 +55,20 @@ public sealed class NoticeWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(900, 1280)]
+    public void Notices_and_dialogue_lines_span_the_screen_whatever_its_pixel_size(int width, int height)
+    {
+        Root.SetScreenSize(width, height);
+        host.Life.showInfo("功勋不足");
+        host.Life.showBeautyWord("公子来了");
+        host.Driver!.Step(20);
+        Assert.Equal(2, Root.Windows.Count);
+        Assert.All(Root.Windows, w => Assert.Equal((0f, Root.Width), (w.X, w.Width)));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
