@@ -98,13 +98,23 @@ public sealed partial class HeroManager
         GameEntry.Event.Fire(this, SkillChangeEventArgs.Create());
     }
 
+    // The two look-ups run several times a turn, so they loop without a closure.
+
     /// <summary>Whether a learned skill of the life carries that special effect.</summary>
-    public bool isHaveSkillsSkill(string skillName) =>
-        LifeManager.share?.battleSkillList.Any(s => s.skill == skillName) ?? false;
+    public bool isHaveSkillsSkill(string skillName)
+    {
+        foreach (var s in LifeManager.share?.battleSkillList ?? [])
+            if (s.skill == skillName) return true;
+        return false;
+    }
 
     /// <summary>Whether a recruited deputy of the life has that special skill.</summary>
-    public bool 判断副将是否拥有该特技(string skillName) =>
-        LifeManager.share?.副将.Any(h => h.skill == skillName) ?? false;
+    public bool 判断副将是否拥有该特技(string skillName)
+    {
+        foreach (var h in LifeManager.share?.副将 ?? [])
+            if (h.skill == skillName) return true;
+        return false;
+    }
 
     private int SkillPrice(int rarity, int learnLevel) => (rarity, learnLevel) switch
     {
