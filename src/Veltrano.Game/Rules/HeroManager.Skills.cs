@@ -98,6 +98,8 @@ public sealed partial class HeroManager
         GameEntry.Event.Fire(this, SkillChangeEventArgs.Create());
     }
 
+    // The two look-ups run several times a turn, so they loop without a closure.
+
     /// <summary>Whether a learned skill of the life carries that special effect.</summary>
     public bool isHaveSkillsSkill(string skillName)
     {

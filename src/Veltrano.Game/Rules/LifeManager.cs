@@ -296,9 +296,10 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
             Host.Log.Info($"{kind}: {info}");
             return;
         }
-        // A window takes its content's size on its first show, so the screen width is set once it is built.
+        // A window takes its content's size on its first show, so the screen width is set once it is built. The
+        // root's width is the screen's in UI units; the pixel width would overflow a scaled-up screen.
         window.Show();
-        window.SetSize(root.ScreenWidth, window.Height);
+        window.SetSize(root.Width, window.Height);
         window.Center();
         setInfo(info);
     }

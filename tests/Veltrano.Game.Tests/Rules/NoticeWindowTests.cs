@@ -55,6 +55,53 @@ public sealed class NoticeWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(900, 1280)]
+    public void Notices_and_dialogue_lines_span_the_screen_whatever_its_pixel_size(int width, int height)
+    {
+        Root.SetScreenSize(width, height);
+        host.Life.showInfo("功勋不足");
+        host.Life.showBeautyWord("公子来了");
+        host.Driver!.Step(20);
+        Assert.Equal(2, Root.Windows.Count);
+        Assert.All(Root.Windows, w => Assert.Equal((0f, Root.Width), (w.X, w.Width)));
+    }
+
+    [Theory]
+    [InlineData("TipsWindow", "功勋不足")]
+    [InlineData("TipsWindow", "声望增加每年和每季的收入\n声望增加副将自荐概率")]
+    [InlineData("TipsWindow", "招募副将成功可以拥有副将的技能，并且提高战力\n当前所拥有副将：\n关羽\n张飞\n赵云\n马超\n黄忠\n魏延")]
+    [InlineData("TalkWindow", "解锁成就【初出茅庐】\n 你获得了功勋奖励:10")]
+    [InlineData("TalkWindow", "公子今日气色甚好。昨夜妾身梦见公子领兵出征，旌旗蔽日，三军齐呼，醒来仍心有余悸。" +
+        "乱世之中，刀兵无眼，还望公子多加珍重，莫要逞一时之勇。妾身在此焚香祈福，只盼公子早日凯旋，共赏明月。")]
+    public void A_long_text_grows_its_window_about_the_middle_until_it_fits_at_full_size(string window, string text)
+    {
+        if (window == "TipsWindow") host.Life.showInfo(text);
+        else host.Life.showBeautyWord(text);
+        host.Driver!.Step(20);
+
+        var shown = Assert.Single(Root.Windows);
+        var desc = host.Driver.Find<UiRichText>(window + ".desc");
+        Assert.Equal(desc.FontSize, desc.Layout.FontSize);
+        Assert.InRange(desc.TextHeight, 1f, desc.Height);
+        Assert.InRange(desc.Y + desc.Height, 0f, shown.Height - 24f);
+        Assert.InRange(shown.Y + shown.Height / 2, Root.Height / 2 - 1, Root.Height / 2 + 1);
+        if (window == "TipsWindow")
+            Assert.True(host.Driver.Find<UiGraph>("TipsWindow.ruleBelow").Y > desc.Y + desc.Height);
+    }
+
+    [Fact]
+    public void A_notice_longer_than_the_screen_stays_on_it_and_shrinks_its_text()
+    {
+        host.Life.showInfo(string.Join("\n", Enumerable.Range(0, 60).Select(i => "第" + i + "行")));
+        host.Driver!.Step(20);
+        var shown = Assert.Single(Root.Windows);
+        Assert.Equal((24f, Root.Height - 48f), (shown.Y, shown.Height));
+        Assert.True(host.Driver.Find<UiRichText>("TipsWindow.desc").Layout.FontSize < 28);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

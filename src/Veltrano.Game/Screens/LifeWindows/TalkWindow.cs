@@ -10,8 +10,13 @@ public sealed class TalkWindow : UiWindow
 
     public ClickAction? click;
 
-    /// <summary>Shows the line as it stands; call after Show.</summary>
-    public void setInfo(string info) => ContentPane!.GetChild<UiRichText>("desc")!.Text = info;
+    /// <summary>Shows the line as it stands, growing the window for a long one; call after Show.</summary>
+    public void setInfo(string info)
+    {
+        var desc = ContentPane!.GetChild<UiRichText>("desc")!;
+        desc.Text = info;
+        TextFit.Grow(this, desc);
+    }
 
     protected override void OnInit()
     {

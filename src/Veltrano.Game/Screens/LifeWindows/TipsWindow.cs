@@ -11,9 +11,13 @@ public sealed class TipsWindow : UiWindow
 
     public ClickAction? click;
 
-    /// <summary>Shows the text; call after Show, when the content exists.</summary>
-    public void setInfo(string info) =>
-        ContentPane!.GetChild<UiRichText>("desc")!.Text = StringColorPreprocess.colorPreprocess(info);
+    /// <summary>Shows the text, growing the notice for a long one; call after Show, when the content exists.</summary>
+    public void setInfo(string info)
+    {
+        var desc = ContentPane!.GetChild<UiRichText>("desc")!;
+        desc.Text = StringColorPreprocess.colorPreprocess(info);
+        TextFit.Grow(this, desc);
+    }
 
     protected override void OnInit()
     {
