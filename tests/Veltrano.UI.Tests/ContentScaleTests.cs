@@ -21,14 +21,24 @@ public sealed class ContentScaleTests : UiFixture
     [Fact]
     public void Views_that_keep_relations_follow_a_resize()
     {
-        var view = Root.AddChild(new UiComponent { Name = "view", Relations = UiRelation.Size });
-        view.SetSize(Root.Width, Root.Height);
+        var view = Root.AddChild(new UiComponent { Name = "view" });
+        view.MakeFullScreen();
         var corner = view.AddChild(Button("corner", 620, 1216));
         corner.Relations = UiRelation.Right | UiRelation.Bottom;
+        var middle = view.AddChild(Button("middle", 300, 600));
+        middle.Relations = UiRelation.Center | UiRelation.Middle;
+        var bar = view.AddChild(Button("bar", 24, 0, 672, 88));
+        bar.Relations = UiRelation.Width;
 
-        Root.SetScreenSize(720, 1600);
+        Root.SetScreenSize(1080, 1280); // wider
+        Assert.Equal((1080f, 1280f), (view.Width, view.Height));
+        Assert.Equal((980f, 1216f), (corner.X, corner.Y));
+        Assert.Equal((480f, 600f), (middle.X, middle.Y));
+        Assert.Equal((24f, 1032f), (bar.X, bar.Width));
 
-        Assert.Equal((720f, 1600f), (view.Width, view.Height));
+        Root.SetScreenSize(720, 1600); // back to the design's width, and taller
         Assert.Equal((620f, 1536f), (corner.X, corner.Y));
+        Assert.Equal((300f, 760f), (middle.X, middle.Y));
+        Assert.Equal(672f, bar.Width);
     }
 }

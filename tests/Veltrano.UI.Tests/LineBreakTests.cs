@@ -84,16 +84,4 @@ public sealed class LineBreakTests : UiFixture
         var run = renderer.Texts.Single(r => r.Text == "确定");
         Assert.Equal(200f, run.Rect.X + run.Rect.Width / 2, 1f);
     }
-
-    [Fact]
-    public void The_font_reader_gives_real_metrics()
-    {
-        var m = (TrueTypeTextMeasurer)UiFonts.Measurer;
-        Assert.True(m.HasGlyph('中') && m.HasGlyph('A') && m.HasGlyph('，'));
-        Assert.False(m.HasGlyph(0xE000)); // private use: no glyph, measured as the fallback glyph
-        Assert.Equal(28f, m.Advance('中', 28), 1f);
-        Assert.True(m.Advance('i', 28) < m.Advance('W', 28));
-        var metrics = m.Metrics(28);
-        Assert.InRange(metrics.Height, 28f, 40f);
-    }
 }

@@ -115,6 +115,54 @@ public sealed class ListTests : UiFixture
     }
 
     [Fact]
+    public void A_virtual_list_learns_row_heights_as_rows_are_drawn()
+    {
+        var list = Root.AddChild(new UiList { Name = "rows", DefaultItem = "ui://Main/btn_primary" });
+        list.SetSize(240, 300);
+        list.SetVirtual();
+        list.ItemRenderer = (index, obj) => obj.Height = index % 2 == 0 ? 100 : 200;
+        list.NumItems = 10;
+
+        for (var guard = 0; guard < 50 && list.ScrollPosition < list.MaxScroll; guard++)
+        {
+            list.ScrollPosition += 150;
+            list.EnsureLayout();
+        }
+
+        Assert.Equal(5 * 100 + 5 * 200, list.ContentSize);
+        var last = list.ItemObjectAt(9)!;
+        Assert.Equal(1300f, last.Y);
+        Assert.Equal(200f, last.Height);
+    }
+
+    [Fact]
+    public void A_feed_entry_grows_with_its_text_and_pushes_the_next_entry_down()
+    {
+        var folder = PackageFolder("Feed", ("entry.xml", """
+            <component name="entry" width="600" height="100" growWith="text">
+              <text name="age" width="600" height="30" fontSize="20"/>
+              <richtext name="text" y="30" width="600" fontSize="28"/>
+              <text name="status" y="68" width="600" height="30" fontSize="20" below="text"/>
+            </component>
+            """));
+        var package = Package.UiPackage.Load(folder);
+        var feed = Root.AddChild(new UiList { Name = "feed", LineGap = 8 });
+        feed.SetSize(600, 1000);
+        var first = feed.AddChild(package.CreateObject("entry"));
+        var second = feed.AddChild(package.CreateObject("entry"));
+        var oneLine = first.Height;
+
+        first.GetChild<UiRichText>("text")!.Text = string.Concat(Enumerable.Repeat("你学习了【火计】，", 12));
+        feed.EnsureLayout();
+
+        var grown = first.GetChild("text")!.Height - MathF.Ceiling(28 * 1.35f);
+        Assert.True(grown > 0);
+        Assert.Equal(oneLine + grown, first.Height);
+        Assert.Equal(68 + grown, first.GetChild("status")!.Y);
+        Assert.Equal(first.Height + 8, second.Y);
+    }
+
+    [Fact]
     public void Pooled_items_come_back_instead_of_new_ones()
     {
         var list = Root.AddChild(new UiList { Name = "choices", DefaultItem = "ui://Main/btn_primary" });

@@ -4,14 +4,6 @@ namespace Veltrano.UI.Tests;
 
 public sealed class PackageTests : UiFixture
 {
-    private static string Folder(params (string File, string Xml)[] files)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "ui-pkg-" + Guid.NewGuid().ToString("N"), "Broken");
-        Directory.CreateDirectory(dir);
-        foreach (var (file, xml) in files) File.WriteAllText(Path.Combine(dir, file), xml);
-        return dir;
-    }
-
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "<component name=\"A\" width=\"10\"><text name=\"t\" width=\"5\" fontSize=\"abc\"/></component>", "Broken/A.xml line 1: <text name=\"t\">: attribute 'fontSize' is not a number: 'abc'" },
@@ -27,6 +19,7 @@ public sealed class PackageTests : UiFixture
         { "<component name=\"A\"><graph name=\"g\" relations=\"sideways\"/></component>", "relation 'sideways' is not one of" },
         { "<component name=\"A\"><text name=\"t\" align=\"middle\"/></component>", "attribute 'align' is 'middle', not one of left, center, right" },
         { "<component name=\"A\"><graph name=\"g\"><text/></graph></component>", "<graph> cannot hold child elements" },
+        { "<component name=\"A\"><text name=\"s\" below=\"t\"/><text name=\"t\"/></component>", "<text name=\"s\">: below names 't', which is not an earlier sibling" },
         { "<component name=\"A\" mode=\"check\"/>", "attribute 'mode' is for only buttons and progress bars" },
         { "<component name=\"B\"/>", "<component name=\"B\">: the name must be the file's, 'A'" },
         { "<component name=\"A\">\n<text name=\"t\">\n</component>", "Broken/A.xml line 3: not well-formed XML" },
@@ -36,14 +29,14 @@ public sealed class PackageTests : UiFixture
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_is_an_error_naming_file_line_and_element(string xml, string expected)
     {
-        var e = Assert.Throws<UiPackageException>(() => UiPackage.Load(Folder(("A.xml", xml))));
+        var e = Assert.Throws<UiPackageException>(() => UiPackage.Load(PackageFolder("Broken", ("A.xml", xml))));
         Assert.Contains(expected, e.Message);
     }
 
     [Fact]
     public void Every_broken_file_of_a_package_is_reported_at_once()
     {
-        var folder = Folder(("A.xml", "<component name=\"A\"><graph fill=\"x\"/></component>"),
+        var folder = PackageFolder("Broken", ("A.xml", "<component name=\"A\"><graph fill=\"x\"/></component>"),
             ("B.xml", "<component name=\"B\"><text fontSize=\"x\"/></component>"),
             ("C.xml", "<component name=\"C\"/>"));
 
@@ -96,7 +89,7 @@ public sealed class PackageTests : UiFixture
     [Fact]
     public void Pictures_are_found_by_name_with_their_size_and_names_cannot_leave_the_folder()
     {
-        var folder = Folder(("A.xml", "<component name=\"A\"/>"));
+        var folder = PackageFolder("Broken", ("A.xml", "<component name=\"A\"/>"));
         File.WriteAllBytes(Path.Combine(folder, "ach.png"), TinyPng(40, 32));
         var package = UiPackage.Load(folder, "T");
 

@@ -29,11 +29,25 @@ public abstract class UiFixture : IDisposable
 
     protected UiDriver Driver { get; }
 
+    private readonly List<string> tempFolders = new();
+
+    /// <summary>A package folder of the given files in a temporary folder that goes away with the test.</summary>
+    protected string PackageFolder(string packageName, params (string File, string Xml)[] files)
+    {
+        var parent = Path.Combine(Path.GetTempPath(), "ui-test-" + Guid.NewGuid().ToString("N"));
+        tempFolders.Add(parent);
+        var dir = Path.Combine(parent, packageName);
+        Directory.CreateDirectory(dir);
+        foreach (var (file, xml) in files) File.WriteAllText(Path.Combine(dir, file), xml);
+        return dir;
+    }
+
     public void Dispose()
     {
         Root.Dispose();
         UiPackage.RemoveAllPackages();
         Host.Dispose();
+        foreach (var folder in tempFolders) Directory.Delete(folder, recursive: true);
         GC.SuppressFinalize(this);
     }
 

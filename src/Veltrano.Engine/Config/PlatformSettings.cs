@@ -10,6 +10,8 @@ public static class PlatformSettings
     public const string WebChatGroup = "Web.ChatGroup";
     public const string BrowserLaunch = "Browser.Launch";
 
+    public const string LeaderboardBaseAddress = "Leaderboard.BaseAddress";
+
     public const string AdsLoadDelaySeconds = "Ads.LoadDelaySeconds";
     public const string AdsVideoSeconds = "Ads.VideoSeconds";
     public const string AdsLoadErrorCode = "Ads.LoadErrorCode";
@@ -27,6 +29,8 @@ public static class PlatformSettings
     public const float DefaultWebTimeoutSeconds = 30;
     public const string DefaultWebBaseAddress = "https://veltrano.example.com";
     public const string DefaultChatGroup = "https://chat.example.com/veltrano/join";
+    // Where the leaderboard server listens when started with its own defaults.
+    public const string DefaultLeaderboardBaseAddress = "http://127.0.0.1:5390";
     public const float DefaultAdsLoadDelaySeconds = 0.5f;
     public const float DefaultAdsVideoSeconds = 5;
     public const float DefaultMinorProtectionDelaySeconds = 0.5f;
@@ -42,6 +46,7 @@ public static class PlatformSettings
         values[WebPrivacy] = "";
         values[WebChatGroup] = DefaultChatGroup;
         values[BrowserLaunch] = "true";
+        values[LeaderboardBaseAddress] = DefaultLeaderboardBaseAddress;
         values[AdsLoadDelaySeconds] = "0.5";
         values[AdsVideoSeconds] = "5";
         values[AdsLoadErrorCode] = "0";
@@ -55,6 +60,10 @@ public static class PlatformSettings
     }
 
     public static string BaseAddressOf(Settings s) => s.GetString(WebBaseAddress, DefaultWebBaseAddress).TrimEnd('/');
+
+    /// <summary>Scheme, host and port of the leaderboard server; each request appends its path.</summary>
+    public static string LeaderboardBaseAddressOf(Settings s) =>
+        s.GetString(LeaderboardBaseAddress, DefaultLeaderboardBaseAddress).TrimEnd('/');
 
     public static string UserAgreementOf(Settings s) => PageOf(s, WebUserAgreement, "TavrelUser.html");
 

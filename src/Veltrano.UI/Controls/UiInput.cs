@@ -106,30 +106,22 @@ public sealed class UiInput : UiText
     protected override void Draw(in UiDrawContext context)
     {
         if (Text.Length == 0 && Prompt.Length > 0)
-        {
-            var size = FontSize;
-            var metrics = UiFonts.Measurer.Metrics(size);
-            var offsets = new List<float>();
-            var x = 0f;
-            foreach (var ch in Prompt)
-            {
-                offsets.Add(x);
-                x += UiFonts.Measurer.Advance(ch, size);
-            }
-            var top = MathF.Round((Height - size * TextLayout.LineHeightFactor) / 2);
-            context.Text(Prompt, 0, top + MathF.Round((size * TextLayout.LineHeightFactor - metrics.Height) / 2 + metrics.Ascent), top, size, PromptColor, offsets, x);
-        }
+            DrawLayout(context, TextLayout.Build([TextSpan.OfText(Prompt, PromptColor)], FontSize,
+                SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer));
         else base.Draw(context);
-        if (IsFocused)
-            context.FillRect(new UiRect(Math.Min(Width - 2, CaretX()), MathF.Round((Height - FontSize * 1.2f) / 2), 2, FontSize * 1.2f), Color);
+        if (IsFocused) DrawCaret(context);
     }
 
-    private float CaretX()
+    // The caret sits after the text before it, laid out the same way (exact for left-aligned inputs).
+    private void DrawCaret(in UiDrawContext context)
     {
-        var before = Text[..Caret];
-        var x = 0f;
-        foreach (var rune in before.EnumerateRunes()) x += UiFonts.Measurer.Advance(rune.Value, FontSize);
-        return x;
+        var full = Layout;
+        var before = TextLayout.Build([TextSpan.OfText(Text[..Caret], Color)], full.FontSize,
+            SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer);
+        var line = before.Lines[^1];
+        var height = MathF.Round(full.FontSize * 1.2f);
+        var top = LayoutTop(full) + line.Top + MathF.Round((line.Height - height) / 2);
+        context.FillRect(new UiRect(Math.Min(Width - 2, LineX(line) + line.Width), top, 2, height), Color);
     }
 
     private void Changed() => OnChanged.Call(new UiEventContext(this, Text));

@@ -19,7 +19,7 @@ public sealed class UiRichText : UiText
     public string? LinkAt(float x, float y)
     {
         var l = Layout;
-        var (_, oy) = LayoutOrigin(l);
+        var oy = LayoutTop(l);
         foreach (var line in l.Lines)
         {
             if (y < oy + line.Top || y >= oy + line.Top + line.Height) continue;
@@ -36,7 +36,7 @@ public sealed class UiRichText : UiText
     public (float X, float Y)? LinkPosition(string href)
     {
         var l = Layout;
-        var (_, oy) = LayoutOrigin(l);
+        var oy = LayoutTop(l);
         foreach (var line in l.Lines)
             foreach (var run in line.Runs)
                 if (run.Link == href) return (LineX(line) + run.X + run.Width / 2, oy + line.Top + line.Height / 2);

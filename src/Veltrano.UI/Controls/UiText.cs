@@ -122,7 +122,9 @@ public class UiText : UiObject
     public override void SetSize(float newWidth, float newHeight)
     {
         base.SetSize(newWidth, newHeight);
-        if (!sizing) layout = null;
+        if (sizing) return;
+        layout = null;
+        if (autoSize == UiAutoSize.Height) _ = Layout; // a new width can change the height at once
     }
 
     protected virtual IReadOnlyList<TextSpan> Spans() =>
@@ -135,16 +137,13 @@ public class UiText : UiObject
     }
 
     /// <summary>Where the layout's top-left lies in the box.</summary>
-    protected (float X, float Y) LayoutOrigin(TextLayout l)
+    /// <summary>Where the layout's top lies in the box, by the vertical alignment.</summary>
+    protected float LayoutTop(TextLayout l) => verticalAlign switch
     {
-        var y = verticalAlign switch
-        {
-            UiVerticalAlign.Middle => MathF.Round((Height - l.Height) / 2),
-            UiVerticalAlign.Bottom => Height - l.Height,
-            _ => 0,
-        };
-        return (0, y);
-    }
+        UiVerticalAlign.Middle => MathF.Round((Height - l.Height) / 2),
+        UiVerticalAlign.Bottom => Height - l.Height,
+        _ => 0,
+    };
 
     protected float LineX(LaidOutLine line) => align switch
     {
@@ -153,10 +152,12 @@ public class UiText : UiObject
         _ => 0,
     };
 
-    protected override void Draw(in UiDrawContext context)
+    protected override void Draw(in UiDrawContext context) => DrawLayout(context, Layout);
+
+    /// <summary>Draws a laid-out text in the box: its runs, and its inline pictures centred on their lines.</summary>
+    protected void DrawLayout(in UiDrawContext context, TextLayout l)
     {
-        var l = Layout;
-        var (_, oy) = LayoutOrigin(l);
+        var oy = LayoutTop(l);
         foreach (var line in l.Lines)
         {
             var lx = LineX(line);

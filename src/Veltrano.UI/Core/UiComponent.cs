@@ -11,6 +11,7 @@ public class UiComponent : UiObject
 {
     private readonly List<UiObject> children = new();
     private readonly List<UiController> controllers = new();
+    private readonly List<UiTransition> transitions = new();
 
     public IReadOnlyList<UiObject> Children => children;
 
@@ -27,6 +28,9 @@ public class UiComponent : UiObject
     /// <summary>A colour filled behind the children; transparent by default.</summary>
     public UiColor Background { get; set; } = UiColor.Transparent;
 
+    /// <summary>A child whose height changes this component's height by as much (an entry that grows with its text).</summary>
+    public UiObject? GrowsWith { get; set; }
+
     /// <summary>Where the children's (0, 0) lies in this component (a scrolled list, a pressed button).</summary>
     protected internal virtual (float X, float Y) ChildOffset => (0, 0);
 
@@ -36,6 +40,7 @@ public class UiComponent : UiObject
     {
         if (child == this) throw new ArgumentException("A component cannot be its own child.");
         if (child.IsDisposed) throw new ObjectDisposedException(child.ToString());
+        var wasOnStage = child.Root is not null;
         if (child.Parent == this)
         {
             children.Remove(child);
@@ -46,6 +51,7 @@ public class UiComponent : UiObject
         children.Insert(index, child);
         child.Parent = this;
         ChildLayoutChanged(child);
+        if (!wasOnStage && Root is not null) child.AddedToStage();
         return child;
     }
 
@@ -116,6 +122,19 @@ public class UiComponent : UiObject
 
     public UiController? GetController(string name) => controllers.FirstOrDefault(c => c.Name == name);
 
+    public IReadOnlyList<UiTransition> Transitions => transitions;
+
+    public UiTransition AddTransition(UiTransition transition)
+    {
+        if (GetTransition(transition.Name) is not null)
+            throw new ArgumentException($"'{PathName}' already has a transition '{transition.Name}'.");
+        transition.Owner = this;
+        transitions.Add(transition);
+        return transition;
+    }
+
+    public UiTransition? GetTransition(string name) => transitions.FirstOrDefault(t => t.Name == name);
+
     public UiController GetControllerAt(int index) => controllers[index];
 
     public override void Dispose()
@@ -123,6 +142,31 @@ public class UiComponent : UiObject
         if (IsDisposed) return;
         foreach (var c in children.ToArray()) c.Dispose();
         base.Dispose();
+    }
+
+    // Transitions marked to play on their own start whenever the component comes on screen.
+    internal override void AddedToStage()
+    {
+        foreach (var t in transitions)
+            if (t.AutoPlay) t.Play();
+        foreach (var c in children.ToArray()) c.AddedToStage();
+    }
+
+    internal void ChildHeightChanged(UiObject child, float dh)
+    {
+        MoveFollowers(child, dh, 0);
+        if (GrowsWith == child) SetSize(Width, Height + dh);
+    }
+
+    private void MoveFollowers(UiObject target, float dh, int depth)
+    {
+        if (depth > children.Count) return; // a loop of "below" references moves nothing twice
+        foreach (var c in children)
+        {
+            if (c.Below != target) continue;
+            c.Y += dh;
+            MoveFollowers(c, dh, depth + 1);
+        }
     }
 
     /// <summary>A child was added, removed, resized or shown/hidden, or a controller changed page; lists lay out again.</summary>
@@ -134,8 +178,12 @@ public class UiComponent : UiObject
         if (ClipChildren) context.PushClip(new UiRect(0, 0, Width, Height));
         var (ox, oy) = ChildOffset;
         var inner = DrawChildrenContext(context);
-        foreach (var child in children.ToArray())
+        // Drawing never changes this component's children (a list places its rows before it draws).
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             child.DrawTree(inner.Child(child.X + ox, child.Y + oy, child.Alpha));
+        }
         if (ClipChildren) context.PopClip();
     }
 
@@ -162,6 +210,7 @@ public class UiComponent : UiObject
 
     protected internal override void Update(float deltaTime)
     {
+        foreach (var t in transitions.ToArray()) t.Advance(deltaTime);
         foreach (var child in children.ToArray())
             if (!child.IsDisposed && child.Parent == this) child.Update(deltaTime);
     }
@@ -170,20 +219,20 @@ public class UiComponent : UiObject
     {
         var dw = Width - oldWidth;
         var dh = Height - oldHeight;
-        foreach (var c in children.ToArray()) ApplyRelations(c, dw, dh, oldWidth, oldHeight);
+        foreach (var c in children.ToArray()) ApplyRelations(c, dw, dh);
     }
 
-    private void ApplyRelations(UiObject c, float dw, float dh, float oldWidth, float oldHeight)
+    private static void ApplyRelations(UiObject c, float dw, float dh)
     {
         var r = c.Relations;
         if (r == UiRelation.None) return;
         float x = c.X, y = c.Y, w = c.Width, h = c.Height;
         if (r.HasFlag(UiRelation.Width)) w += dw;
         else if (r.HasFlag(UiRelation.Right)) x += dw;
-        else if (r.HasFlag(UiRelation.Center) && oldWidth > 0) x = MathF.Round((c.X + c.Width / 2) * Width / oldWidth - c.Width / 2);
+        else if (r.HasFlag(UiRelation.Center)) x += MathF.Round(dw / 2);
         if (r.HasFlag(UiRelation.Height)) h += dh;
         else if (r.HasFlag(UiRelation.Bottom)) y += dh;
-        else if (r.HasFlag(UiRelation.Middle) && oldHeight > 0) y = MathF.Round((c.Y + c.Height / 2) * Height / oldHeight - c.Height / 2);
+        else if (r.HasFlag(UiRelation.Middle)) y += MathF.Round(dh / 2);
         c.SetPosition(x, y);
         c.SetSize(w, h);
     }

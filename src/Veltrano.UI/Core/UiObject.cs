@@ -63,6 +63,12 @@ public class UiObject : IAlphaTarget
     /// <summary>How the object follows its parent's size changes.</summary>
     public UiRelation Relations { get; set; }
 
+    /// <summary>
+    /// A sibling this object stays under: when the sibling's height changes, this object moves by as much (and so
+    /// do the objects that stay under this one). A feed entry's lines move down as its text grows.
+    /// </summary>
+    public UiObject? Below { get; set; }
+
     /// <summary>Raised when the object is clicked, or a click on one of its children bubbles up to it.</summary>
     public UiEventListener OnClick { get; } = new();
 
@@ -125,6 +131,7 @@ public class UiObject : IAlphaTarget
         width = newWidth;
         height = newHeight;
         OnSizeChanged(oldW, oldH);
+        if (newHeight != oldH) Parent?.ChildHeightChanged(this, newHeight - oldH);
         Parent?.ChildLayoutChanged(this);
     }
 
@@ -134,6 +141,14 @@ public class UiObject : IAlphaTarget
         if (Parent is null && this is not UiWindow) return;
         var (pw, ph) = Parent is not null ? (Parent.Width, Parent.Height) : (UiRoot.Current?.Width ?? 0, UiRoot.Current?.Height ?? 0);
         SetPosition(MathF.Round((pw - Width) / 2), MathF.Round((ph - Height) / 2));
+    }
+
+    /// <summary>Sizes the object to the root and keeps it so when the window is resized (a full-screen view).</summary>
+    public void MakeFullScreen()
+    {
+        if ((Root ?? UiRoot.Current) is not { } root) return;
+        SetSize(root.Width, root.Height);
+        Relations |= UiRelation.Size;
     }
 
     public void RemoveFromParent() => Parent?.RemoveChild(this);
@@ -194,6 +209,9 @@ public class UiObject : IAlphaTarget
 
     /// <summary>Draws the object; the context's origin is the object's top-left corner.</summary>
     protected virtual void Draw(in UiDrawContext context) { }
+
+    /// <summary>The object (or an ancestor) has just been put under a root.</summary>
+    internal virtual void AddedToStage() { }
 
     /// <summary>The object's own reaction to a click reaching it, before its listeners (a button toggles, a link opens).</summary>
     internal virtual void HandleClick(UiEventContext context) { }

@@ -185,6 +185,7 @@ public sealed class UiRoot : UiComponent
     public void PointerUp(float x, float y)
     {
         var target = pressTarget;
+        var scope = (UiObject?)pressedButton ?? target;
         pressTarget = null;
         pressedButton?.SetPressed(false);
         pressedButton = null;
@@ -197,8 +198,9 @@ public sealed class UiRoot : UiComponent
         }
         dragCandidate = null;
         if (target is null || target.IsDisposed) return;
+        // A click needs the release on what was pressed (anywhere on the pressed button).
         var hit = HitTest(x, y);
-        if (hit is null || !(IsInside(hit, target) || IsInside(target, hit))) return;
+        if (hit is null || scope is null || !IsInside(hit, scope)) return;
         Click(target, x, y);
     }
 
@@ -252,8 +254,10 @@ public sealed class UiRoot : UiComponent
     internal static void ReportCallbackError(UiObject sender, Exception error)
     {
         var root = sender.Root ?? Current;
-        root?.callbackErrors.Add(error);
         var log = root?.Log ?? (EngineHost.IsRunning ? EngineHost.Current.Log : null);
+        // With no root and no log there is nobody to report to: let the error go up as it is.
+        if (root is null && log is null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(error);
+        root?.callbackErrors.Add(error);
         log?.Exception($"UI handler of {sender} failed", error);
     }
 

@@ -7,7 +7,7 @@ namespace Veltrano.UI.Package;
 /// <summary>Builds objects from a package's component files, checking every element and attribute on the way.</summary>
 internal sealed class UiComponentBuilder(UiPackage package)
 {
-    private static readonly string[] Common = ["name", "x", "y", "width", "height", "alpha", "visible", "touchable", "relations", "pages"];
+    private static readonly string[] Common = ["name", "x", "y", "width", "height", "alpha", "visible", "touchable", "relations", "pages", "below"];
     private static readonly string[] TextAttributes = ["text", "fontSize", "color", "align", "valign", "autoSize", "singleLine", "minFontSize"];
     private static readonly string[] ButtonAttributes = ["mode", "selected", "enabled"];
     private static readonly string[] ProgressAttributes = ["value", "max", "track", "fill", "radius", "titleType"];
@@ -29,7 +29,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
     };
 
     private static readonly string[] RootAttributes =
-        ["name", "width", "height", "extends", "opaque", "clip", "background", .. ButtonAttributes, .. ProgressAttributes];
+        ["name", "width", "height", "extends", "opaque", "clip", "background", "growWith", .. ButtonAttributes, .. ProgressAttributes];
 
     private readonly Stack<string> building = new();
 
@@ -75,6 +75,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
         component.ClipChildren = attrs.Bool("clip", false);
         component.Background = attrs.Color("background", UiColor.Transparent);
         foreach (var c in root.Elements().Where(e => e.Name.LocalName == "controller")) AddController(file, component, c);
+        foreach (var t in root.Elements().Where(e => e.Name.LocalName == "transition")) AddTransition(file, component, t);
         if (component is UiButton button)
         {
             button.Mode = ParseMode(attrs);
@@ -88,7 +89,9 @@ internal sealed class UiComponentBuilder(UiPackage package)
             bar.TitleType = attrs.EnumOf("titleType", bar.TitleType);
         }
         else RejectKindAttributes(attrs, [.. ButtonAttributes, .. ProgressAttributes], "only buttons and progress bars");
-        AddChildren(file, component, component, root.Elements().Where(e => e.Name.LocalName != "controller"));
+        AddChildren(file, component, component, root.Elements().Where(e => e.Name.LocalName is not ("controller" or "transition")));
+        if (attrs.Optional("growWith") is { } grow)
+            component.GrowsWith = component.GetChild(grow) ?? throw attrs.Fault($"growWith names '{grow}', which is not a child of the component");
         if (component is UiButton b && attrs.Has("selected")) b.Selected = attrs.Bool("selected", false);
         if (component is UiProgressBar p)
         {
@@ -116,15 +119,39 @@ internal sealed class UiComponentBuilder(UiPackage package)
         owner.AddController(new UiController(name, pages, selected));
     }
 
+    private static void AddTransition(UiPackage.ComponentFile file, UiComponent owner, XElement e)
+    {
+        var a = new Attrs(file, e, ["name", "from", "to", "duration", "hold", "autoPlay"]);
+        var t = new UiTransition(a.Required("name"))
+        {
+            From = a.Float("from", 0),
+            To = a.Float("to", 1),
+            Duration = a.Float("duration", 0.2f),
+            Hold = a.Float("hold", 0),
+            AutoPlay = a.Bool("autoPlay", false),
+        };
+        if (t.From is < 0 or > 1 || t.To is < 0 or > 1) throw a.Fault("from and to are alphas between 0 and 1");
+        if (t.Duration < 0 || t.Hold < 0) throw a.Fault("duration and hold cannot be negative");
+        if (owner.GetTransition(t.Name) is not null) throw a.Fault($"the component already has a transition '{t.Name}'");
+        owner.AddTransition(t);
+    }
+
     private void AddChildren(UiPackage.ComponentFile file, UiComponent top, UiComponent parent, IEnumerable<XElement> elements)
     {
-        foreach (var e in elements) parent.AddChild(BuildChild(file, top, parent, e));
+        foreach (var e in elements)
+        {
+            var child = BuildChild(file, top, parent, e);
+            if ((string?)e.Attribute("below") is { } below)
+                child.Below = parent.GetChild(below)
+                              ?? throw Fault(file, e, $"below names '{below}', which is not an earlier sibling");
+            parent.AddChild(child);
+        }
     }
 
     private UiObject BuildChild(UiPackage.ComponentFile file, UiComponent top, UiComponent parent, XElement e)
     {
         var kind = e.Name.LocalName;
-        if (kind == "controller") throw Fault(file, e, "controllers belong at the top of the component, before its children");
+        if (kind is "controller" or "transition") throw Fault(file, e, $"a <{kind}> belongs directly inside the component's root");
         if (kind == "item" && parent is not UiList) throw Fault(file, e, "<item> belongs inside a <list>");
         if (!Allowed.TryGetValue(kind, out var allowed))
             throw Fault(file, e, $"unknown element; use one of {string.Join(", ", Allowed.Keys.Select(k => "<" + k + ">"))}");
@@ -185,7 +212,8 @@ internal sealed class UiComponentBuilder(UiPackage package)
         t.SingleLine = a.Bool("singleLine", t.SingleLine);
         t.MinFontSize = a.Float("minFontSize", 0);
         if (a.Has("minFontSize") && t.MinFontSize < 20) throw a.Fault("minFontSize is below the smallest, 20");
-        t.AutoSize = a.EnumOf("autoSize", a.Has("width") ? UiAutoSize.None : UiAutoSize.Both);
+        var fallback = !a.Has("width") ? UiAutoSize.Both : !a.Has("height") ? UiAutoSize.Height : UiAutoSize.None;
+        t.AutoSize = a.EnumOf("autoSize", fallback);
         t.Text = a.Optional("text") ?? "";
         return t;
     }
@@ -239,6 +267,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
         {
             if (e.Name.LocalName is not ("item" or "component"))
                 throw Fault(file, e, "a list holds only <item> and <component> elements");
+            if (e.Attribute("below") is not null) throw Fault(file, e, "a list places its items itself; 'below' has no meaning here");
             list.AddChild(BuildChild(file, top, list, e));
         }
         if (a.Bool("virtual", false))

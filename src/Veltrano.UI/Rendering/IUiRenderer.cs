@@ -4,7 +4,7 @@ namespace Veltrano.UI.Rendering;
 /// What the toolkit draws with. The desktop host implements it over its graphics library; tests use
 /// <see cref="Testing.RecordingRenderer"/>. All coordinates are UI units of the root (a 720 x 1280 design at content
 /// scale 1); the host multiplies them by <see cref="UiRoot.ContentScale"/> to reach window pixels. Colours come
-/// with the object's alpha already multiplied in. Calls arrive in painting order, back to front, once per frame
+/// with the object's alpha already multiplied in (straight alpha, not premultiplied). Calls arrive in painting order, back to front, once per frame
 /// from <see cref="UiRoot.Draw"/>.
 /// </summary>
 public interface IUiRenderer

@@ -1,13 +1,72 @@
+using Veltrano.Engine.Events;
 using Veltrano.Engine.Scenes;
+using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 
 namespace Veltrano.Game.Foundation.Services;
 
 /// <summary>
 /// The achievements and their counters. The saved list "Achs" is the source of truth; <see cref="achList"/>
-/// holds the table rows on a first start only and nothing reads it.
+/// holds the table rows on a first start only and nothing reads it. A counter is an int saved under its name.
 /// </summary>
 public sealed class AchManager : PersistentManager<AchManager>
 {
+    public const string AchsKey = "Achs";
+
     public List<Ach>? achList;
+
+    /// <summary>The event bus, remembered at the first completion.</summary>
+    public GameEventBus? eventComponent;
+
+    /// <summary>Raises the counter by value (a negative value lowers it), creating it at 0 first.</summary>
+    public void saveLockNum(string key, int value)
+    {
+        var save = Host.Save;
+        var current = save.KeyExists(key) ? save.Load<int>(key) : 0;
+        save.Save(key, current + value);
+        checkAchCompelete(key);
+    }
+
+    /// <summary>Sets the counter to value, creating it when absent.</summary>
+    public void saveLockNumNotStack(string key, int value)
+    {
+        Host.Save.Save(key, value);
+        checkAchCompelete(key);
+    }
+
+    /// <summary>The counter as saved; a key that was never saved is an error of the save store.</summary>
+    public int getLockNum(string key) => Host.Save.Load<int>(key);
+
+    public List<Ach> getAchs() => Host.Save.Load<List<Ach>>(AchsKey);
+
+    public List<Ach> getGetAchs() => getAchs().Where(a => a.unlock == 1).ToList();
+
+    public List<Ach> getNotGetAchs() => getAchs().Where(a => a.unlock == 0).ToList();
+
+    public int getAllAchNum() => getGetAchs().Sum(a => a.achnum);
+
+    /// <summary>Completes, in list order, every locked achievement on this counter whose target it has reached.</summary>
+    public void checkAchCompelete(string api)
+    {
+        foreach (var ach in getNotGetAchs().Where(a => a.Api == api))
+        {
+            if (getLockNum(api) < ach.lockNum) continue;
+            compeleteAch(ach.index);
+            // The record of the list read above: its unlock still reads 0.
+            eventComponent ??= Host.Events;
+            eventComponent.Fire(this, AchCompeleteAction.Create(ach));
+        }
+    }
+
+    /// <summary>Unlocks the first achievement with this index, saves the list and posts its points.</summary>
+    public void compeleteAch(int index)
+    {
+        var achs = getAchs();
+        var ach = achs.FirstOrDefault(a => a.index == index);
+        if (ach is null) return;
+        ach.unlock = 1;
+        Host.Save.Save(AchsKey, achs);
+        // Fire and forget: the client logs a failure and the local completion stands.
+        RankManager.share?.UpdateAchNum(ach.achnum, _ => { });
+    }
 }

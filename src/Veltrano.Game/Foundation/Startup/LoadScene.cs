@@ -1,0 +1,152 @@
+using System.Collections;
+using Veltrano.Engine;
+using Veltrano.Engine.Json;
+using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Storage;
+using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Foundation.EventRules;
+using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Rules;
+
+namespace Veltrano.Game.Foundation.Startup;
+
+/// <summary>
+/// The loading scene's component. Its start runs <see cref="loadData"/>, which reads one game-data table per
+/// frame into the persistent managers and brings the save store up to date. A table that is missing or broken
+/// ends the routine at its step (the error goes to the log) and the end of loading is never reported.
+/// </summary>
+public sealed class LoadScene : SceneComponent
+{
+    /// <summary>True once every table is loaded.</summary>
+    public bool loaded { get; private set; }
+
+    /// <summary>Raised once when loading has ended.</summary>
+    public event Action? onLoaded;
+
+    protected override void OnStart() => StartRoutine(loadData());
+
+    /// <summary>The text of the data table of this name.</summary>
+    public string getJsonString(string name) => EngineHost.Current.Resources.LoadText("Data/" + name);
+
+    /// <summary>One table per frame: the first step runs at once, each later one on the next frame.</summary>
+    public IEnumerator loadData()
+    {
+        foreach (var step in Steps())
+        {
+            step();
+            yield return null;
+        }
+        loaded = true;
+        onLoaded?.Invoke();
+    }
+
+    private static HeroManager Heroes => HeroManager.share ?? throw Missing(nameof(HeroManager));
+
+    private static BattleManager Battles => BattleManager.share ?? throw Missing(nameof(BattleManager));
+
+    private static SaveStore Store => EngineHost.Current.Save;
+
+    private IEnumerable<Action> Steps()
+    {
+        yield return () =>
+        {
+            Heroes.heroDataes = Rows<HeroData>(GameTables.Hero);
+            SaveMerge.Heroes(Store, Heroes.heroDataes);
+        };
+        foreach (var table in GameTables.HeroEvents)
+            yield return () =>
+            {
+                if (table == GameTables.HeroEvents[0]) Heroes.heroEventList = new List<List<EventData>>();
+                Heroes.heroEventList!.Add(Rows<EventData>(table));
+            };
+        yield return () =>
+        {
+            Heroes.beautyDataes = Rows<BeautyData>(GameTables.Beauty);
+            SaveMerge.Beauties(Store, Heroes.beautyDataes);
+        };
+        yield return () => Heroes.beautyEventList = [Rows<EventData>(GameTables.BeautyEvents)];
+        for (var stage = 0; stage < GameTables.Stages.Count; stage++)
+        {
+            var index = stage;
+            yield return () => LoadStage(index);
+        }
+        yield return () =>
+        {
+            var talents = TalentManager.share ?? throw Missing(nameof(TalentManager));
+            talents.talentRows = Rows<Talent>(GameTables.Talents);
+            SaveMerge.Talents(Store, talents.talentRows);
+        };
+        yield return LoadItems;
+        yield return () =>
+        {
+            Heroes.rewardCodes = Rows<RewardCode>(GameTables.Codes);
+            Store.Save(SaveKeys.Codes, Heroes.rewardCodes);
+            CreateEmpty<RewardCode>(SaveKeys.UsedCodes);
+        };
+        yield return () =>
+        {
+            Heroes.bootyCodes = Rows<BootyData>(GameTables.Spoils);
+            Store.Save(SaveKeys.Bootys, Heroes.bootyCodes);
+        };
+        yield return () => Battles.battleList = Rows<BattleData>(GameTables.Wars);
+        for (var war = 1; war <= GameTables.WarNames.Count; war++)
+        {
+            var number = war;
+            yield return () =>
+            {
+                if (number == 1) Battles.battleMapList = new Dictionary<string, List<BattleMap>>();
+                Battles.battleMapList[GameTables.WarNames[number - 1]] = Rows<BattleMap>(GameTables.WarMap(number));
+            };
+        }
+        yield return () => Battles.battleHeroList = Rows<BattleHero>(GameTables.Generals);
+        yield return () => Battles.battleHeroSkillList = Rows<BattleHeroSkill>(GameTables.Skills);
+        yield return () =>
+        {
+            var achievements = AchManager.share ?? throw Missing(nameof(AchManager));
+            achievements.achList = SaveMerge.Achievements(Store, Rows<Ach>(GameTables.Achievements));
+        };
+    }
+
+    private void LoadStage(int stage)
+    {
+        var rows = Rows<EventData>(GameTables.Stages[stage]);
+        var heroes = Heroes;
+        if (stage == 0) heroes.allEventList = new List<EventData>();
+        switch (stage)
+        {
+            case 0: heroes.babyHoodEventList = rows; break;
+            case 1: heroes.childHoodEventList = rows; break;
+            case 2: heroes.juvenileEventList = rows; break;
+            case 3: heroes.adultEventList = rows; break;
+            case 4: heroes.middleAgeEventList = rows; break;
+            default: heroes.elderlyEventList = rows; break;
+        }
+        heroes.allEventList!.AddRange(rows);
+    }
+
+    private void LoadItems()
+    {
+        CreateEmpty<Equipment>(SaveKeys.Equipment);
+        CreateEmpty<Equipment>(SaveKeys.House);
+        CreateEmpty<Equipment>(SaveKeys.Treasure);
+        CreateEmpty<Equipment>(SaveKeys.Material);
+        var heroes = Heroes;
+        heroes.equipmentData = Rows<Equipment>(GameTables.Items);
+        List<Equipment>[] byLevel = [new(), new(), new(), new()];
+        (heroes.equipmentLvl1Data, heroes.equipmentLvl2Data, heroes.equipmentLvl3Data, heroes.equipmentLvl4Data) =
+            (byLevel[0], byLevel[1], byLevel[2], byLevel[3]);
+        foreach (var item in heroes.equipmentData)
+            if (item.level is >= 1 and <= 4) byLevel[item.level - 1].Add(item);
+    }
+
+    private static void CreateEmpty<T>(string key)
+    {
+        if (!Store.KeyExists(key)) Store.Save(key, new List<T>());
+    }
+
+    private List<T> Rows<T>(string table) => JsonRecords.ReadList<T>(getJsonString(table), table);
+
+    private static InvalidOperationException Missing(string manager) =>
+        new($"The {manager} must be in place before the loading scene starts.");
+}

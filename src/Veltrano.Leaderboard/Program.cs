@@ -1,0 +1,3 @@
+using Veltrano.Leaderboard;
+
+LeaderboardServer.Create(args).Run();

@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace Veltrano.Leaderboard.Storage;
+
+/// <summary>
+/// The players in SQLite and, beside them, a tally of players per score from which a rank is read
+/// without touching the rows. Writes go through one queue (<see cref="WriteQueue"/>), so points added at
+/// the same time all count and the tally follows every commit. One server process owns the file.
+/// </summary>
+public sealed class LeaderboardStore : IDisposable
+{
+    private readonly string connectionString;
+    private readonly int maxPoints;
+    private readonly object tallyLock = new();
+    private readonly ScoreTally tally = new();
+    private readonly PlayerQueries writer;
+    private readonly WriteQueue writes;
+    private readonly ConcurrentBag<PlayerQueries> readers = new();
+
+    public LeaderboardStore(string path, int maxPoints)
+    {
+        this.maxPoints = maxPoints;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        PlayerQueries.CreateSchema(connectionString);
+        writer = new PlayerQueries(connectionString);
+        foreach (var (points, players) in writer.CountPerScore()) tally.Add(points, players);
+        writes = new WriteQueue(writer);
+    }
+
+    public long PlayerCount
+    {
+        get { lock (tallyLock) return tally.Total; }
+    }
+
+    public bool IsRegistered(string single) => Read(q => q.Find(single)) is not null;
+
+    public PlayerRecord? Find(string single) => Read(q => q.Find(single));
+
+    /// <summary>Adds a player with 0 points; false, changing nothing, when the id is registered already.</summary>
+    public Task<bool> Register(string single, string nickname) =>
+        writes.Write(q => q.Insert(single, nickname), added =>
+        {
+            if (added) lock (tallyLock) tally.Add(0);
+        });
+
+    public Task<bool> Rename(string single, string nickname) =>
+        writes.Write(q => q.Rename(single, nickname), _ => { });
+
+    public async Task<PointsUpdate> AddPoints(string single, int points)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(points);
+        var change = await writes.Write(q =>
+        {
+            var player = q.Find(single);
+            if (player is null) return new PointsChange(PointsUpdate.UnknownPlayer);
+            var total = (long)player.Points + points;
+            if (total > maxPoints) return new PointsChange(PointsUpdate.OverLimit);
+            if (points > 0) q.SetPoints(player.Id, (int)total);
+            return new PointsChange(PointsUpdate.Added, player.Points, (int)total);
+        }, change =>
+        {
+            if (change.Outcome == PointsUpdate.Added) lock (tallyLock) tally.Move(change.From, change.To);
+        });
+        return change.Outcome;
+    }
+
+    public IReadOnlyList<PlayerRecord> Top(int count) => Read(q => q.Top(count));
+
+    /// <summary>One plus the number of players with more points.</summary>
+    public long RankOf(int points)
+    {
+        lock (tallyLock) return tally.CountAbove(points) + 1;
+    }
+
+    /// <summary>The player and their rank, or null for an id nobody registered.</summary>
+    public (PlayerRecord Player, long Ranking)? Position(string single)
+    {
+        var player = Find(single);
+        return player is null ? null : (player, RankOf(player.Points));
+    }
+
+    public void Dispose()
+    {
+        writes.Dispose();
+        writer.Dispose();
+        while (readers.TryTake(out var reader)) reader.Dispose();
+    }
+
+    private T Read<T>(Func<PlayerQueries, T> query)
+    {
+        if (!readers.TryTake(out var reader)) reader = new PlayerQueries(connectionString);
+        try
+        {
+            return query(reader);
+        }
+        finally
+        {
+            readers.Add(reader);
+        }
+    }
+
+    private readonly record struct PointsChange(PointsUpdate Outcome, int From = 0, int To = 0);
+}

@@ -1,0 +1,127 @@
+using Microsoft.Data.Sqlite;
+
+namespace Veltrano.Leaderboard.Storage;
+
+/// <summary>
+/// One SQLite connection with its statements prepared once. Used by one thread at a time: the store
+/// keeps one for writing and lends others out for reading.
+/// </summary>
+internal enum TransactionStep { Begin, Commit, Rollback, Savepoint, Release, RollbackToSavepoint }
+
+internal sealed class PlayerQueries : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand find;
+    private readonly SqliteCommand insert;
+    private readonly SqliteCommand rename;
+    private readonly SqliteCommand setPoints;
+    private readonly SqliteCommand top;
+    private readonly SqliteCommand[] transactionSteps;
+
+    public PlayerQueries(string connectionString)
+    {
+        connection = new SqliteConnection(connectionString);
+        connection.Open();
+        Execute("PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;");
+        find = Prepare("SELECT id, nickname, points FROM players WHERE single = $single", "$single");
+        insert = Prepare("INSERT INTO players (single, nickname, points) VALUES ($single, $nickname, 0) " +
+                         "ON CONFLICT (single) DO NOTHING", "$single", "$nickname");
+        rename = Prepare("UPDATE players SET nickname = $nickname WHERE single = $single", "$single", "$nickname");
+        setPoints = Prepare("UPDATE players SET points = $points WHERE id = $id", "$id", "$points");
+        top = Prepare("SELECT id, nickname, points FROM players ORDER BY points DESC, id LIMIT $limit", "$limit");
+        // Run as plain statements: the writer groups many writes into one transaction, with a savepoint each.
+        transactionSteps = new[] { "BEGIN IMMEDIATE", "COMMIT", "ROLLBACK", "SAVEPOINT one", "RELEASE one", "ROLLBACK TO one" }
+            .Select(sql => Prepare(sql)).ToArray();
+    }
+
+    public void Step(TransactionStep step) => transactionSteps[(int)step].ExecuteNonQuery();
+
+    /// <summary>Creates the table and its ranking index when the file is new.</summary>
+    public static void CreateSchema(string connectionString)
+    {
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            PRAGMA journal_mode = WAL;
+            CREATE TABLE IF NOT EXISTS players (
+                id INTEGER PRIMARY KEY,
+                single TEXT NOT NULL UNIQUE,
+                nickname TEXT NOT NULL,
+                points INTEGER NOT NULL CHECK (points >= 0));
+            CREATE INDEX IF NOT EXISTS players_by_points ON players (points DESC, id);
+            """;
+        command.ExecuteNonQuery();
+    }
+
+    public PlayerRecord? Find(string single)
+    {
+        find.Parameters[0].Value = single;
+        using var reader = find.ExecuteReader();
+        return reader.Read() ? new PlayerRecord(reader.GetInt64(0), single, reader.GetString(1), reader.GetInt32(2)) : null;
+    }
+
+    /// <summary>Adds a player with no points; false when the id is taken.</summary>
+    public bool Insert(string single, string nickname)
+    {
+        insert.Parameters[0].Value = single;
+        insert.Parameters[1].Value = nickname;
+        return insert.ExecuteNonQuery() == 1;
+    }
+
+    public bool Rename(string single, string nickname)
+    {
+        rename.Parameters[0].Value = single;
+        rename.Parameters[1].Value = nickname;
+        return rename.ExecuteNonQuery() == 1;
+    }
+
+    public void SetPoints(long id, int points)
+    {
+        setPoints.Parameters[0].Value = id;
+        setPoints.Parameters[1].Value = points;
+        setPoints.ExecuteNonQuery();
+    }
+
+    /// <summary>The best players, most points first, earlier registration first among equals.
+    /// Their ids are left out: an id is all a client shows to act as that player.</summary>
+    public List<PlayerRecord> Top(int limit)
+    {
+        top.Parameters[0].Value = limit;
+        var rows = new List<PlayerRecord>(limit);
+        using var reader = top.ExecuteReader();
+        while (reader.Read()) rows.Add(new PlayerRecord(reader.GetInt64(0), "", reader.GetString(1), reader.GetInt32(2)));
+        return rows;
+    }
+
+    /// <summary>Players per score, for building the tally at start-up (read from the ranking index).</summary>
+    public IEnumerable<(int Points, int Players)> CountPerScore()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT points, COUNT(*) FROM players GROUP BY points";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) yield return (reader.GetInt32(0), reader.GetInt32(1));
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in new[] { find, insert, rename, setPoints, top }.Concat(transactionSteps)) command.Dispose();
+        connection.Dispose();
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

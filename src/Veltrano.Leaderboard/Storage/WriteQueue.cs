@@ -1,0 +1,137 @@
+using System.Threading.Channels;
+
+namespace Veltrano.Leaderboard.Storage;
+
+/// <summary>
+/// Applies writes one after another on the single writing connection. Whatever has queued up while a
+/// transaction was being committed goes into the next one, so a burst of updates costs one commit, not
+/// one each; every write has its own savepoint, so one that fails takes no other with it.
+/// </summary>
+internal sealed class WriteQueue : IDisposable
+{
+    private const int MaxBatch = 512;
+    private readonly PlayerQueries writer;
+    private readonly Channel<PendingWrite> pending = Channel.CreateUnbounded<PendingWrite>(
+        new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task loop;
+
+    public WriteQueue(PlayerQueries writer)
+    {
+        this.writer = writer;
+        loop = Task.Run(Run);
+    }
+
+    /// <summary>Queues <paramref name="apply"/>; <paramref name="afterCommit"/> sees its result once it is
+    /// committed, before the caller does.</summary>
+    public Task<T> Write<T>(Func<PlayerQueries, T> apply, Action<T> afterCommit)
+    {
+        var write = new PendingWrite<T>(apply, afterCommit);
+        if (!pending.Writer.TryWrite(write)) throw new ObjectDisposedException(nameof(WriteQueue));
+        return write.Task;
+    }
+
+    public void Dispose()
+    {
+        pending.Writer.TryComplete();
+        loop.GetAwaiter().GetResult();
+    }
+
+    private async Task Run()
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        while (await pending.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && pending.Reader.TryRead(out var write)) batch.Add(write);
+            Commit(batch);
+        }
+    }
+
+    private void Commit(List<PendingWrite> batch)
+    {
+        var applied = new List<PendingWrite>(batch.Count);
+        try
+        {
+            writer.Step(TransactionStep.Begin);
+            foreach (var write in batch)
+            {
+                writer.Step(TransactionStep.Savepoint);
+                if (write.TryApply(writer))
+                {
+                    writer.Step(TransactionStep.Release);
+                    applied.Add(write);
+                }
+                else
+                {
+                    writer.Step(TransactionStep.RollbackToSavepoint);
+                    writer.Step(TransactionStep.Release);
+                }
+            }
+            writer.Step(TransactionStep.Commit);
+        }
+        catch (Exception e)
+        {
+            TryRollback();
+            foreach (var write in batch) write.Fail(e);
+            return;
+        }
+        foreach (var write in applied) write.Complete();
+    }
+
+    private void TryRollback()
+    {
+        try
+        {
+            writer.Step(TransactionStep.Rollback);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException)
+        {
+            // No transaction left to roll back (SQLite ends it itself on some errors).
+        }
+    }
+
+    private abstract class PendingWrite
+    {
+        /// <summary>Runs the write; false when it failed, in which case its caller has heard.</summary>
+        public abstract bool TryApply(PlayerQueries queries);
+        public abstract void Complete();
+        public abstract void Fail(Exception error);
+    }
+
+    private sealed class PendingWrite<T>(Func<PlayerQueries, T> apply, Action<T> afterCommit) : PendingWrite
+    {
+        private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+
+        public Task<T> Task => done.Task;
+
+        public override bool TryApply(PlayerQueries queries)
+        {
+            try
+            {
+                result = apply(queries);
+                return true;
+            }
+            catch (Exception e)
+            {
+                done.TrySetException(e);
+                return false;
+            }
+        }
+
+        public override void Complete()
+        {
+            try
+            {
+                afterCommit(result!);
+                done.TrySetResult(result!);
+            }
+            catch (Exception e)
+            {
+                done.TrySetException(e);
+            }
+        }
+
+        public override void Fail(Exception error) => done.TrySetException(error);
+    }
+}
