@@ -1,0 +1,67 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Veltrano.DataCheck.Tests;
+
+/// <summary>A throw-away copy of the repository's assets folder that a test may damage.</summary>
+public sealed class DataCopy : IDisposable
+{
+    private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private readonly Dictionary<string, JsonArray> _open = [];
+
+    public DataCopy()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "veltrano-data-" + Guid.NewGuid().ToString("N"));
+        Copy(RealAssets, Folder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The assets folder of the repository the tests were built from.</summary>
+    public static string RealAssets
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Veltrano.slnx")))
+                    return Path.Combine(dir.FullName, "assets");
+            throw new DirectoryNotFoundException("the repository root was not found above the test binaries");
+        }
+    }
+
+    private string PathOf(string table) => Path.Combine(Folder, "Data", table + ".json");
+
+    public JsonArray Table(string table)
+    {
+        if (!_open.TryGetValue(table, out var rows))
+            _open[table] = rows = JsonNode.Parse(File.ReadAllText(PathOf(table)))!.AsArray();
+        return rows;
+    }
+
+    public JsonObject Row(string table, string num) =>
+        Table(table).OfType<JsonObject>().First(r => r["num"]?.ToString() == num);
+
+    public void Delete(string table) => File.Delete(PathOf(table));
+
+    public string WordsPath => Path.Combine(Folder, "StreamingAssets", DataSet.WordFile);
+
+    public IReadOnlyList<string> Check()
+    {
+        foreach (var (table, rows) in _open)
+            File.WriteAllText(PathOf(table), rows.ToJsonString(Writing));
+        _open.Clear();
+        return DataChecker.Check(Folder).Select(f => f.ToString()).ToList();
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+
+    private static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from))
+            Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+}

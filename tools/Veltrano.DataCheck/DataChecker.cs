@@ -1,0 +1,23 @@
+using Veltrano.DataCheck.Rules;
+
+namespace Veltrano.DataCheck;
+
+/// <summary>Checks an assets folder's game data against every rule the game relies on without checking itself.</summary>
+public static class DataChecker
+{
+    public static IReadOnlyList<Fault> Check(string assetsFolder)
+    {
+        var faults = new Faults();
+        var data = DataSet.Load(assetsFolder, faults);
+        var families = new EventFamilies(data);
+        EventRowRules.Run(families, faults);
+        EventLinkRules.Run(families, faults);
+        LifeRules.Run(data, faults);
+        HeroRules.Run(data, faults);
+        ItemRules.Run(data, faults);
+        WarRules.Run(data, families, faults);
+        SkillRules.Run(data, faults);
+        MiscRules.Run(data, faults);
+        return faults.All;
+    }
+}
