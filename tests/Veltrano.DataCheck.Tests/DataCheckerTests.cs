@@ -176,6 +176,8 @@ public class DataCheckerTests
             "HeroList row 0 (num 1) field level: a playable hero must have level 4"),
         ["achievement on a counter the game never raises"] = (d => d.Table("ach")[0]!["Api"] = "kills",
             "ach row 0 field Api: \"kills\" is a counter the game never raises"),
+        ["achievement without a name"] = (d => d.Table("ach")[1]!.AsObject().Remove("name"),
+            "ach row 1 field name: must be written"),
         ["achievement already unlocked"] = (d => d.Table("ach")[0]!["unlock"] = 1, "ach row 0 field unlock: must be 0"),
         ["age no life reaches"] = (d => d.Table("ach").OfType<JsonObject>().First(a => a["Api"]!.ToString() == "hero_age")["lockNum"] = 120,
             "field lockNum: no life outlives age 96, so this age is out of reach"),

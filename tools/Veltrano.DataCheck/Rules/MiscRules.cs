@@ -23,6 +23,8 @@ public static partial class MiscRules
             var api = ach.Text("Api");
             if (!GameNames.Counters.Contains(api))
                 faults.At(ach, "Api", $"\"{api}\" is a counter the game never raises");
+            foreach (var field in new[] { "name", "desc" }.Where(f => ach.Text(f).Length == 0))
+                faults.At(ach, field, "must be written (an achievement has no default text)");
             if (ach.Int("unlock") != 0)
                 faults.At(ach, "unlock", "must be 0 (1 is already obtained, 2 never obtainable)");
             if (!indexes.Add(ach.Int("index")))
