@@ -66,9 +66,14 @@ public sealed class LifeFeed : IYearPopups, IDisposable
         var branch = shown.branch;
         if (branch.Contains("choice"))
         {
-            choices = ChoiceItems(branch);
-            choiceEvent = shown;
-            life.有分支没有选择 = true;
+            // One button per item; a choice without items shows none and holds nothing.
+            var items = ChoiceItems(branch);
+            if (items.Count > 0)
+            {
+                choices = items;
+                choiceEvent = shown;
+                life.有分支没有选择 = true;
+            }
         }
         else if (branch.Contains("battle")) Unplayed.Wars++;
         else if (branch.Contains("reward")) Unplayed.Rewards++;
