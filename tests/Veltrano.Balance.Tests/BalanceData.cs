@@ -33,8 +33,10 @@ public sealed class BalanceData : IDisposable
     public static string Row(string num, string tips = "0", string condition = "0", string branch = "0", int lifeChange = 0) =>
         $$"""{"num": "{{num}}", "desc": "事件{{num}}", "tips": "{{tips}}", "condition": "{{condition}}", "item": "0", "branch": "{{branch}}", "lifeChange": {{lifeChange}}}""";
 
-    public BalanceReport Run(int lives, int seed = 7, string hero = Hero) =>
-        BalanceRun.Run(new BalanceOptions { Lives = lives, Seed = seed, Hero = hero, AssetsFolder = Folder });
+    public BalanceReport Run(int lives, int seed = 7) => Run(new BalanceOptions { Lives = lives, Seed = seed });
+
+    /// <summary>A run of 曹操's lives on this data.</summary>
+    public BalanceReport Run(BalanceOptions options) => BalanceRun.Run(options with { Hero = Hero, AssetsFolder = Folder });
 
     public void Dispose()
     {

@@ -39,6 +39,37 @@ public sealed class BalanceReportTests
         Assert.Contains(report.AchievementsCompleted, a => a.Api == "chongkai" && a.FirstLife == 1);
     }
 
+    [Theory]
+    [InlineData(ChoicePolicy.First)]
+    [InlineData(ChoicePolicy.Random)]
+    public void Choices_are_answered_by_the_policy_and_the_answer_is_applied(string policy)
+    {
+        // At age 2 the hero chooses between a deadly answer (first) and a harmless one; the safety net waits at 3.
+        using var data = new BalanceData()
+            .Table("younian", BalanceData.Row("210001", lifeChange: 1), BalanceData.Row("210002", lifeChange: 1),
+                BalanceData.Row("210003", lifeChange: 1))
+            .HeroList(BalanceData.Row("100001", tips: "2", branch: "choice?赴死-100003;求生-100002"),
+                BalanceData.Row("100002", tips: "-1"), BalanceData.Row("100003", tips: "-1", lifeChange: -100),
+                BalanceData.Row("100004", tips: "3", lifeChange: -1000000));
+
+        var report = data.Run(new BalanceOptions { Lives = Lives, Seed = 3, Policy = policy });
+
+        var hero = Assert.Single(report.Heroes);
+        // Every life shows the choice and its answer; those that lived on also the safety-net death.
+        Assert.Equal(2L * Lives + report.SafetyNetLives, report.Tables.Single(t => t.Table == "hero-100").Draws);
+        if (policy == ChoicePolicy.First)
+        {
+            Assert.Equal(new Spread(3, 3, 3, 3, 3), hero.DeathAge);
+            Assert.Equal(0, report.SafetyNetLives);
+            Assert.Contains(report.NeverDrawn, e => e.Num == "100002");
+            return;
+        }
+        // Each life that chose to live died of the safety net a year later.
+        Assert.Equal((3, 4), (hero.DeathAge.Min, hero.DeathAge.Max));
+        Assert.InRange(report.SafetyNetLives, 1, Lives - 1);
+        Assert.DoesNotContain(report.NeverDrawn, e => e.Table == "hero-100");
+    }
+
     [Fact]
     public void An_event_whose_condition_never_holds_is_listed_as_never_drawn()
     {

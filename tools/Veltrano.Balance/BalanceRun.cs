@@ -12,7 +12,7 @@ public static class BalanceRun
     {
         using var session = GameSession.Start(options.Seed, options.AssetsFolder);
         var policy = ChoicePolicy.Of(options.Policy, options.Seed)
-            ?? throw new ArgumentException($"unknown policy '{options.Policy}'");
+            ?? throw new BalanceSetupException($"unknown policy '{options.Policy}'");
         using var player = new LifePlayer(session, policy);
         using var builder = new ReportBuilder(TableIndex.Of(session.Heroes), player, session.Engine.Events);
         using var writer = story is not null && options.Show > 0 ? new StoryWriter(story, player.Feed, options.Show) : null;
@@ -39,7 +39,7 @@ public static class BalanceRun
     {
         var names = NewLife.SavedHeroes().Select(h => h.name).ToList();
         if (hero == BalanceOptions.AllHeroes) return names;
-        if (!names.Contains(hero)) throw new ArgumentException($"no hero named '{hero}'; the heroes are {string.Join(", ", names)}");
+        if (!names.Contains(hero)) throw new BalanceSetupException($"no hero named '{hero}'; the heroes are {string.Join(", ", names)}");
         return [hero];
     }
 }

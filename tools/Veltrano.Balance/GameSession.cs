@@ -72,6 +72,6 @@ public sealed class GameSession : IDisposable
         Engine.StepUntil(() => loader.loaded, LoadingFrameLimit);
         if (loader.loaded) return;
         var errors = Engine.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
-        throw new InvalidOperationException("Loading the game data did not finish: " + string.Join("\n", errors));
+        throw new BalanceSetupException("Loading the game data did not finish: " + string.Join("\n", errors));
     }
 }

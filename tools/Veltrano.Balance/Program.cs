@@ -15,7 +15,7 @@ try
 {
     report = BalanceRun.Run(options, Console.Out, Console.Error);
 }
-catch (ArgumentException e)
+catch (BalanceSetupException e)
 {
     Console.Error.WriteLine(e.Message);
     return 2;
