@@ -76,12 +76,16 @@ public class DataCheckerTests
             "shaonian row 27 (num 230028) field branch: part \"ITG=20?230029\" must read"),
         ["trailing semicolon in a choice"] = (d => d.Row("younian", "210015")["branch"] = "choice?抱回家中-210016;告诉大人-210017;",
             "younian row 14 (num 210015) field branch: option \"\" must read <caption>-<number>"),
+        ["choice with more buttons than numerals"] = (d => d.Row("younian", "210015")["branch"] = "choice?一-210016;二-210017;三-210016;四-210017;五-210016;六-210017;七-210016",
+            "younian row 14 (num 210015) field branch: has 7 options; buttons are numbered only up to 6"),
         ["choice target that does not exist"] = (d => d.Row("younian", "210015")["branch"] = "choice?抱回家中-299999;告诉大人-210017",
             "younian row 14 (num 210015) field branch: event 299999 is not in the stage tables"),
         ["stage follow-up that is also drawn"] = (d => d.Row("younian", "210016")["tips"] = "0",
             "younian row 14 (num 210015) field branch: event 210016 (younian row 15) is reached only through this branch and must have tips \"1\", not \"0\""),
         ["hero choice pointing into the stage tables"] = (d => d.Row("hero-100", "100003")["branch"] = "choice?假装中风-210016;老实认错-100005",
             "hero-100 row 3 (num 100003) field branch: event 210016 is not in hero-100 or beauty-1"),
+        ["follow-up nobody leads to"] = (d => d.Row("younian", "210015")["branch"] = "choice?抱回家中-210016",
+            "younian row 16 (num 210017) field num: no branch leads to this follow-up, so it is never shown"),
         ["follow-ups that loop"] = (d =>
         {
             d.Row("younian", "210016")["branch"] = "EVT?210017";

@@ -14,10 +14,15 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     public static readonly IReadOnlySet<string> RewardKeys =
         new HashSet<string> { "Money", "FRC", "ITG", "LOY", "MLT", "Soldiers", "Combat" };
 
+    public const int MaxOptions = 6;
+
     public string? War { get; private init; }
     public int Side { get; private init; }
     public string? Win { get; private init; }
     public string? Lose { get; private init; }
+
+    /// <summary>A well-formed battle's win and lose events, which the life's hero list must hold.</summary>
+    public IReadOnlyList<string> Outcomes => Kind == BranchKind.Battle && Error is null ? [Win!, Lose!] : [];
 
     public static Branch Parse(string text)
     {
@@ -39,8 +44,11 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     {
         if (!text.StartsWith("choice?", StringComparison.Ordinal))
             return new(BranchKind.Choice, [], "must start with choice?");
+        var options = text["choice?".Length..].Split(';');
+        if (options.Length > MaxOptions)
+            return new(BranchKind.Choice, [], $"has {options.Length} options; buttons are numbered only up to {MaxOptions}");
         var targets = new List<string>();
-        foreach (var option in text["choice?".Length..].Split(';'))
+        foreach (var option in options)
         {
             var m = ChoiceOption().Match(option);
             if (!m.Success)

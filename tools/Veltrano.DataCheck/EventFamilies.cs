@@ -43,7 +43,7 @@ public sealed class EventFamilies
     public IEnumerable<(string Where, IReadOnlyDictionary<string, Row> Lookup)> TargetLookups(Row row) =>
         IsStage(row) ? [("the stage tables", _stage)] : LivesOf(row).Select(HeroList);
 
-    /// <summary>The hero list a war outcome is looked up in, per life that can meet the row.</summary>
+    /// <summary>The list a life of this hero looks events up in: his table followed by the beauty's.</summary>
     public (string Where, IReadOnlyDictionary<string, Row> Lookup) HeroList(string heroTable) =>
         ($"{heroTable} or {GameNames.BeautyEvents}", _heroLists[heroTable]);
 

@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Records;
 
@@ -7,12 +8,10 @@ namespace Veltrano.Game.Rules;
 /// <summary>Beauties: the saved list, affection levels, gifts and the reaction line, greetings.</summary>
 public sealed partial class HeroManager
 {
-    private const string BeautysKey = "Beautys";
-
     // The reaction line turns familiar at this affection, a fixed value apart from the 至亲 threshold.
     private const int FamiliarReaction = 1000;
 
-    public List<BeautyData> getBeautyDatas() => GameEntry.Save.Load<List<BeautyData>>(BeautysKey);
+    public List<BeautyData> getBeautyDatas() => GameEntry.Save.Load<List<BeautyData>>(SaveKeys.Beautys);
 
     public BeautyData? getBeauty(string beautyName) => getBeautyDatas().FirstOrDefault(b => b.name == beautyName);
 
@@ -65,7 +64,7 @@ public sealed partial class HeroManager
     {
         var beauties = getBeautyDatas();
         foreach (var b in beauties) b.giftTimes = 2;
-        GameEntry.Save.Save(BeautysKey, beauties);
+        GameEntry.Save.Save(SaveKeys.Beautys, beauties);
     }
 
     /// <summary>Her greeting lines of the level of that relation only, in list order.</summary>
@@ -94,6 +93,6 @@ public sealed partial class HeroManager
         var beauties = getBeautyDatas();
         if (beauties.FirstOrDefault(b => b.num == beautyId) is not { } beauty) return;
         change(beauty);
-        GameEntry.Save.Save(BeautysKey, beauties);
+        GameEntry.Save.Save(SaveKeys.Beautys, beauties);
     }
 }

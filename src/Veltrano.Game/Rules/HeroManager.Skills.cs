@@ -23,7 +23,7 @@ public sealed partial class HeroManager
                 .Where(s => s.type == "计谋" && s.level == level && !finished.Contains(s.name)).ToList());
         var c2 = 高级 ? -1 : 40;
         var c3 = 高级 ? -1 : 10;
-        var c4 = 高级 ? 100 : 5 + LegendOfferBonuses.Where(b => isHaveSkillsSkill(b.Effect)).Sum(b => b.Bonus);
+        var c4 = 高级 ? 100 : LegendOfferChance();
 
         var rate = DoSomeThRate.share();
         var offers = new List<BattleHeroSkill>();
@@ -44,6 +44,9 @@ public sealed partial class HeroManager
         }
         return offers;
     }
+
+    /// <summary>The chance of a legendary offer: 5, raised by every offer effect the life has learned.</summary>
+    internal int LegendOfferChance() => 5 + LegendOfferBonuses.Where(b => isHaveSkillsSkill(b.Effect)).Sum(b => b.Bonus);
 
     /// <summary>Writes the offer's description (gain, effect name and text, rarity colour) and its price.</summary>
     public BattleHeroSkill 处理升级的技能数据(BattleHeroSkill skill)

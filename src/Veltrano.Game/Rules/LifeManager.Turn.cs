@@ -230,7 +230,7 @@ public sealed partial class LifeManager
         if (candidates.Count == 0) return null;
         var first = candidates[Host.Random.Range(0, candidates.Count)];
         if (first.checkCondition()) return first;
-        var holding = candidates.Where(e => e.checkCondition()).ToList();
+        var holding = candidates.Where(e => e != first && e.checkCondition()).ToList();
         return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
     }
 

@@ -4,6 +4,7 @@ using Veltrano.Engine.Events;
 using Veltrano.Engine.Net;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Tweens;
+using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
@@ -224,9 +225,9 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
     /// <summary>Takes the first equipped slot's item out of a loaded copy of its bag; the bag is not saved.</summary>
     public void clearWeapon()
     {
-        var (slot, bag) = weapon.num != "" ? (weapon, "Equipment")
-            : book.num != "" ? (book, "House")
-            : treasure.num != "" ? (treasure, "Treasure")
+        var (slot, bag) = weapon.num != "" ? (weapon, SaveKeys.Equipment)
+            : book.num != "" ? (book, SaveKeys.House)
+            : treasure.num != "" ? (treasure, SaveKeys.Treasure)
             : (null, "");
         if (slot is null) return;
         var items = GameEntry.Save.Load<List<Equipment>>(bag);
@@ -295,8 +296,9 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
             Host.Log.Info($"{kind}: {info}");
             return;
         }
-        window.SetSize(root.ScreenWidth, window.Height);
+        // A window takes its content's size on its first show, so the screen width is set once it is built.
         window.Show();
+        window.SetSize(root.ScreenWidth, window.Height);
         window.Center();
         setInfo(info);
     }

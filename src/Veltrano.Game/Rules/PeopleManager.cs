@@ -33,7 +33,7 @@ public sealed class PeopleManager : PersistentManager<PeopleManager>
     ];
 
     /// <summary>The figure on show, or none.</summary>
-    public SceneObject? Shown => Figures.FirstOrDefault(f => f is { Active: true });
+    internal SceneObject? Shown => Figures.FirstOrDefault(f => f is { Active: true });
 
     protected override void OnStart() => 全部隐藏();
 
@@ -56,23 +56,20 @@ public sealed class PeopleManager : PersistentManager<PeopleManager>
         });
     }
 
-    public void 显示中年() => Show(HeroName() switch
-    {
-        "刘备" => 刘备中年,
-        "孙权" => 孙权中年,
-        "曹操" => 曹操中年,
-        "诸葛亮" => 诸葛亮中年,
-        _ => Career() switch { "武" => 中年武将, "文" => 成年文将, _ => null },
-    });
+    public void 显示中年() => ShowOfStage(刘备中年, 孙权中年, 曹操中年, 诸葛亮中年, 中年武将, 成年文将);
 
-    public void 显示老年() => Show(HeroName() switch
-    {
-        "刘备" => 刘备老年,
-        "孙权" => 孙权老年,
-        "曹操" => 曹操老年,
-        "诸葛亮" => 诸葛亮老年,
-        _ => Career() switch { "武" => 老年武将, "文" => 老年文将, _ => null },
-    });
+    public void 显示老年() => ShowOfStage(刘备老年, 孙权老年, 曹操老年, 诸葛亮老年, 老年武将, 老年文将);
+
+    // The four heroes with a likeness of their own, else the figure of the career.
+    private void ShowOfStage(SceneObject? 刘备, SceneObject? 孙权, SceneObject? 曹操, SceneObject? 诸葛亮, SceneObject? 武, SceneObject? 文) =>
+        Show(HeroName() switch
+        {
+            "刘备" => 刘备,
+            "孙权" => 孙权,
+            "曹操" => 曹操,
+            "诸葛亮" => 诸葛亮,
+            _ => Career() switch { "武" => 武, "文" => 文, _ => null },
+        });
 
     private static string? Career() => LifeManager.share?.heroData?.PositionType;
 

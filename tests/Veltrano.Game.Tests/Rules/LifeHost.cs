@@ -48,7 +48,11 @@ internal sealed class LifeHost : IDisposable
         bus.Subscribe(SkillChangeEventArgs.EventId, (_, _) => Messages.Add("skills"));
     }
 
+    public GameHost Game => game;
+
     public EngineHost Engine => game.Engine;
+
+    public Veltrano.Engine.Audio.RecordingAudioBackend Audio => game.Host.Audio;
 
     public LifeManager Life => LifeManager.share!;
 

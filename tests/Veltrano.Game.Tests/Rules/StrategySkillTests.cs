@@ -50,6 +50,16 @@ public sealed class StrategySkillTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", 5)]
+    [InlineData("发财,伯乐", 17)]
+    [InlineData("发财,见宝,寻宝,伯乐", 29)]
+    public void Offer_effects_add_up_to_the_legend_chance(string effects, int chance)
+    {
+        LearnEffects(effects);
+        Assert.Equal(chance, host.Heroes.LegendOfferChance());
+    }
+
+    [Theory]
     [InlineData(4, "", 120)]
     [InlineData(4, "讨价", 108)]
     [InlineData(4, "免税", 90)]
@@ -59,8 +69,7 @@ public sealed class StrategySkillTests : IDisposable
     [InlineData(1, "免税", 30)]
     public void Legend_prices_take_the_first_discount_the_life_has(int rarity, string effects, int price)
     {
-        foreach (var effect in effects.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            host.Life.battleSkillList.Add(new BattleHeroSkill { name = "学会的" + effect, skill = effect, learnLevel = 1 });
+        LearnEffects(effects);
         var offer = host.Heroes.处理升级的技能数据(Skill("x", rarity, s => s.learnLevel = 1));
         Assert.Equal(price, offer.money);
     }
@@ -107,6 +116,12 @@ public sealed class StrategySkillTests : IDisposable
         life.副将.Add(new BattleHero { skill = "眼力" });
         Assert.True(heroes.判断副将是否拥有该特技("眼力"));
         Assert.False(heroes.判断副将是否拥有该特技("推贤"));
+    }
+
+    private void LearnEffects(string effects)
+    {
+        foreach (var effect in effects.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            host.Life.battleSkillList.Add(new BattleHeroSkill { name = "学会的" + effect, skill = effect, learnLevel = 1 });
     }
 
     private BattleHeroSkill Offer(string name, int learnLevel)

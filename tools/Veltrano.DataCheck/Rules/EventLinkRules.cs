@@ -15,13 +15,26 @@ public static class EventLinkRules
             foreach (var lookup in families.TargetLookups(row))
                 foreach (var target in branch.Targets)
                     CheckTarget(row, target, lookup, expected, faults);
-            if (branch is { Kind: BranchKind.Battle, Error: null })
-                foreach (var life in EventFamilies.LivesOf(row))
-                    foreach (var outcome in new[] { branch.Win!, branch.Lose! })
-                        CheckTarget(row, outcome, families.HeroList(life), "-1", faults);
+            foreach (var life in EventFamilies.LivesOf(row))
+                foreach (var outcome in branch.Outcomes)
+                    CheckTarget(row, outcome, families.HeroList(life), "-1", faults);
         }
         foreach (var life in GameNames.HeroTables)
             CheckLoops(families, life, faults);
+        CheckUnreached(families, faults);
+    }
+
+    /// <summary>A row kept for follow-ups that no branch leads to is lost content, usually a mistyped target.</summary>
+    private static void CheckUnreached(EventFamilies families, Faults faults)
+    {
+        var targets = families.Rows.Select(families.BranchOf).SelectMany(b => b.Targets.Concat(b.Outcomes)).ToHashSet();
+        foreach (var row in families.Rows)
+        {
+            var header = !EventFamilies.IsStage(row) && row.Index == 0;
+            var followUp = row.Text("tips", "1") == (EventFamilies.IsStage(row) ? "1" : "-1");
+            if (followUp && !header && !targets.Contains(row.Text("num")))
+                faults.At(row, "num", "no branch leads to this follow-up, so it is never shown");
+        }
     }
 
     private static void CheckTarget(Row row, string target, (string Where, IReadOnlyDictionary<string, Row> Rows) lookup,
@@ -63,11 +76,9 @@ public static class EventLinkRules
         {
             var branch = families.BranchOf(row);
             var own = EventFamilies.IsStage(row) ? families.TargetLookups(row).First().Lookup : heroList;
-            var targets = branch.Targets.Select(t => own.GetValueOrDefault(t));
-            if (branch is { Kind: BranchKind.Battle, Error: null })
-                targets = targets.Append(heroList.GetValueOrDefault(branch.Win!))
-                    .Append(heroList.GetValueOrDefault(branch.Lose!));
-            return targets.OfType<Row>();
+            return branch.Targets.Select(t => own.GetValueOrDefault(t))
+                .Concat(branch.Outcomes.Select(t => heroList.GetValueOrDefault(t)))
+                .OfType<Row>();
         }
     }
 }

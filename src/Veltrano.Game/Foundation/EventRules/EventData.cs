@@ -32,7 +32,6 @@ public class EventData : ICloneable
     public string season = "";
     public bool 英雄事件;
 
-
     /// <summary>
     /// May the event happen now. A relation requirement decides alone; otherwise the last comparison decides,
     /// except that a matching equality, or a TLT clause with the result already on, holds at once. A malformed
