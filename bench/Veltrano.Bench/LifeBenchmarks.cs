@@ -9,7 +9,7 @@ namespace Veltrano.Bench;
 public class LifeBenchmarks
 {
     private const int MidLifeAge = 30;
-    private const int TurnsPerIteration = 32;
+    private const int TurnsPerIteration = 64;
 
     private GameSession session = null!;
     private LifePlayer player = null!;
@@ -23,7 +23,7 @@ public class LifeBenchmarks
         hero = NewLife.SavedHeroes()[0];
     }
 
-    // Eight years from 30 on: the life is in its busiest stretch and far from its end.
+    // Sixteen years from 30 on: the life is in its busiest stretch and still far from its end.
     [IterationSetup(Target = nameof(MidLifeTurn))]
     public void StartMidLife()
     {
