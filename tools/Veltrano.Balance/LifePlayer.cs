@@ -30,6 +30,7 @@ public sealed class LifePlayer : IDisposable
     private EventData? deathCause;
     private bool plainTurn;
     private string? failure;
+    private int turns;
 
     public LifePlayer(GameSession session, ChoicePolicy policy)
     {
@@ -55,12 +56,12 @@ public sealed class LifePlayer : IDisposable
         var start = Stopwatch.GetTimestamp();
         deathCause = null;
         failure = null;
-        var turns = 0;
+        turns = 0;
         var ending = LifeEnding.Died;
         try
         {
             NewLife.Start(hero);
-            ending = PlayTurns(ref turns);
+            ending = PlayTurns();
         }
         catch (Exception e)
         {
@@ -82,7 +83,7 @@ public sealed class LifePlayer : IDisposable
         Feed.Dispose();
     }
 
-    private LifeEnding PlayTurns(ref int turns)
+    private LifeEnding PlayTurns()
     {
         for (var taps = 0; Life.LIF >= 0; taps++)
         {
