@@ -1,6 +1,5 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
-using Veltrano.Engine.Hosting;
 
 namespace Veltrano.Desktop;
 
@@ -8,20 +7,31 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The window comes with the desktop host; until then the game runs on the headless frame loop.
-        var settings = Settings.Build(EngineSettings.Defaults(), args);
-        Directory.CreateDirectory(EngineSettings.DataFolderOf(settings));
-        using var engine = new EngineHost(settings);
-        engine.Log.Info("Veltrano is starting without a window (headless host); press Ctrl+C to stop.");
-        using var cancel = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        DesktopOptions options;
+        try
         {
-            e.Cancel = true;
-            cancel.Cancel();
-        };
-        var seconds = settings.GetFloat("RunSeconds", 0);
-        FrameLoop.RunRealTime(engine, seconds > 0 ? TimeSpan.FromSeconds(seconds) : null, cancel.Token);
-        engine.Log.Info($"Stopped after {engine.Clock.FrameCount} frames.");
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        // Without a display SDL would fail to open a window; its offscreen driver renders on software GL instead.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+
+        var settings = Settings.Build(EngineSettings.Defaults(), DesktopOptions.SettingsArguments(args));
+        Directory.CreateDirectory(EngineSettings.DataFolderOf(settings));
+        var assets = settings.GetString(EngineSettings.AssetsFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
+        using var audio = new MonoGameAudioBackend(Path.Combine(assets, "Sounds"));
+        using var engine = new EngineHost(settings, audio);
+        audio.Warn = engine.Log.Warning;
+        using var game = new VeltranoGame(engine, options);
+        game.Loaded += g => DesktopScreens.Populate(g.Root, options, engine.Log);
+        game.Run();
         return 0;
     }
 }

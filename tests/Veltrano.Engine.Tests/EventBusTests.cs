@@ -5,7 +5,7 @@ namespace Veltrano.Engine.Tests;
 
 public sealed class Note : PooledEventArgs
 {
-    public static readonly int EventId = typeof(Note).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(Note));
     public override int Id => EventId;
     public string Text { get; set; } = "";
     public override void Clear() { }
@@ -20,7 +20,7 @@ public sealed class Note : PooledEventArgs
 
 public sealed class Other : PooledEventArgs
 {
-    public static readonly int EventId = typeof(Other).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(Other));
     public override int Id => EventId;
     public override void Clear() { }
 }

@@ -99,12 +99,21 @@ public sealed partial class HeroManager
     }
 
     /// <summary>Whether a learned skill of the life carries that special effect.</summary>
-    public bool isHaveSkillsSkill(string skillName) =>
-        LifeManager.share?.battleSkillList.Any(s => s.skill == skillName) ?? false;
+    public bool isHaveSkillsSkill(string skillName)
+    {
+        // Asked several times by every recruit roll, so a plain loop rather than a capturing lambda.
+        foreach (var skill in LifeManager.share?.battleSkillList ?? [])
+            if (skill.skill == skillName) return true;
+        return false;
+    }
 
     /// <summary>Whether a recruited deputy of the life has that special skill.</summary>
-    public bool 判断副将是否拥有该特技(string skillName) =>
-        LifeManager.share?.副将.Any(h => h.skill == skillName) ?? false;
+    public bool 判断副将是否拥有该特技(string skillName)
+    {
+        foreach (var deputy in LifeManager.share?.副将 ?? [])
+            if (deputy.skill == skillName) return true;
+        return false;
+    }
 
     private int SkillPrice(int rarity, int learnLevel) => (rarity, learnLevel) switch
     {

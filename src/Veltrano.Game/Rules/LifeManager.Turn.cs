@@ -20,6 +20,11 @@ public sealed partial class LifeManager
     /// <summary>Where the turn opens its year popups; set by the screens, none when headless.</summary>
     public IYearPopups? yearPopups;
 
+    // Working sets of the stage draw, kept between turns so that a draw allocates nothing for them.
+    private readonly HashSet<string> drawSeen = new();
+    private readonly List<EventData> drawCandidates = new();
+    private readonly List<EventData> drawHolding = new();
+
     /// <summary>Plays one turn. Refused while the life is over or a choice waits for its answer.</summary>
     public void startAge()
     {
@@ -178,7 +183,9 @@ public sealed partial class LifeManager
     private EventData? DrawHeroEvent()
     {
         var age = AGE.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ageHeroEvent = currentHeroEvents.Where(e => e.tips == age && eventDatas.All(h => h.desc != e.desc)).ToList();
+        ageHeroEvent.Clear();
+        foreach (var e in currentHeroEvents)
+            if (e.tips == age && !HappenedByText(e.desc)) ageHeroEvent.Add(e);
         while (ageHeroEvent.Count > 0)
         {
             var hero = checkEvent(ageHeroEvent);
@@ -225,13 +232,27 @@ public sealed partial class LifeManager
 
     private EventData? PickStageEvent(List<EventData> table)
     {
-        var seen = eventDatas.Select(e => e.num).ToHashSet();
-        var candidates = table.Where(e => !seen.Contains(e.num) && e.tips != "1").ToList();
+        drawSeen.Clear();
+        foreach (var e in eventDatas) drawSeen.Add(e.num);
+        var candidates = drawCandidates;
+        candidates.Clear();
+        foreach (var e in table)
+            if (!drawSeen.Contains(e.num) && e.tips != "1") candidates.Add(e);
         if (candidates.Count == 0) return null;
         var first = candidates[Host.Random.Range(0, candidates.Count)];
         if (first.checkCondition()) return first;
-        var holding = candidates.Where(e => e != first && e.checkCondition()).ToList();
+        var holding = drawHolding;
+        holding.Clear();
+        foreach (var e in candidates)
+            if (e != first && e.checkCondition()) holding.Add(e);
         return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
+    }
+
+    private bool HappenedByText(string desc)
+    {
+        foreach (var e in eventDatas)
+            if (e.desc == desc) return true;
+        return false;
     }
 
     private static List<EventData>? StageTableOf(int age)

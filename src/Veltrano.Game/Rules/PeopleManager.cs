@@ -26,21 +26,23 @@ public sealed class PeopleManager : PersistentManager<PeopleManager>
     public SceneObject? 诸葛亮老年;
     public SceneObject? 诸葛亮中年;
 
-    private IEnumerable<SceneObject?> Figures =>
+    // The figures in declaration order, read through the fields, so hiding them every turn allocates nothing.
+    private static readonly Func<PeopleManager, SceneObject?>[] Figures =
     [
-        穷孩子, 青年穷文人, 成年文将, 老年文将, 老年武将, 青年富武将, 青年穷武将, 青年富文将, 中年武将,
-        刘备老年, 刘备中年, 孙权老年, 孙权中年, 曹操老年, 曹操中年, 诸葛亮老年, 诸葛亮中年,
+        p => p.穷孩子, p => p.青年穷文人, p => p.成年文将, p => p.老年文将, p => p.老年武将, p => p.青年富武将,
+        p => p.青年穷武将, p => p.青年富文将, p => p.中年武将, p => p.刘备老年, p => p.刘备中年, p => p.孙权老年,
+        p => p.孙权中年, p => p.曹操老年, p => p.曹操中年, p => p.诸葛亮老年, p => p.诸葛亮中年,
     ];
 
     /// <summary>The figure on show, or none.</summary>
-    internal SceneObject? Shown => Figures.FirstOrDefault(f => f is { Active: true });
+    internal SceneObject? Shown => Figures.Select(of => of(this)).FirstOrDefault(f => f is { Active: true });
 
     protected override void OnStart() => 全部隐藏();
 
     public void 全部隐藏()
     {
-        foreach (var figure in Figures)
-            if (figure is not null) figure.Active = false;
+        foreach (var of in Figures)
+            if (of(this) is { } figure) figure.Active = false;
     }
 
     public void 显示幼年() => Show(穷孩子);

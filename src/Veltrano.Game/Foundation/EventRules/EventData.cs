@@ -147,13 +147,11 @@ public class EventData : ICloneable
         life.LIF += lifeChange;
     }
 
-    /// <summary>The eight changes in the order of the effect rows 0 to 7.</summary>
-    internal int[] EffectChanges() => [FRCChange, ITGChange, LOYChange, MLTChange, 钱粮Change, 战力Change, 兵马Change, 将领Change];
-
     /// <summary>Fires an effect message for every change of 1 or more, in row order.</summary>
     internal void FireRisenEffects(object sender)
     {
-        var changes = EffectChanges();
+        // The changes in the order of the effect rows 0 to 7, on the stack: a turn allocates nothing here.
+        ReadOnlySpan<int> changes = [FRCChange, ITGChange, LOYChange, MLTChange, 钱粮Change, 战力Change, 兵马Change, 将领Change];
         for (var index = 0; index < changes.Length; index++)
             if (changes[index] >= 1) GameEntry.Event.Fire(sender, 属性改变特效事件参数.Create(index));
     }

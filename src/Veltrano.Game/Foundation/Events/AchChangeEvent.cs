@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>The merit balance was saved.</summary>
 public sealed class AchChangeEvent : PooledEventArgs
 {
-    public static readonly int EventId = typeof(AchChangeEvent).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(AchChangeEvent));
 
     public override int Id => EventId;
 

@@ -6,7 +6,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>An achievement was completed.</summary>
 public sealed class AchCompeleteAction : PooledEventArgs
 {
-    public static readonly int EventId = typeof(AchCompeleteAction).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(AchCompeleteAction));
 
     public Ach ach { get; private set; } = null!;
 

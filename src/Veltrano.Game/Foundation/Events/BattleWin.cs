@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class BattleWin : PooledEventArgs
 {
-    public static readonly int EventId = typeof(BattleWin).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(BattleWin));
 
     public override int Id => EventId;
 

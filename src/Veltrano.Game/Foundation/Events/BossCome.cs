@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class BossCome : PooledEventArgs
 {
-    public static readonly int EventId = typeof(BossCome).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(BossCome));
 
     public override int Id => EventId;
 

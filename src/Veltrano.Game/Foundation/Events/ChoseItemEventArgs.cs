@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class ChoseItemEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(ChoseItemEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(ChoseItemEventArgs));
 
     public override int Id => EventId;
 

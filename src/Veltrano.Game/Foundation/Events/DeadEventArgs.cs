@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class DeadEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(DeadEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(DeadEventArgs));
 
     public override int Id => EventId;
 

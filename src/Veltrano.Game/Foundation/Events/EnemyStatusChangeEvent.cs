@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class EnemyStatusChangeEvent : PooledEventArgs
 {
-    public static readonly int EventId = typeof(EnemyStatusChangeEvent).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(EnemyStatusChangeEvent));
 
     public override int Id => EventId;
 

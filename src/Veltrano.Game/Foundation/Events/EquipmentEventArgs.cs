@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>An item was equipped for the coming life.</summary>
 public sealed class EquipmentEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(EquipmentEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(EquipmentEventArgs));
 
     public override int Id => EventId;
 

@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class EquipmentUseEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(EquipmentUseEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(EquipmentUseEventArgs));
 
     public override int Id => EventId;
 

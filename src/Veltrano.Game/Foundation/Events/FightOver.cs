@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class FightOver : PooledEventArgs
 {
-    public static readonly int EventId = typeof(FightOver).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(FightOver));
 
     public override int Id => EventId;
 

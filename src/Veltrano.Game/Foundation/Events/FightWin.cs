@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class FightWin : PooledEventArgs
 {
-    public static readonly int EventId = typeof(FightWin).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(FightWin));
 
     public override int Id => EventId;
 

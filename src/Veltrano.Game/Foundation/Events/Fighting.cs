@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class Fighting : PooledEventArgs
 {
-    public static readonly int EventId = typeof(Fighting).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(Fighting));
 
     public override int Id => EventId;
 

@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>The recruited deputies changed.</summary>
 public sealed class GeneralSkillChangeEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(GeneralSkillChangeEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(GeneralSkillChangeEventArgs));
 
     public override int Id => EventId;
 

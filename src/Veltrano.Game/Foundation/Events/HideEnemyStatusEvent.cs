@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class HideEnemyStatusEvent : PooledEventArgs
 {
-    public static readonly int EventId = typeof(HideEnemyStatusEvent).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(HideEnemyStatusEvent));
 
     public override int Id => EventId;
 

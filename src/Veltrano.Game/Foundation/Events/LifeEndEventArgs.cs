@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>The life ended.</summary>
 public sealed class LifeEndEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(LifeEndEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(LifeEndEventArgs));
 
     public override int Id => EventId;
 

@@ -6,7 +6,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>An event to put on top of the event feed, already applied.</summary>
 public sealed class PassYearEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(PassYearEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(PassYearEventArgs));
 
     public EventData events { get; private set; } = null!;
 

@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class PassYearPublicEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(PassYearPublicEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(PassYearPublicEventArgs));
 
     public override int Id => EventId;
 

@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A life attribute was set: redraw the status numbers.</summary>
 public sealed class RefreshStatusEvent : PooledEventArgs
 {
-    public static readonly int EventId = typeof(RefreshStatusEvent).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(RefreshStatusEvent));
 
     public override int Id => EventId;
 

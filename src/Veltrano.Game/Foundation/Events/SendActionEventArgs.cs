@@ -6,7 +6,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A follow-up event to queue for the next turn.</summary>
 public sealed class SendActionEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(SendActionEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(SendActionEventArgs));
 
     public EventData events { get; private set; } = null!;
 

@@ -6,7 +6,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A follow-up event to queue and play at once.</summary>
 public sealed class SendActionWithShowEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(SendActionWithShowEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(SendActionWithShowEventArgs));
 
     public EventData events { get; private set; } = null!;
 

@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class SendChoiceAction : PooledEventArgs
 {
-    public static readonly int EventId = typeof(SendChoiceAction).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(SendChoiceAction));
 
     public string eventString { get; private set; } = "";
 

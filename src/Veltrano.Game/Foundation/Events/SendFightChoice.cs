@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class SendFightChoice : PooledEventArgs
 {
-    public static readonly int EventId = typeof(SendFightChoice).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(SendFightChoice));
 
     public string choiceName { get; private set; } = "";
 

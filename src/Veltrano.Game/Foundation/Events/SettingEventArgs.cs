@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>The music or sound switch changed.</summary>
 public sealed class SettingEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(SettingEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(SettingEventArgs));
 
     public override int Id => EventId;
 

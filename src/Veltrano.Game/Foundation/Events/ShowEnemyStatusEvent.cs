@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class ShowEnemyStatusEvent : PooledEventArgs
 {
-    public static readonly int EventId = typeof(ShowEnemyStatusEvent).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(ShowEnemyStatusEvent));
 
     public override int Id => EventId;
 

@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>The life's learned skills changed.</summary>
 public sealed class SkillChangeEventArgs : PooledEventArgs
 {
-    public static readonly int EventId = typeof(SkillChangeEventArgs).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(SkillChangeEventArgs));
 
     public override int Id => EventId;
 

@@ -4,7 +4,7 @@ namespace Veltrano.Game.Foundation.Events;
 
 public sealed class StartFight : PooledEventArgs
 {
-    public static readonly int EventId = typeof(StartFight).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(StartFight));
 
     public string battleName { get; private set; } = "";
 

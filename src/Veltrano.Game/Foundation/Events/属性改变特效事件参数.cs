@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>Play the effect clip of status row index (0 force to 7 deputies).</summary>
 public sealed class 属性改变特效事件参数 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(属性改变特效事件参数).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(属性改变特效事件参数));
 
     public int index { get; private set; }
 

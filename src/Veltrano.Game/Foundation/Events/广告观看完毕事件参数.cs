@@ -6,7 +6,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A rewarded video was closed; the reward kind it was shown for. Fired from the advertising service's thread.</summary>
 public sealed class 广告观看完毕事件参数 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(广告观看完毕事件参数).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(广告观看完毕事件参数));
 
     public 奖励名称 奖励名称 { get; private set; }
 

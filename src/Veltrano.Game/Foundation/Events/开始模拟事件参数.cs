@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A new life starts: switch to the simulator view.</summary>
 public sealed class 开始模拟事件参数 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(开始模拟事件参数).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(开始模拟事件参数));
 
     public override int Id => EventId;
 

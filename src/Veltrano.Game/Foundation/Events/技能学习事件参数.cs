@@ -6,7 +6,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A strategy skill was just learned.</summary>
 public sealed class 技能学习事件参数 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(技能学习事件参数).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(技能学习事件参数));
 
     public BattleHeroSkill skill { get; private set; } = null!;
 

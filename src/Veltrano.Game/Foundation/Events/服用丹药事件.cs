@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A pill was taken.</summary>
 public sealed class 服用丹药事件 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(服用丹药事件).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(服用丹药事件));
 
     public override int Id => EventId;
 

@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>A clock cheat was detected.</summary>
 public sealed class 检测到时间作弊 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(检测到时间作弊).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(检测到时间作弊));
 
     public override int Id => EventId;
 

@@ -5,7 +5,7 @@ namespace Veltrano.Game.Foundation.Events;
 /// <summary>The life is closed: back to the main menu.</summary>
 public sealed class 返回开始参数 : PooledEventArgs
 {
-    public static readonly int EventId = typeof(返回开始参数).GetHashCode();
+    public static readonly int EventId = EventIds.Of(typeof(返回开始参数));
 
     public override int Id => EventId;
 

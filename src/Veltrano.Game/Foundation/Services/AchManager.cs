@@ -1,5 +1,6 @@
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Scenes;
+using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 
@@ -56,6 +57,16 @@ public sealed class AchManager : PersistentManager<AchManager>
             eventComponent ??= Host.Events;
             eventComponent.Fire(this, AchCompeleteAction.Create(ach));
         }
+    }
+
+    /// <summary>
+    /// Reads the achievement table from its loose streaming file and merges it into "Achs", counters included,
+    /// as the loading routine does. The game loads the table through the loading routine instead.
+    /// </summary>
+    public async Task loadAch()
+    {
+        var rows = await StreamingTables.ReadAsync<Ach>("ach.json");
+        if (rows is not null) achList = SaveMerge.Achievements(Host.Save, rows);
     }
 
     /// <summary>Unlocks the first achievement with this index, saves the list and posts its points.</summary>

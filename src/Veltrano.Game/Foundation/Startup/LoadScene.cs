@@ -113,16 +113,43 @@ public sealed class LoadScene : SceneComponent
         var rows = Rows<EventData>(GameTables.Stages[stage]);
         var heroes = Heroes;
         if (stage == 0) heroes.allEventList = new List<EventData>();
+        StageList(heroes, stage) = rows;
+        heroes.allEventList!.AddRange(rows);
+    }
+
+    /// <summary>
+    /// Reads one stage's events (0 infancy to 5 old age) from its loose streaming file: the stage list is emptied,
+    /// then refilled, and the rows are added to the list of all events. The game reads the stages through
+    /// <see cref="loadData"/> instead; a failed read is logged and leaves the stage list empty.
+    /// </summary>
+    public async Task loadStageEventList(int stage)
+    {
+        var file = GameTables.Stages[stage] + ".json";
+        var list = EmptiedStageList(stage);
+        if (await StreamingTables.ReadAsync<EventData>(file) is not { } rows) return;
+        list.AddRange(rows);
+        (Heroes.allEventList ??= new List<EventData>()).AddRange(rows);
+    }
+
+    private static List<EventData> EmptiedStageList(int stage)
+    {
+        ref var list = ref StageList(Heroes, stage);
+        list ??= new List<EventData>();
+        list.Clear();
+        return list;
+    }
+
+    private static ref List<EventData>? StageList(HeroManager heroes, int stage)
+    {
         switch (stage)
         {
-            case 0: heroes.babyHoodEventList = rows; break;
-            case 1: heroes.childHoodEventList = rows; break;
-            case 2: heroes.juvenileEventList = rows; break;
-            case 3: heroes.adultEventList = rows; break;
-            case 4: heroes.middleAgeEventList = rows; break;
-            default: heroes.elderlyEventList = rows; break;
+            case 0: return ref heroes.babyHoodEventList;
+            case 1: return ref heroes.childHoodEventList;
+            case 2: return ref heroes.juvenileEventList;
+            case 3: return ref heroes.adultEventList;
+            case 4: return ref heroes.middleAgeEventList;
+            default: return ref heroes.elderlyEventList;
         }
-        heroes.allEventList!.AddRange(rows);
     }
 
     private void LoadItems()

@@ -1,0 +1,2 @@
+// The host runs one MonoGame game and one engine host per process; tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,27 @@
+namespace Veltrano.Desktop.Tests;
+
+public sealed class LetterboxTests
+{
+    [Theory]
+    // window size -> frame in the window, and where the window's centre and top-left corner land in design units
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(720, 1280, 0, 0, 720, 1280)]
+    [InlineData(1000, 960, 230, 0, 540, 960)]
+    [InlineData(540, 1200, 0, 120, 540, 960)]
+    [InlineData(1921, 1080, 656, 0, 608, 1080)]
+    public void The_frame_fits_the_window_centred_and_pointer_positions_map_back_to_design_units(
+        int windowWidth, int windowHeight, int x, int y, int width, int height)
+    {
+        var box = Letterbox.Fit(720, 1280, windowWidth, windowHeight);
+
+        Assert.Equal((x, y, width, height), (box.Destination.X, box.Destination.Y, box.Destination.Width, box.Destination.Height));
+        var centre = box.ToDesign(box.Destination.Center.X, box.Destination.Center.Y);
+        Assert.InRange(centre.X, 358, 362);
+        Assert.InRange(centre.Y, 638, 642);
+        var corner = box.ToDesign(0, 0);
+        Assert.True(corner.X <= 0 && corner.Y <= 0, "a point on a bar lies outside the design");
+        var frameCorner = box.ToDesign(box.Destination.X, box.Destination.Y);
+        Assert.Equal(0, frameCorner.X, 3);
+        Assert.Equal(0, frameCorner.Y, 3);
+    }
+}

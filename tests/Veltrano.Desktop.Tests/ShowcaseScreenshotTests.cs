@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+
+namespace Veltrano.Desktop.Tests;
+
+/// <summary>
+/// Renders the showcase in the real host (software GL, no window) and compares the frame with the reference
+/// picture. Set VELTRANO_UPDATE_REFERENCES=1 to write a new reference after a deliberate change of the look.
+/// </summary>
+public sealed class ShowcaseScreenshotTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-shot-" + Guid.NewGuid().ToString("N"));
+
+    public ShowcaseScreenshotTests() => Directory.CreateDirectory(folder);
+
+    [Fact]
+    public void The_showcase_frame_matches_its_reference()
+    {
+        var shot = Path.Combine(folder, "showcase.png");
+        var run = HostProcess.Run(folder, "--showcase", "--screenshot", shot, "--frames", "30");
+
+        Assert.True(run.ExitCode == 0, "The host failed:\n" + run.Output);
+        Assert.True(File.Exists(shot), "No screenshot was written:\n" + run.Output);
+        var actual = Picture.Load(shot);
+        Assert.Equal((720, 1280), (actual.Width, actual.Height));
+        if (Environment.GetEnvironmentVariable("VELTRANO_UPDATE_REFERENCES") == "1") File.Copy(shot, SourceReference(), overwrite: true);
+
+        var expected = Picture.Load(Path.Combine(AppContext.BaseDirectory, "References", "showcase.png"));
+        var share = expected.DifferingShare(actual, threshold: 24);
+        if (share >= 0.00002)
+        {
+            var kept = Path.Combine(Path.GetTempPath(), "veltrano-showcase-actual.png");
+            File.Copy(shot, kept, overwrite: true);
+            Assert.Fail($"{share:P2} of the pixels differ from the reference; the frame is kept at {kept}.");
+        }
+    }
+
+    [Fact]
+    public void Without_the_showcase_the_frame_is_the_bare_backdrop()
+    {
+        var shot = Path.Combine(folder, "empty.png");
+        var run = HostProcess.Run(folder, "--screenshot", shot, "--frames", "1");
+
+        Assert.True(run.ExitCode == 0, "The host failed:\n" + run.Output);
+        var frame = Picture.Load(shot);
+        // The backdrop is the dark gradient: darker at the top than in the middle, and nothing light anywhere on it.
+        var top = frame.At(360, 40);
+        var middle = frame.At(360, 700);
+        Assert.True(top.R < middle.R && top.G < middle.G, $"top {top} should be darker than the middle {middle}");
+        for (var y = 0; y < frame.Height; y += 64)
+            for (var x = 0; x < frame.Width; x += 64)
+                Assert.True(frame.At(x, y).R < 0x60, $"pixel ({x}, {y}) is {frame.At(x, y)}, lighter than the backdrop");
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot")]
+    public void Bad_flags_stop_the_host_before_it_opens_a_window(params string[] args)
+    {
+        var run = HostProcess.Run(folder, args);
+
+        Assert.Equal(2, run.ExitCode);
+    }
+
+    private static string SourceReference([CallerFilePath] string source = "") =>
+        Path.Combine(Path.GetDirectoryName(source)!, "References", "showcase.png");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

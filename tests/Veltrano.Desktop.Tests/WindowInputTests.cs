@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Veltrano.Desktop.Tests;
+
+/// <summary>
+/// The host in a real window on a virtual screen, driven like a person would: the wheel and a drag scroll the
+/// showcase's list, typing fills its input, a click opens its dialog. Each step is judged by comparing the
+/// window's pixels before and after, so no reference picture is needed.
+/// </summary>
+public sealed class WindowInputTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowInputTests() => Directory.CreateDirectory(folder);
+
+    [Fact]
+    public void Wheel_drag_typing_and_a_click_reach_the_showcase_through_the_window()
+    {
+        using var screen = VirtualScreen.Start();
+        // No sound device at all: the click's sound must leave the game running, silent.
+        using var host = HostProcess.Launch(folder, screen.Display, "no-such-driver", "--showcase");
+        var window = WaitForWindow(screen, host.Process);
+        Thread.Sleep(1000);
+        var before = screen.Capture(window);
+        var box = Letterbox.Fit(720, 1280, before.Width, before.Height);
+        (string X, string Y) At(float x, float y) =>
+            (((int)(box.Destination.X + x * box.Scale)).ToString(), ((int)(box.Destination.Y + y * box.Scale)).ToString());
+        Picture Region(Picture p, float x, float y, float w, float h) =>
+            p.Crop((int)(box.Destination.X + x * box.Scale), (int)(box.Destination.Y + y * box.Scale), (int)(w * box.Scale), (int)(h * box.Scale));
+        Picture List(Picture p) => Region(p, 48, 368, 624, 392);
+        Picture Input(Picture p) => Region(p, 232, 880, 440, 56);
+
+        var (lx, ly) = At(360, 560);
+        screen.Xdotool("mousemove", "--window", window, lx, ly, "sleep", "0.2", "click", "5", "sleep", "0.1", "click", "5", "sleep", "0.1", "click", "5", "sleep", "0.5");
+        var scrolled = screen.Capture(window);
+        Assert.True(List(before).DifferingShare(List(scrolled), 24) > 0.2, "the wheel did not scroll the list");
+
+        var drag = new List<string> { "mousemove", "--window", window, lx, At(0, 400).Y, "sleep", "0.2", "mousedown", "1" };
+        for (var y = 440; y <= 760; y += 40) drag.AddRange(["sleep", "0.05", "mousemove", "--window", window, lx, At(0, y).Y]);
+        drag.AddRange(["sleep", "0.2", "mouseup", "1", "sleep", "0.5"]);
+        screen.Xdotool([.. drag]);
+        var dragged = screen.Capture(window);
+        Assert.True(List(before).DifferingShare(List(dragged), 24) < 0.01, "dragging down did not bring the list back to its top");
+
+        var (ix, iy) = At(400, 908);
+        screen.Xdotool("mousemove", "--window", window, ix, iy, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1",
+            "sleep", "0.2", "type", "--delay", "80", "abc", "sleep", "0.4");
+        var typed = screen.Capture(window);
+        Assert.True(Input(dragged).DifferingShare(Input(typed), 24) > 0.01, "typing did not reach the input");
+
+        var (cx, cy) = At(108, 420);
+        screen.Xdotool("mousemove", "--window", window, cx, cy, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.6");
+        var clicked = screen.Capture(window);
+        var paper = Region(before, 400, 330, 8, 8).At(4, 4);
+        var shaded = Region(clicked, 400, 330, 8, 8).At(4, 4);
+        Assert.True(shaded.R < paper.R - 40, $"the click opened no modal dialog (paper {paper}, now {shaded})");
+        Assert.Contains("the game runs silent", host.Output);
+        Assert.False(host.Process.HasExited, "the host stopped:\n" + host.Output);
+    }
+
+    private static string WaitForWindow(VirtualScreen screen, Process host)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (host.HasExited) throw new InvalidOperationException($"The host ended with {host.ExitCode} before its window appeared.");
+            var found = screen.Xdotool("search", "--name", "^Veltrano$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0) return found[0].Trim();
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("The host's window did not appear within a minute.");
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

@@ -1,0 +1,138 @@
+using SkiaSharp;
+
+namespace Veltrano.PictureMaker;
+
+/// <summary>Frames and grounds in the rarity colours: item slots, status rows, achievement rows and level marks.</summary>
+public static class RarityPictures
+{
+    public static void AddTo(PictureBook book)
+    {
+        for (var level = 1; level <= 5; level++)
+        {
+            var l = level;
+            book.Add($"itemBack_{l}", 120, 120, c => ItemSlot(c, l));
+            book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 200, 88, c => StatusFrame(c, l));
+        }
+        for (var level = 1; level <= 4; level++)
+        {
+            var l = level;
+            book.Add($"ach_back_{l}", 240, 120, c => AchievementRow(c, l));
+            book.Add($"btn_back_{l}", 240, 88, c => ActionButton(c, l));
+            if (l >= 2) book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
+        }
+    }
+
+    /// <summary>The item slot: a frame 4 wide in the rarity colour over a soft radial ground of the same hue.</summary>
+    public static void ItemSlot(SKCanvas c, int level)
+    {
+        var hue = Palette.Rarity(level);
+        var r = SKRect.Create(0, 0, 120, 120);
+        Draw.RoundRect(c, r, 16, Palette.PaperDark);
+        Draw.RoundRect(c, r, 16, Draw.Radial(new SKPoint(60, 56), 78, Palette.Alpha(Palette.Lighter(hue, 0.25f), 0.35f), Palette.Alpha(hue, 0.2f)));
+        if (level == 5) SealPattern(c, r);
+        Draw.Border(c, r, 16, hue, 4);
+        var inner = SKRect.Create(7, 7, 106, 106);
+        Draw.Border(c, inner, 11, Palette.Alpha(Palette.Lighter(hue, 0.5f), 0.55f), 1.5f);
+        if (level >= 3) CornerMarks(c, r, Palette.Lighter(hue, 0.35f));
+    }
+
+    // Unturned cards: a lattice of bronze diamonds on the lacquer ground.
+    private static void SealPattern(SKCanvas c, SKRect r)
+    {
+        Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Lacquer, Palette.Darker(Palette.Lacquer, 0.25f)));
+        using var p = Draw.Stroke(Palette.Alpha(Palette.Bronze, 0.45f), 2);
+        c.Save();
+        using (var clip = new SKPath())
+        {
+            clip.AddRoundRect(r, 16, 16);
+            c.ClipPath(clip, antialias: true);
+        }
+        for (var d = -120; d <= 240; d += 20)
+        {
+            c.DrawLine(d, 0, d + 120, 120, p);
+            c.DrawLine(d + 120, 0, d, 120, p);
+        }
+        c.Restore();
+        Draw.TextCentred(c, "秘", 60, 60, 56, Palette.Alpha(Palette.Light, 0.85f), bold: true);
+    }
+
+    private static void CornerMarks(SKCanvas c, SKRect r, SKColor color)
+    {
+        using var p = Draw.Stroke(color, 2.5f);
+        p.StrokeCap = SKStrokeCap.Round;
+        const float a = 12, o = 11;
+        c.DrawLine(o, o + a, o, o, p); c.DrawLine(o, o, o + a, o, p);
+        c.DrawLine(r.Right - o - a, o, r.Right - o, o, p); c.DrawLine(r.Right - o, o, r.Right - o, o + a, p);
+        c.DrawLine(o, r.Bottom - o - a, o, r.Bottom - o, p); c.DrawLine(o, r.Bottom - o, o + a, r.Bottom - o, p);
+        c.DrawLine(r.Right - o - a, r.Bottom - o, r.Right - o, r.Bottom - o, p); c.DrawLine(r.Right - o, r.Bottom - o, r.Right - o, r.Bottom - o - a, p);
+    }
+
+    /// <summary>Status rows: the frame's colour rises with the value (plain, rare, epic, legend, lacquer).</summary>
+    private static void StatusFrame(SKCanvas c, int level)
+    {
+        var hue = Palette.Rarity(level);
+        var r = SKRect.Create(0, 0, 200, 88);
+        Draw.RoundRect(c, r, 16, Palette.PaperDark);
+        Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Alpha(hue, 0.10f), Palette.Alpha(hue, 0.28f)));
+        Draw.Border(c, r, 16, hue, level == 1 ? 2 : 3);
+        if (level >= 4)
+        {
+            var inner = SKRect.Create(6, 6, 188, 76);
+            Draw.Border(c, inner, 11, Palette.Alpha(Palette.Lighter(hue, 0.4f), 0.6f), 1.5f);
+        }
+    }
+
+    private static void AchievementRow(SKCanvas c, int level)
+    {
+        var hue = Palette.Rarity(level);
+        var r = SKRect.Create(0, 0, 240, 120);
+        Draw.RoundRect(c, r, 16, Palette.Paper);
+        using (var band = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(240, 0),
+                   new[] { Palette.Alpha(hue, 0.32f), Palette.Alpha(hue, 0.06f) }, SKShaderTileMode.Clamp) })
+            c.DrawRoundRect(r, 16, 16, band);
+        Draw.RoundRect(c, SKRect.Create(8, 20, 6, 80), 3, hue);
+        Draw.Border(c, r, 16, hue, 3);
+    }
+
+    private static void ActionButton(SKCanvas c, int level)
+    {
+        var hue = Palette.Rarity(level);
+        var r = SKRect.Create(0, 0, 240, 88);
+        Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Lighter(Palette.Paper, 0.2f), Palette.PaperDark));
+        Draw.RoundRect(c, SKRect.Create(3, 3, 234, 82), 13, Palette.Alpha(hue, 0.12f));
+        Draw.Border(c, r, 16, hue, 3);
+    }
+
+    private static void LevelRibbon(SKCanvas c, int level)
+    {
+        var hue = Palette.Rarity(level);
+        using var path = new SKPath();
+        path.MoveTo(0, 4);
+        path.LineTo(120, 4);
+        path.LineTo(108, 20);
+        path.LineTo(120, 36);
+        path.LineTo(0, 36);
+        path.LineTo(12, 20);
+        path.Close();
+        using (var fill = new SKPaint { IsAntialias = true, Shader = Draw.Vertical(SKRect.Create(0, 4, 120, 32), Palette.Lighter(hue, 0.15f), Palette.Darker(hue, 0.15f)) })
+            c.DrawPath(path, fill);
+        using (var edge = Draw.Stroke(Palette.Alpha(Palette.Light, 0.6f), 1.5f))
+        {
+            c.DrawLine(16, 9, 104, 9, edge);
+            c.DrawLine(16, 31, 104, 31, edge);
+        }
+        for (var i = 0; i < level - 1; i++)
+            Diamond(c, 60 + (i - (level - 2) / 2f) * 18, 20, 5, Palette.Light);
+    }
+
+    public static void Diamond(SKCanvas c, float cx, float cy, float r, SKColor color)
+    {
+        using var path = new SKPath();
+        path.MoveTo(cx, cy - r);
+        path.LineTo(cx + r, cy);
+        path.LineTo(cx, cy + r);
+        path.LineTo(cx - r, cy);
+        path.Close();
+        c.DrawPath(path, Draw.Fill(color));
+    }
+}
