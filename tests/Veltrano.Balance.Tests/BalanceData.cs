@@ -1,0 +1,50 @@
+namespace Veltrano.Balance.Tests;
+
+/// <summary>
+/// A copy of the real game data in a temporary assets folder, with single tables replaced to shape a case.
+/// </summary>
+public sealed class BalanceData : IDisposable
+{
+    public const string Hero = "曹操";
+
+    private readonly string data;
+
+    public BalanceData()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "veltrano-balance-" + Guid.NewGuid().ToString("N"));
+        data = Path.Combine(Folder, "Data");
+        Directory.CreateDirectory(data);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Data")))
+            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Replaces a table with these rows (JSON objects).</summary>
+    public BalanceData Table(string name, params string[] rows)
+    {
+        File.WriteAllText(Path.Combine(data, name + ".json"), "[" + string.Join(",\n", rows) + "]");
+        return this;
+    }
+
+    /// <summary>曹操's own list: his name row, then these rows.</summary>
+    public BalanceData HeroList(params string[] rows) => Table("hero-100", ["""{"num": "100000", "desc": "曹操", "tips": "-1"}""", .. rows]);
+
+    public static string Row(string num, string tips = "0", string condition = "0", string branch = "0", int lifeChange = 0) =>
+        $$"""{"num": "{{num}}", "desc": "事件{{num}}", "tips": "{{tips}}", "condition": "{{condition}}", "item": "0", "branch": "{{branch}}", "lifeChange": {{lifeChange}}}""";
+
+    public BalanceReport Run(int lives, int seed = 7, string hero = Hero) =>
+        BalanceRun.Run(new BalanceOptions { Lives = lives, Seed = seed, Hero = hero, AssetsFolder = Folder });
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left to the system's temp cleaning.
+        }
+    }
+}

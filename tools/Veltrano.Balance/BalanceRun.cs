@@ -1,0 +1,45 @@
+using Veltrano.Game.Foundation.Records;
+
+namespace Veltrano.Balance;
+
+/// <summary>Loads the tables, plays the asked lives one after the other and builds the report.</summary>
+public static class BalanceRun
+{
+    private const int ProgressSteps = 100;
+
+    /// <summary>The report; story (with --show) and progress go to the writers given.</summary>
+    public static BalanceReport Run(BalanceOptions options, TextWriter? story = null, TextWriter? progress = null)
+    {
+        using var session = GameSession.Start(options.Seed, options.AssetsFolder);
+        var policy = ChoicePolicy.Of(options.Policy, options.Seed)
+            ?? throw new ArgumentException($"unknown policy '{options.Policy}'");
+        using var player = new LifePlayer(session, policy);
+        using var builder = new ReportBuilder(TableIndex.Of(session.Heroes), player, session.Engine.Events);
+        using var writer = story is not null && options.Show > 0 ? new StoryWriter(story, player.Feed, options.Show) : null;
+        var heroNames = HeroNames(options.Hero);
+        var every = Math.Max(1, options.Lives / ProgressSteps);
+        for (var i = 0; i < options.Lives; i++)
+        {
+            // The wizard reads the saved list afresh for every life.
+            var hero = NewLife.SavedHeroes().First(h => h.name == heroNames[i % heroNames.Count]);
+            builder.BeginLife();
+            writer?.BeginLife(i + 1, hero.name);
+            var result = player.Play(hero);
+            writer?.EndLife(result);
+            builder.Add(result);
+            if (progress is not null && ((i + 1) % every == 0 || i + 1 == options.Lives))
+                progress.Write($"\rlives {i + 1}/{options.Lives}, exceptions {player.Exceptions}, guard stops {player.GuardStops.Values.Sum()}");
+        }
+        progress?.WriteLine();
+        return builder.Build(options, session.Achievements.getNotGetAchs());
+    }
+
+    // Every saved hero in saved order, or the one named.
+    private static List<string> HeroNames(string hero)
+    {
+        var names = NewLife.SavedHeroes().Select(h => h.name).ToList();
+        if (hero == BalanceOptions.AllHeroes) return names;
+        if (!names.Contains(hero)) throw new ArgumentException($"no hero named '{hero}'; the heroes are {string.Join(", ", names)}");
+        return [hero];
+    }
+}

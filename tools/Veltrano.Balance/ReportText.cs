@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Veltrano.Balance;
+
+/// <summary>The report as text for a reader, and as JSON.</summary>
+public static class ReportText
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+    };
+
+    public static string ToJson(BalanceReport report) => JsonSerializer.Serialize(report, Json);
+
+    public static string ToText(BalanceReport report)
+    {
+        var s = new StringBuilder();
+        s.AppendLine(Invariant($"lives played: {report.Lives} (seed {report.Seed}, policy {report.Policy}, hero {report.Hero})"));
+        s.AppendLine(Invariant($"exceptions: {report.Exceptions}"));
+        if (report.FirstException is { } first) s.AppendLine("  first: " + first);
+        var kinds = string.Join(", ", report.GuardStopsByKind.Select(k => Invariant($"{k.Key} {k.Value}")));
+        s.AppendLine(Invariant($"guard stops: {report.GuardStops} ({kinds})"));
+        s.AppendLine(Invariant($"hero events repeated within a life: {report.HeroEventRepeats}"));
+        foreach (var r in report.FirstRepeats) s.AppendLine(Invariant($"  life {r.Life} {r.Hero} age {r.Age}: {r.Num} {r.Desc}"));
+        s.AppendLine(Invariant($"lives ended only by the safety-net death: {report.SafetyNetLives}"));
+
+        s.AppendLine();
+        s.AppendLine("hero        lives  age at death min/p10/median/p90/max  merit min/p10/median/p90/max  safety net  stopped");
+        foreach (var h in report.Heroes)
+            s.AppendLine(Invariant($"{Pad(h.Name, 10)}{h.Lives,7}  {h.DeathAge,-35}  {h.Merit,-28}  {h.SafetyNet,10}  {h.Stopped,7}"));
+
+        s.AppendLine();
+        s.AppendLine("events drawn per table (rows, rows drawn, draws):");
+        foreach (var t in report.Tables) s.AppendLine(Invariant($"  {t.Table,-10}{t.Rows,6}{t.RowsDrawn,6}{t.Draws,12}"));
+        s.AppendLine(Invariant($"events never drawn: {report.NeverDrawn.Count} (table, num, condition, item)"));
+        foreach (var e in report.NeverDrawn) s.AppendLine($"  {e.Table} {e.Num} {e.Condition} {e.Item}");
+
+        s.AppendLine();
+        s.AppendLine(Invariant($"achievements completed: {report.AchievementsCompleted.Count}"));
+        foreach (var a in report.AchievementsCompleted) s.AppendLine(Invariant($"  {a.Index} {a.Name} ({a.Api}) in life {a.FirstLife}"));
+        s.AppendLine(Invariant($"achievements never completed: {report.AchievementsNeverCompleted.Count}"));
+        foreach (var a in report.AchievementsNeverCompleted) s.AppendLine(Invariant($"  {a.Index} {a.Name} ({a.Api} {a.LockNum})"));
+
+        var u = report.Unplayed;
+        s.AppendLine();
+        s.AppendLine(Invariant($"left unplayed (no rules or screen for them yet): wars {u.Wars}, reward windows {u.Rewards}, attacks {u.Attacks}, recruit offers {u.RecruitOffers}"));
+        if (report.Timing is { } time)
+            s.AppendLine(Invariant($"time: {time.MicrosecondsPerTurn:F1} µs per turn, {time.MillisecondsPerLife:F2} ms per life, {time.Seconds:F1} s in all"));
+        return s.ToString();
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    // Chinese names take two columns each.
+    private static string Pad(string name, int columns) =>
+        name + new string(' ', Math.Max(1, columns - name.Sum(c => c > 0x2E80 ? 2 : 1)));
+}
