@@ -21,6 +21,9 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     public string? Win { get; private init; }
     public string? Lose { get; private init; }
 
+    /// <summary>How many different places a choice's buttons lead to (the study buttons count as their own).</summary>
+    public int Destinations { get; private init; }
+
     /// <summary>A well-formed battle's win and lose events, which the life's hero list must hold.</summary>
     public IReadOnlyList<string> Outcomes => Kind == BranchKind.Battle && Error is null ? [Win!, Lose!] : [];
 
@@ -48,6 +51,7 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
         if (options.Length > MaxOptions)
             return new(BranchKind.Choice, [], $"has {options.Length} options; buttons are numbered only up to {MaxOptions}");
         var targets = new List<string>();
+        var destinations = new HashSet<string>();
         foreach (var option in options)
         {
             var m = ChoiceOption().Match(option);
@@ -56,8 +60,9 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
             var (caption, target) = (m.Groups[1].Value, m.Groups[2].Value);
             var study = target == "1" && caption is "学习" or "不学习";
             if (!study) targets.Add(target);
+            destinations.Add(study ? caption : target);
         }
-        return new(BranchKind.Choice, targets, null);
+        return new(BranchKind.Choice, targets, null) { Destinations = destinations.Count };
     }
 
     private static Branch ParseBattle(string text)

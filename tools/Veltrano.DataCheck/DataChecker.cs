@@ -13,6 +13,7 @@ public static class DataChecker
         EventRowRules.Run(families, faults);
         EventLinkRules.Run(families, faults);
         LifeRules.Run(data, faults);
+        ChoiceRules.Run(data, families, faults);
         HeroRules.Run(data, faults);
         ItemRules.Run(data, faults);
         WarRules.Run(data, families, faults);

@@ -67,6 +67,8 @@ public static partial class EventRowRules
             faults.At(row, "desc", "must not be empty");
         else if (IsDue(row) && texts[desc] > 1)
             faults.At(row, "desc", "a due event's text must be unique over all event tables (it marks the event as seen)");
+        else if (texts[desc] > 1)
+            faults.At(row, "desc", "is the text of another event too; no two events may read alike");
     }
 
     private static void CheckCondition(Row row, Faults faults)
