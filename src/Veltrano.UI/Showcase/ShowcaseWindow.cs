@@ -14,11 +14,12 @@ public sealed class ShowcaseWindow : UiWindow
         "得之[color=#3CB371]功勋+40[/color]<img src='ui://Main/ach' width='40' height='40'/>，" +
         "失之[color=#a7324a]钱粮-20[/color]。点选器物可看其名。";
 
+    // Entries of the item table, so each slot's name matches the icon the picture maker drew for it.
     private static readonly (string Name, int Level, int Icon)[] Items =
     [
-        ("青釭剑", 4, 1), ("赤兔马", 4, 2), ("玉玺", 4, 3), ("青鸾丹", 3, 4), ("的卢马", 3, 5), ("古锭刀", 3, 6),
-        ("铁脊蛇矛", 2, 7), ("爪黄飞电", 2, 8), ("太平要术", 2, 9), ("天龙丹", 2, 10), ("环首刀", 1, 11), ("木牛", 1, 12),
-        ("竹简", 1, 13), ("铜镜", 1, 14), ("麻布甲", 1, 15), ("益气丹", 1, 16),
+        ("湛卢剑", 4, 49), ("赤兔马", 4, 35), ("传国玉玺", 4, 38), ("青鸾丹", 4, 1), ("雌雄双剑", 3, 46), ("的卢", 3, 28),
+        ("白玉笛", 3, 48), ("铁脊蛇矛", 2, 43), ("西凉骏马", 2, 44), ("锦囊", 2, 45), ("环首刀", 1, 5), ("驽马", 1, 8),
+        ("竹简", 1, 12), ("铜镜", 1, 11), ("木弓", 1, 6), ("香囊", 1, 13),
     ];
 
     public UiList List => ContentPane!.GetChild<UiList>("list")!;
