@@ -9,7 +9,7 @@ namespace Veltrano.Desktop;
 /// The window. Each frame reads input, steps the engine (which ticks the UI), draws the UI root into a
 /// 720 x 1280 frame and scales that frame into the window with bars on the long side.
 /// </summary>
-public sealed class VeltranoGame : Game
+public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 {
     public const int DesignWidth = (int)UiRoot.DesignWidth;
     public const int DesignHeight = (int)UiRoot.DesignHeight;
