@@ -60,7 +60,7 @@ public sealed class FightTests : IDisposable
         Assert.Equal((text, "战败"), (life.存储的战斗信息.描述, life.存储的战斗信息.类型));
         Assert.Empty(battle.fightBattleEnemy);
         Assert.Equal(["year  " + text, "refresh"], host.Deliver()); // the feed entry comes before the soldiers go
-        Assert.Equal(0, host.Game.Store.KeyExists(SaveKeys.Kill) ? host.Game.Store.Load<int>(SaveKeys.Kill) : 0);
+        Assert.False(host.Game.Store.KeyExists(SaveKeys.Kill)); // no kill for a loss
 
         var popups = new Popups();
         life.yearPopups = popups;
