@@ -11,11 +11,12 @@ namespace Veltrano.Game.Rules;
 /// </summary>
 public sealed partial class HeroManager
 {
-    public const string 武器 = "武器";
-    public const string 坐骑 = "坐骑";
-    public const string 宝物 = "宝物";
-    public const string 丹药 = "丹药";
-    public const string 宝物除了丹药 = "宝物除了丹药";
+    // Item kinds, which are also the bag selectors, and the selector of the treasures without the pills.
+    private const string WeaponKind = "武器";
+    private const string MountKind = "坐骑";
+    private const string TreasureKind = "宝物";
+    private const string PillKind = "丹药";
+    private const string TreasuresWithoutPills = "宝物除了丹药";
 
     // A table row with this picture key is never drawn by rarity.
     private const string NoDrawNum = "0";
@@ -28,7 +29,7 @@ public sealed partial class HeroManager
     public List<Equipment> getEquipments(string type)
     {
         var bag = LoadBag(BagOf(type));
-        return type == 宝物除了丹药 ? bag.Where(e => e.secType != 丹药).ToList() : bag;
+        return type == TreasuresWithoutPills ? bag.Where(e => e.secType != PillKind).ToList() : bag;
     }
 
     /// <summary>Adds the item to its bag, keeping the bag by rarity (highest first), then by name.</summary>
@@ -59,7 +60,7 @@ public sealed partial class HeroManager
     {
         var items = getEquipments(type);
         var removed = items.RemoveAll(e => e.level == rare);
-        if (type is 宝物 or 武器 or 坐骑) GameEntry.Save.Save(BagOf(type), items);
+        if (type is TreasureKind or WeaponKind or MountKind) GameEntry.Save.Save(BagOf(type), items);
         return removed;
     }
 
@@ -84,7 +85,7 @@ public sealed partial class HeroManager
 
     /// <summary>A random table item of that rarity, never a row without a picture; not saved.</summary>
     public Equipment makeEquipment(int rare) =>
-        Draw(equipmentData?.Where(e => e.level == rare && e.num != NoDrawNum), $"rarity {rare}");
+        DrawItem(equipmentData?.Where(e => e.level == rare && e.num != NoDrawNum), $"rarity {rare}");
 
     /// <summary>Draws an item of that rarity into its bag and returns it.</summary>
     public Equipment getEquipment(int rare)
@@ -95,10 +96,10 @@ public sealed partial class HeroManager
     }
 
     /// <summary>Any pill of the table, of any rarity.</summary>
-    public Equipment 随机获取一个丹药() => Draw(equipmentData?.Where(e => e.secType == 丹药), "pill");
+    public Equipment 随机获取一个丹药() => DrawItem(equipmentData?.Where(e => e.secType == PillKind), "pill");
 
     /// <summary>A legendary pill: what a successful brewing and the battle spoils give.</summary>
-    public Equipment 炼制丹药成功() => Draw(equipmentLvl4Data?.Where(e => e.secType == 丹药), "legendary pill");
+    public Equipment 炼制丹药成功() => DrawItem(equipmentLvl4Data?.Where(e => e.secType == PillKind), "legendary pill");
 
     /// <summary>Draws the shop's pill when a new one is asked for or none is on offer; otherwise keeps it.</summary>
     public void getShopRareItem()
@@ -111,15 +112,15 @@ public sealed partial class HeroManager
     /// <summary>A legendary item of any kind found in a life, offered by the rare-item window; nothing is saved here.</summary>
     public void 发现稀有物品()
     {
-        var item = Draw(equipmentLvl4Data, "legendary item");
+        var item = DrawItem(equipmentLvl4Data, "legendary item");
         // Seam: the rare-item window (TreatureGetWindow.setInfo) is not built yet, so the find is only logged.
         GameEntry.Log.Info($"rare item found: {item.name}");
     }
 
-    public Equipment makeRandomEquipment() => Draw(equipmentData, "any item");
+    public Equipment makeRandomEquipment() => DrawItem(equipmentData, "any item");
 
     /// <summary>A random item of that rarity and sub-kind, or of that rarity and kind when no sub-kind is given.</summary>
-    public Equipment makeEquipment(int rare, string type, string secType) => Draw(
+    public Equipment makeEquipment(int rare, string type, string secType) => DrawItem(
         equipmentData?.Where(e => e.level == rare && e.num != NoDrawNum && (secType != "" ? e.secType == secType : e.type == type)),
         $"rarity {rare} {type} {secType}");
 
@@ -143,8 +144,8 @@ public sealed partial class HeroManager
     /// <summary>The save key of the bag a selector or item kind names.</summary>
     private static string BagOf(string type) => type switch
     {
-        武器 => SaveKeys.Equipment,
-        坐骑 => SaveKeys.House,
+        WeaponKind => SaveKeys.Equipment,
+        MountKind => SaveKeys.House,
         _ => SaveKeys.Treasure,
     };
 
@@ -157,7 +158,7 @@ public sealed partial class HeroManager
     }
 
     /// <summary>One candidate picked uniformly; a blank item, and a warning, when there are none.</summary>
-    private static Equipment Draw(IEnumerable<Equipment>? rows, string what)
+    private static Equipment DrawItem(IEnumerable<Equipment>? rows, string what)
     {
         var candidates = rows?.ToList() ?? [];
         if (candidates.Count == 0)

@@ -26,7 +26,7 @@ public sealed partial class HeroManager
     public Task initEquipmentData() => ReadTable<Equipment>(GameTables.Items, rows =>
     {
         foreach (var bag in new[] { SaveKeys.Equipment, SaveKeys.House, SaveKeys.Treasure, SaveKeys.Material })
-            CreateEmpty<Equipment>(bag);
+            CreateEmptyList<Equipment>(bag);
         SetItemTable(rows);
     });
 
@@ -44,7 +44,7 @@ public sealed partial class HeroManager
     {
         rewardCodes = rows;
         GameEntry.Save.Save(SaveKeys.Codes, rows);
-        CreateEmpty<RewardCode>(SaveKeys.UsedCodes);
+        CreateEmptyList<RewardCode>(SaveKeys.UsedCodes);
     });
 
     public Task initBootyData() => ReadTable<BootyData>(GameTables.Spoils, rows =>
@@ -80,7 +80,7 @@ public sealed partial class HeroManager
         return lists;
     }
 
-    private static void CreateEmpty<T>(string key)
+    private static void CreateEmptyList<T>(string key)
     {
         if (!GameEntry.Save.KeyExists(key)) GameEntry.Save.Save(key, new List<T>());
     }

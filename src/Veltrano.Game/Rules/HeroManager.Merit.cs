@@ -9,8 +9,8 @@ namespace Veltrano.Game.Rules;
 /// <summary>The merit balance, gift codes and the offline half-hours.</summary>
 public sealed partial class HeroManager
 {
-    public const string 礼包码无效 = "礼包码无效";
-    public const string 获得功勋提示 = "你获得了{0}功勋";
+    private const string InvalidCodeNotice = "礼包码无效";
+    private const string MeritGainedNotice = "你获得了{0}功勋";
 
     // A whole offline reward unit is half an hour.
     private const int MinutesPerOfflineUnit = 30;
@@ -55,11 +55,11 @@ public sealed partial class HeroManager
             : GameEntry.Save.Load<List<RewardCode>>(SaveKeys.Codes).FirstOrDefault(c => c.code == code);
         if (reward is null)
         {
-            LifeManager.share?.showInfo(礼包码无效);
+            LifeManager.share?.showInfo(InvalidCodeNotice);
             return;
         }
         AchNum += reward.reward;
-        LifeManager.share?.showInfo(string.Format(获得功勋提示, reward.reward));
+        LifeManager.share?.showInfo(string.Format(MeritGainedNotice, reward.reward));
         used.Add(reward);
         GameEntry.Save.Save(SaveKeys.UsedCodes, used);
     }

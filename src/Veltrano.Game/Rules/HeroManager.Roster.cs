@@ -13,7 +13,7 @@ public sealed partial class HeroManager
     private const int EpicMerit = 1600;
     private const int LegendMerit = 12800;
 
-    private static readonly GameColor Black = new(0f, 0f, 0f, 1f);
+    private static readonly GameColor PlainNameColour = new(0f, 0f, 0f, 1f);
 
     public List<HeroData> getHeroDatas() => GameEntry.Save.Load<List<HeroData>>(SaveKeys.Heroes);
 
@@ -36,10 +36,10 @@ public sealed partial class HeroManager
 
     public GameColor getHeroPositionColor(HeroData heroData) => heroData.Merit switch
     {
-        > LegendMerit => ColorPresets.colorLegend(Black),
-        > EpicMerit => ColorPresets.colorEpic(Black),
-        > RareMerit => ColorPresets.colorRare(Black),
-        _ => Black,
+        > LegendMerit => ColorPresets.colorLegend(PlainNameColour),
+        > EpicMerit => ColorPresets.colorEpic(PlainNameColour),
+        > RareMerit => ColorPresets.colorRare(PlainNameColour),
+        _ => PlainNameColour,
     };
 
     public bool juadgeHero(int num) => getHeroDatas().Any(h => h.num == num);

@@ -152,10 +152,15 @@ public sealed class ItemTests : IDisposable
     }
 
     [Fact]
-    public void A_rare_find_offers_a_legendary_item_and_saves_nothing()
+    public void A_rare_find_offers_a_legendary_item_saves_nothing_and_comes_to_a_life_at_a_chance_of_one()
     {
         Heroes.发现稀有物品();
         Assert.Contains(host.Log, l => l.EndsWith("rare item found: D") || l.EndsWith("rare item found: 青鸾丹"));
+        Assert.Empty(Names("宝物"));
+
+        // Chance 1 hits two rolls of 101: some 20 finds in 1010 tries.
+        for (var i = 0; i < 1010; i++) host.Life.发现稀有物品();
+        Assert.InRange(host.Log.Count(l => l.Contains("rare item found: ")) - 1, 6, 40);
         Assert.Empty(Names("宝物"));
     }
 
