@@ -52,6 +52,10 @@ public sealed partial class HeroManager
     private static readonly (string Effect, int Extra)[] ConscriptionExtras =
         [("乡勇", 5), ("义兵", 10), ("勇士", 15), ("全国之众", 20)];
 
+    // Integer chances of winning a contest, by the band of the gap (GapBand).
+    private static readonly int[] DuelChances = [1, 10, 30, 50, 75, 80, 100];
+    private static readonly int[] DebateChances = [1, 10, 60, 50, 60, 80, 100];
+
     private const string 征兵天赋 = "天下归心";
     private const int 征兵天赋加成 = 30;
 
@@ -77,7 +81,7 @@ public sealed partial class HeroManager
     {
         var life = LifeManager.share!;
         var name = hero.name;
-        if (DoSomeThRate.share().isHit(单挑概率(hero.frc - life.FRC)))
+        if (DoSomeThRate.share().isHit(DuelChances[GapBand(hero.frc - life.FRC)]))
         {
             Report("你与" + name + "切磋武艺数回合，" + name + "不敌你的武艺\n" + name + 随军听令);
             招募(hero);
@@ -92,7 +96,7 @@ public sealed partial class HeroManager
     {
         var life = LifeManager.share!;
         var name = hero.name;
-        if (DoSomeThRate.share().isHit(舌战概率(hero.itg - life.ITG)))
+        if (DoSomeThRate.share().isHit(DebateChances[GapBand(hero.itg - life.ITG)]))
         {
             招募(hero);
             Report("你与" + name + "辩理论道数个时辰，" + name + "被你的理论折服\n" + name + 随军听令);
@@ -137,29 +141,9 @@ public sealed partial class HeroManager
             commandBonus.ToString("G7", CultureInfo.InvariantCulture)));
     }
 
-    /// <summary>The duel's integer chance by d, the candidate's force less the hero's.</summary>
-    public static int 单挑概率(int d) => d switch
-    {
-        >= 10 => 1,
-        >= 5 => 10,
-        >= 1 => 30,
-        0 => 50,
-        >= -4 => 75,
-        >= -9 => 80,
-        _ => 100,
-    };
-
-    /// <summary>The debate's integer chance by d, the candidate's intelligence less the hero's.</summary>
-    public static int 舌战概率(int d) => d switch
-    {
-        >= 10 => 1,
-        >= 5 => 10,
-        >= 1 => 60,
-        0 => 50,
-        >= -4 => 60,
-        >= -9 => 80,
-        _ => 100,
-    };
+    // The band of d, the candidate's value less the hero's: 10 or more, 5 to 9, 1 to 4, 0, -1 to -4, -5 to -9,
+    // -10 or less. The debate is easier than a tie when he is only a little smarter; the duel is not.
+    private static int GapBand(int d) => d switch { >= 10 => 0, >= 5 => 1, >= 1 => 2, 0 => 3, >= -4 => 4, >= -9 => 5, _ => 6 };
 
     private void Report(string text) => GameEntry.Event.Fire(this, PassYearEventArgs.Create(new EventData { desc = text }));
 }
