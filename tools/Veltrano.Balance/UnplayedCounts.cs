@@ -11,7 +11,4 @@ public sealed class UnplayedCounts
 
     /// <summary>Enemy generals offered by a turn: the attack popup and the fight.</summary>
     public int Attacks { get; set; }
-
-    /// <summary>Recruit offers, refused: the duel or debate.</summary>
-    public int RecruitOffers { get; set; }
 }
