@@ -86,4 +86,40 @@ public class StreamingLoaderTests
         Assert.Empty(heroes.middleAgeEventList!);
         Assert.Contains("zhongnian.json", Assert.Single(game.Engine.Log.Errors).Text);
     }
+
+    [Fact]
+    public void Hero_manager_tables_read_the_loose_files_and_fill_the_save_as_the_loading_routine_does()
+    {
+        using var data = new DataFixture();
+        WriteStreaming(data, "hero.json", """[{"num": 100, "name": "曹操"}, {"num": 105, "name": "刘备"}]""");
+        WriteStreaming(data, "hero-100.json", """[{"num": "100001", "desc": "曹操"}]""");
+        WriteStreaming(data, "beauty.json", """[{"num": 1, "name": "大乔"}]""");
+        WriteStreaming(data, "beauty-1.json", """[{"num": "300001", "desc": "大乔"}]""");
+        WriteStreaming(data, "zhuangbei.json", """[{"num": "1", "name": "青釭剑", "level": 3}, {"num": "2", "name": "天书", "level": 5}]""");
+        WriteStreaming(data, "code.json", """[{"num": 1, "reward": 100, "code": "VELTRANO"}]""");
+        WriteStreaming(data, "zhanlipin.json", """[{"num": 1, "name": "粮草"}]""");
+        using var game = GameHost.Create(data.Folder);
+        var heroes = HeroManager.share!;
+
+        foreach (var load in new Func<Task>[]
+        {
+            heroes.initHeroData, heroes.initHeroEvent, heroes.initBeautyData, heroes.initBeautyEventData,
+            heroes.initEquipmentData, heroes.initCodeData, heroes.initBootyData,
+        })
+            Await(game, load());
+
+        var store = game.Store;
+        Assert.Equal(["曹操", "刘备"], store.Load<List<HeroData>>(SaveKeys.Heroes).Select(h => h.name));
+        Assert.Equal("100001", Assert.Single(Assert.Single(heroes.heroEventList!)).num); // hero-105.json is missing
+        Assert.Contains("hero-105.json", Assert.Single(game.Engine.Log.Errors).Text);
+        Assert.Equal("大乔", Assert.Single(store.Load<List<BeautyData>>(SaveKeys.Beautys)).name);
+        Assert.Equal("300001", Assert.Single(Assert.Single(heroes.beautyEventList!)).num);
+        Assert.Equal(2, heroes.equipmentData!.Count);
+        Assert.Equal("青釭剑", Assert.Single(heroes.equipmentLvl3Data!).name);
+        Assert.All(new[] { SaveKeys.Equipment, SaveKeys.House, SaveKeys.Treasure, SaveKeys.Material },
+            bag => Assert.Empty(store.Load<List<Equipment>>(bag)));
+        Assert.Equal("VELTRANO", Assert.Single(store.Load<List<RewardCode>>(SaveKeys.Codes)).code);
+        Assert.Empty(store.Load<List<RewardCode>>(SaveKeys.UsedCodes));
+        Assert.Equal("粮草", Assert.Single(store.Load<List<BootyData>>(SaveKeys.Bootys)).name);
+    }
 }

@@ -6,8 +6,8 @@ namespace Veltrano.Balance;
 
 /// <summary>
 /// The end of a life as the life-end windows do it: the summary's counters, the merit window's age counter, the
-/// restart's gift allowance and reset. The merit balance and the remake reward's items are not paid: their
-/// operations are not in the rules yet.
+/// restart's gift allowance, the life's merit paid into the balance (which raises "gongxun") and the reset. The
+/// remake reward's items are not kept.
 /// </summary>
 public static class LifeEnd
 {
@@ -36,7 +36,9 @@ public static class LifeEnd
             achievements.saveLockNum(counter, 1);
         achievements.saveLockNum(SaveKeys.Chongkai, 1);
         achievements.saveLockNumNotStack(SaveKeys.HeroAge, life.AGE);
-        HeroManager.share!.recoverBeautyGiftNum();
+        var heroes = HeroManager.share!;
+        heroes.recoverBeautyGiftNum();
+        heroes.AchNum += life.achNum;
         life.reloadLife();
     }
 }

@@ -11,13 +11,16 @@ namespace Veltrano.Balance;
 /// The event feed without a screen: every event that reaches the feed is shown (to the listeners) and its branch
 /// followed as the simulator view follows it; a tap plays a turn or, while a choice waits, answers it by the
 /// policy. Also stands in for the year popups: an attack is fought, a fight result queues its follow-up. What
-/// only a screen not built yet could do (a reward window, a recruit duel) is counted as left unplayed.
+/// only a screen not built yet could do (a reward window) is counted as left unplayed.
 /// </summary>
 public sealed class LifeFeed : IYearPopups, IDisposable
 {
     public const string 没空学习 = "你没空学习";
     public const string 没学习 = "你没学习";
     private const int MaxLearnedSkills = 8;
+
+    // The recruit popup's buttons: the contest, refusing, recruiting at once after a video.
+    private const int RecruitChoices = 3;
 
     private readonly EngineHost engine;
     private readonly ChoicePolicy policy;
@@ -102,7 +105,23 @@ public sealed class LifeFeed : IYearPopups, IDisposable
 
     public void OpenAttack(BattleHero general) => BattleManager.share!.计算战斗(general);
 
-    public void OpenRecruit(BattleHero candidate) => Unplayed.RecruitOffers++;
+    /// <summary>The recruit popup, answered by the policy; headless, a video asked for is always watched.</summary>
+    public void OpenRecruit(BattleHero candidate)
+    {
+        switch (policy.Pick(RecruitChoices))
+        {
+            case 0 when candidate.frc > candidate.itg:
+                Heroes.单挑(candidate);
+                break;
+            case 0:
+                Heroes.舌战(candidate);
+                break;
+            case 2:
+                Heroes.招募(candidate);
+                Show(new EventData { desc = candidate.name + HeroManager.随军听令 });
+                break;
+        }
+    }
 
     public void Dispose()
     {
@@ -148,16 +167,22 @@ public sealed class LifeFeed : IYearPopups, IDisposable
             return;
         }
         var skill = learnable[policy.Pick(learnable.Count)];
+        if (skill.name == HeroManager.征兵技能)
+        {
+            Heroes.征兵(skill.money); // pays and posts its own entry
+            return;
+        }
         life.Money = life.money - skill.money;
         Heroes.LearnSkill(skill);
         engine.Events.Fire(this, 技能学习事件参数.Create(skill));
         Show(new EventData { desc = "你学习了【" + skill.name + "】" });
     }
 
-    // Conscription offers need the recruiting rules, which no turn reaches yet; they are passed over.
+    // Conscription is never a learned skill, so the limit of learned skills does not bar it.
     private static bool CanLearn(LifeManager life, BattleHeroSkill offer) =>
-        offer.name != "征兵" && life.money >= offer.money
-        && (life.battleSkillList.Count < MaxLearnedSkills || life.battleSkillList.Any(s => s.name == offer.name));
+        life.money >= offer.money
+        && (offer.name == HeroManager.征兵技能 || life.battleSkillList.Count < MaxLearnedSkills
+            || life.battleSkillList.Any(s => s.name == offer.name));
 
     private void Show(EventData shown) => engine.Events.Fire(this, PassYearEventArgs.Create(shown));
 }

@@ -24,7 +24,7 @@ public static class NewLife
         var life = LifeManager.share!;
         var heroes = HeroManager.share!;
         life.heroData = hero;
-        life.talents = UnlockedTalents(hero.name);
+        life.talents = heroes.getHeroUnLockTalents(hero.name);
         life.beauty = heroes.getBeauty(Beauty);
         life.beautyEventsData = [.. heroes.getBeautyEventData(Beauty)];
 
@@ -47,8 +47,4 @@ public static class NewLife
 
     private static List<EventData> OwnEvents(HeroManager heroes, string name) =>
         heroes.heroEventList?.FirstOrDefault(list => list.Count > 0 && list[0].desc == name) ?? [];
-
-    // The saved talents of the hero the player has unlocked; a fresh save has none.
-    private static List<Talent> UnlockedTalents(string hero) =>
-        GameEntry.Save.Load<List<Talent>>(SaveKeys.Talents).Where(t => t.hero == hero && t.isUnlock == 1).ToList();
 }

@@ -5,7 +5,4 @@ public sealed class UnplayedCounts
 {
     /// <summary>Reward branches: the reward window.</summary>
     public int Rewards { get; set; }
-
-    /// <summary>Recruit offers, refused: the duel or debate.</summary>
-    public int RecruitOffers { get; set; }
 }

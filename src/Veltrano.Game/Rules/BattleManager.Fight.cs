@@ -194,7 +194,10 @@ public sealed partial class BattleManager
     {
         if (spoils.Danyao == 1)
         {
-            var pill = SpoilsPill();
+            var heroes = HeroManager.share!;
+            var pill = heroes.炼制丹药成功();
+            // A table without legendary pills draws a blank one, which no bag keeps.
+            if (pill.name != "") heroes.saveEquipment(pill);
             return "\n" + spoilsName + "：" + pill.name + "，已放入行囊";
         }
         if (spoils.ach != 0)
@@ -216,9 +219,6 @@ public sealed partial class BattleManager
         }
         return "";
     }
-
-    // Seam for the item rules: HeroManager.炼制丹药成功() draws the pill and saveEquipment(pill) puts it in its bag.
-    private static Equipment SpoilsPill() => new();
 
     private void FireToFeed(string text) => Fire(PassYearEventArgs.Create(new EventData { desc = text }));
 

@@ -8,7 +8,8 @@ namespace Veltrano.Game.Rules;
 /// <summary>Strategy skills: offers with their texts and prices, learning, and the special-effect look-ups.</summary>
 public sealed partial class HeroManager
 {
-    private const string 征兵 = "征兵";
+    /// <summary>The name of a conscription offer among the strategies.</summary>
+    public const string 征兵技能 = "征兵";
 
     private static readonly (string Effect, int Bonus)[] LegendOfferBonuses = [("发财", 3), ("见宝", 5), ("寻宝", 7), ("伯乐", 9)];
     private static readonly (string Effect, float Rate)[] LegendDiscounts = [("讨价", 0.1f), ("还价", 0.15f), ("折扣", 0.2f), ("免税", 0.25f)];
@@ -54,7 +55,7 @@ public sealed partial class HeroManager
         var level = skill.learnLevel;
         if (SkillAttribute.Of(skill) is { } attribute && level is >= 1 and <= 5)
             skill.desc = string.Format(attribute.Format, attribute.Column(skill, level));
-        if (skill.name != 征兵) skill.desc += "\n【" + skill.skill + "】";
+        if (skill.name != 征兵技能) skill.desc += "\n【" + skill.skill + "】";
         skill.desc = skill.level switch
         {
             4 => StringColorPreprocess.colorLegendPreprocess(skill.desc),
@@ -62,7 +63,7 @@ public sealed partial class HeroManager
             2 => StringColorPreprocess.colorRarePreprocess(skill.desc),
             _ => skill.desc,
         };
-        if (skill.name != 征兵)
+        if (skill.name != 征兵技能)
         {
             var effect = BattleManager.share?.battleHeroSkillList?.FirstOrDefault(s => s.name == skill.skill) ?? new();
             skill.desc += "\n" + effect.desc;
@@ -93,7 +94,7 @@ public sealed partial class HeroManager
         else
         {
             attribute?.Raise(life, attribute.Column(skill, 1));
-            if (skill.name != 征兵) life.battleSkillList.Add(skill);
+            if (skill.name != 征兵技能) life.battleSkillList.Add(skill);
         }
         GameEntry.Event.Fire(this, SkillChangeEventArgs.Create());
     }

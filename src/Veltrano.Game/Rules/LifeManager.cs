@@ -245,6 +245,12 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         if (DoSomeThRate.share().isHit(chance)) 是否炼制丹药 = true;
     }
 
+    /// <summary>A rare find, at a chance of one.</summary>
+    public void 发现稀有物品()
+    {
+        if (DoSomeThRate.share().isHit(1)) HeroManager.share!.发现稀有物品();
+    }
+
     /// <summary>The learn-strategy counter of the turn alone.</summary>
     public void 检查能否学习技能() => CountTowardLearning();
 

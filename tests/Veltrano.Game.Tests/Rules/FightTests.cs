@@ -141,6 +141,26 @@ public sealed class FightTests : IDisposable
         Assert.Equal(effect < 0 ? [] : ["effect " + effect], lines.Where(l => l.StartsWith("effect")));
     }
 
+    [Fact]
+    public void The_pill_row_bags_a_legendary_pill_and_names_it()
+    {
+        SaveSpoils("Danyao");
+        var store = host.Game.Store;
+        store.Save(SaveKeys.Treasure, new List<Equipment>());
+        host.Heroes.equipmentLvl4Data = [new() { name = "龙鳞甲", type = "武器", level = 4 }, new() { name = "九转金丹", type = "宝物", secType = "丹药", level = 4 }];
+        var life = host.Life;
+        (life.Soldiers, life.Combat) = (150, 300);
+        host.Battle.计算战斗(Enemy("张梁", 20));
+
+        Assert.EndsWith("[/color]：九转金丹，已放入行囊", life.存储的战斗信息.描述);
+        Assert.Equal("九转金丹", Assert.Single(store.Load<List<Equipment>>(SaveKeys.Treasure)).name);
+
+        host.Heroes.equipmentLvl4Data = [];
+        host.Battle.计算战斗(Enemy("张梁", 20));
+        Assert.EndsWith("[/color]：，已放入行囊", life.存储的战斗信息.描述);
+        Assert.Single(store.Load<List<Equipment>>(SaveKeys.Treasure)); // no nameless pill in the bag
+    }
+
     [Theory]
     [InlineData(39, new[] { 1, 2, 3 })]
     [InlineData(40, new[] { 2, 3 })]
@@ -284,6 +304,7 @@ public sealed class FightTests : IDisposable
             var amount = level * 10;
             if (field == "money") row.money = amount;
             else if (field == "soilders") row.soilders = amount;
+            else if (field == "Danyao") row.Danyao = 1;
             else row.ach = amount;
             rows.Add(row);
         }

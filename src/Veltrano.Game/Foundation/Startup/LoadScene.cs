@@ -158,13 +158,7 @@ public sealed class LoadScene : SceneComponent
         CreateEmpty<Equipment>(SaveKeys.House);
         CreateEmpty<Equipment>(SaveKeys.Treasure);
         CreateEmpty<Equipment>(SaveKeys.Material);
-        var heroes = Heroes;
-        heroes.equipmentData = Rows<Equipment>(GameTables.Items);
-        List<Equipment>[] byLevel = [new(), new(), new(), new()];
-        (heroes.equipmentLvl1Data, heroes.equipmentLvl2Data, heroes.equipmentLvl3Data, heroes.equipmentLvl4Data) =
-            (byLevel[0], byLevel[1], byLevel[2], byLevel[3]);
-        foreach (var item in heroes.equipmentData)
-            if (item.level is >= 1 and <= 4) byLevel[item.level - 1].Add(item);
+        Heroes.SetItemTable(Rows<Equipment>(GameTables.Items));
     }
 
     private static void CreateEmpty<T>(string key)
