@@ -14,6 +14,7 @@ public sealed class RealDataBalanceTests
 
         Assert.Equal((0, 0, 0), (report.Exceptions, report.GuardStops, report.HeroEventRepeats));
         Assert.All(report.Heroes, h => Assert.Equal(0, h.Stopped));
+        Assert.Contains(report.AchievementsCompleted, a => a.Api == "kill"); // wars are fought and won
         Assert.True(report.SafetyNetLives * 10 < report.Lives, $"{report.SafetyNetLives} of {report.Lives} lives ended only by the safety net");
     }
 }

@@ -10,8 +10,8 @@ namespace Veltrano.Balance;
 /// <summary>
 /// The event feed without a screen: every event that reaches the feed is shown (to the listeners) and its branch
 /// followed as the simulator view follows it; a tap plays a turn or, while a choice waits, answers it by the
-/// policy. Also stands in for the year popups. What only a screen not built yet could do (a war, a reward
-/// window, a fight) is counted as left unplayed.
+/// policy. Also stands in for the year popups: an attack is fought, a fight result queues its follow-up. What
+/// only a screen not built yet could do (a reward window) is counted as left unplayed.
 /// </summary>
 public sealed class LifeFeed : IYearPopups, IDisposable
 {
@@ -78,7 +78,7 @@ public sealed class LifeFeed : IYearPopups, IDisposable
                 life.有分支没有选择 = true;
             }
         }
-        else if (branch.Contains("battle")) Unplayed.Wars++;
+        else if (branch.Contains("battle")) BattleManager.share!.fightBattleEnemy = BattleManager.share.getBattleEnemey(branch);
         else if (branch.Contains("reward")) Unplayed.Rewards++;
         else if (branch != "0")
         {
@@ -103,7 +103,7 @@ public sealed class LifeFeed : IYearPopups, IDisposable
             engine.Events.Fire(this, SendActionEventArgs.Create(life.dealWithEvent(number, true)));
     }
 
-    public void OpenAttack(BattleHero general) => Unplayed.Attacks++;
+    public void OpenAttack(BattleHero general) => BattleManager.share!.计算战斗(general);
 
     /// <summary>The recruit popup, answered by the policy; headless, a video asked for is always watched.</summary>
     public void OpenRecruit(BattleHero candidate)

@@ -10,7 +10,7 @@ namespace Veltrano.Game.Rules;
 /// Owner of the war maps, the general and skill tables (filled once by the loading routine) and of the current
 /// war's enemy line-up. The tables hand out their own records.
 /// </summary>
-public sealed class BattleManager : PersistentManager<BattleManager>
+public sealed partial class BattleManager : PersistentManager<BattleManager>
 {
     public List<BattleData>? battleList;
     public List<BattleHero>? battleHeroList;
