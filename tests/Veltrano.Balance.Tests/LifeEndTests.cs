@@ -1,4 +1,6 @@
+using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Foundation.Records;
 
 namespace Veltrano.Balance.Tests;
 
@@ -19,5 +21,26 @@ public sealed class LifeEndTests
         Assert.Equal(merit, session.Heroes.AchNum);
         Assert.Equal(merit, session.Achievements.getLockNum(SaveKeys.Gongxun));
         Assert.Equal(0, session.Life.achNum);
+    }
+
+    [Fact]
+    public void Between_lives_the_beauty_gets_the_two_best_items_and_the_bags_start_empty()
+    {
+        using var data = new BalanceData();
+        using var session = GameSession.Start(seed: 5, data.Folder);
+        var heroes = session.Heroes;
+        NewLife.Start(NewLife.SavedHeroes().First());
+        heroes.saveEquipment(new Equipment { name = "铁剑", type = "武器", level = 1 });
+        heroes.saveEquipment(new Equipment { name = "琵琶", type = "宝物", level = 2 }); // liked: counts twice
+        heroes.saveEquipment(new Equipment { name = "赤兔", type = "坐骑", level = 3 });
+        var before = heroes.getBeauty(NewLife.Beauty)!.relation;
+
+        LifeEnd.Finish();
+
+        var beauty = heroes.getBeauty(NewLife.Beauty)!;
+        Assert.Equal(before + 3 + 2 * 2, beauty.relation);
+        Assert.Equal(0, beauty.giftTimes);
+        foreach (var bag in new[] { SaveKeys.Equipment, SaveKeys.House, SaveKeys.Treasure })
+            Assert.Empty(GameEntry.Save.Load<List<Equipment>>(bag));
     }
 }
