@@ -7,6 +7,8 @@ namespace Veltrano.Engine.Storage;
 /// The player's save: typed values under text keys in a SQLite file. Bools, ints and texts are stored as they
 /// are; anything else (whole lists of records) as JSON. The kind is stored with the value, so a key saved as one
 /// kind cannot be loaded as another. There are no defaults: loading a missing key is an error.
+/// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
+/// from that without asking SQLite again; records are still read afresh from their JSON on every load.
 /// </summary>
 public sealed class SaveStore : IDisposable
 {
@@ -17,6 +19,7 @@ public sealed class SaveStore : IDisposable
     private readonly SqliteCommand save;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand keys;
+    private readonly Dictionary<string, (string Kind, object? Value)> stored = new(StringComparer.Ordinal);
 
     public SaveStore(string databasePath)
     {
@@ -67,7 +70,7 @@ public sealed class SaveStore : IDisposable
     public bool KeyExists(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return database.Scalar(exists, key) is not null;
+        return database.Locked(() => stored.ContainsKey(key)) || database.Scalar(exists, key) is not null;
     }
 
     /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
@@ -76,10 +79,11 @@ public sealed class SaveStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         var (kind, value) = database.Locked(() =>
         {
+            if (stored.TryGetValue(key, out var known)) return known;
             load.Parameters[0].Value = key;
             using var reader = load.ExecuteReader();
             if (!reader.Read()) throw new SaveStoreException($"save key '{key}' does not exist", key);
-            return (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
+            return stored[key] = (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
         });
         var wanted = SaveKind.Of<T>();
         if (kind != wanted)
@@ -99,20 +103,28 @@ public sealed class SaveStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         var kind = SaveKind.Of<T>();
-        object? stored = kind switch
+        object? column = kind switch
         {
             SaveKind.Bool => (bool)(object)value! ? 1L : 0L,
             SaveKind.Int => (long)(int)(object)value!,
             SaveKind.Text => value,
             _ => JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
-        database.Run(save, key, kind, stored);
+        database.Locked(() =>
+        {
+            database.Run(save, key, kind, column);
+            return stored[key] = (kind, column);
+        });
     }
 
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        database.Run(delete, key);
+        database.Locked(() =>
+        {
+            database.Run(delete, key);
+            return stored.Remove(key);
+        });
     }
 
     public void Dispose() => database.Dispose();

@@ -67,6 +67,25 @@ public class SaveStoreTests
         Assert.Empty(store.Keys);
     }
 
+
+    [Fact]
+    public void Every_load_hands_out_fresh_records_and_sees_the_last_save()
+    {
+        using var temp = new TempFolder();
+        using var store = new SaveStore(temp.File("save.db"));
+        store.Save("Heroes", Heroes());
+
+        var first = store.Load<List<Hero>>("Heroes");
+        first[0].name = "changed but not saved";
+        first.RemoveAt(1);
+        Assert.Equal(JsonRecords.Write(Heroes()), JsonRecords.Write(store.Load<List<Hero>>("Heroes")));
+
+        store.Save("Heroes", first);
+        Assert.Equal("changed but not saved", Assert.Single(store.Load<List<Hero>>("Heroes")).name);
+        store.Save("kill", 3);
+        store.Save("kill", 4);
+        Assert.Equal(4, store.Load<int>("kill"));
+    }
     [Theory]
     [InlineData("int", "bool", "save key 'k' holds an int and cannot be loaded as a bool")]
     [InlineData("int", "string", "save key 'k' holds an int and cannot be loaded as a string")]

@@ -49,9 +49,13 @@ public sealed class AchManager : PersistentManager<AchManager>
     /// <summary>Completes, in list order, every locked achievement on this counter whose target it has reached.</summary>
     public void checkAchCompelete(string api)
     {
-        foreach (var ach in getNotGetAchs().Where(a => a.Api == api))
+        var watching = getNotGetAchs().Where(a => a.Api == api).ToList();
+        if (watching.Count == 0) return;
+        // Completing an achievement never changes a counter, so one read serves every record.
+        var count = getLockNum(api);
+        foreach (var ach in watching)
         {
-            if (getLockNum(api) < ach.lockNum) continue;
+            if (count < ach.lockNum) continue;
             compeleteAch(ach.index);
             // The record of the list read above: its unlock still reads 0.
             eventComponent ??= Host.Events;
