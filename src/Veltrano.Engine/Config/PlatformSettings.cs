@@ -12,6 +12,7 @@ public static class PlatformSettings
 
     public const string LeaderboardBaseAddress = "Leaderboard.BaseAddress";
 
+    public const string AdsUnitId = "Ads.UnitId";
     public const string AdsLoadDelaySeconds = "Ads.LoadDelaySeconds";
     public const string AdsVideoSeconds = "Ads.VideoSeconds";
     public const string AdsLoadErrorCode = "Ads.LoadErrorCode";
@@ -31,6 +32,7 @@ public static class PlatformSettings
     public const string DefaultChatGroup = "https://chat.example.com/veltrano/join";
     // Where the leaderboard server listens when started with its own defaults.
     public const string DefaultLeaderboardBaseAddress = "http://127.0.0.1:5390";
+    public const string DefaultAdsUnitId = "veltrano-reward-vertical";
     public const float DefaultAdsLoadDelaySeconds = 0.5f;
     public const float DefaultAdsVideoSeconds = 5;
     public const float DefaultMinorProtectionDelaySeconds = 0.5f;
@@ -47,6 +49,7 @@ public static class PlatformSettings
         values[WebChatGroup] = DefaultChatGroup;
         values[BrowserLaunch] = "true";
         values[LeaderboardBaseAddress] = DefaultLeaderboardBaseAddress;
+        values[AdsUnitId] = DefaultAdsUnitId;
         values[AdsLoadDelaySeconds] = "0.5";
         values[AdsVideoSeconds] = "5";
         values[AdsLoadErrorCode] = "0";
