@@ -21,6 +21,11 @@ public static class PlatformSettings
 
     public const string AnalyticsEnabled = "Analytics.Enabled";
 
+    public const string AccountClientId = "Account.ClientId";
+    public const string AccountClientToken = "Account.ClientToken";
+    public const string AccountServerUrl = "Account.ServerUrl";
+    public const string AnalyticsAppId = "Analytics.AppId";
+    public const string AnalyticsChannel = "Analytics.Channel";
     public const string AccountLoginErrorCode = "Account.LoginErrorCode";
 
     public const string MinorProtectionDelaySeconds = "MinorProtection.DelaySeconds";
@@ -56,6 +61,12 @@ public static class PlatformSettings
         values[AdsShowErrorCode] = "0";
         values[AdsVideoErrorCode] = "0";
         values[AnalyticsEnabled] = "true";
+        values[AccountClientId] = "veltrano-desktop";
+        // A credential: empty here, set only on a machine that talks to a real account service.
+        values[AccountClientToken] = "";
+        values[AccountServerUrl] = "https://account.example.com";
+        values[AnalyticsAppId] = "veltrano-desktop";
+        values[AnalyticsChannel] = "desktop";
         values[AccountLoginErrorCode] = "0";
         values[MinorProtectionDelaySeconds] = "0.5";
         values[MinorProtectionCode] = "500";

@@ -15,16 +15,16 @@ namespace Veltrano.Game.Foundation.Startup;
 /// The loading scene's component. Its start runs <see cref="loadData"/>, which reads one game-data table per
 /// frame into the persistent managers and brings the save store up to date. A table that is missing or broken
 /// ends the routine at its step (the error goes to the log) and the end of loading is never reported.
+/// Beside it runs the login gate: the account, then the age verification; the main scene follows once the
+/// verification has passed and the tables are loaded, whichever comes second (see LoadScene.Gate.cs).
 /// </summary>
-public sealed class LoadScene : SceneComponent
+public sealed partial class LoadScene : SceneComponent
 {
     /// <summary>True once every table is loaded.</summary>
     public bool loaded { get; private set; }
 
     /// <summary>Raised once when loading has ended.</summary>
     public event Action? onLoaded;
-
-    protected override void OnStart() => StartRoutine(loadData());
 
     /// <summary>The text of the data table of this name.</summary>
     public string getJsonString(string name) => EngineHost.Current.Resources.LoadText("Data/" + name);
@@ -39,6 +39,7 @@ public sealed class LoadScene : SceneComponent
         }
         loaded = true;
         onLoaded?.Invoke();
+        HandOverIfReady();
     }
 
     private static HeroManager Heroes => HeroManager.share ?? throw Missing(nameof(HeroManager));

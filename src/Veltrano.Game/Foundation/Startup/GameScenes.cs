@@ -1,0 +1,98 @@
+using System.Collections;
+using Veltrano.Engine;
+using Veltrano.Engine.Scenes;
+using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Rules;
+using Veltrano.UI;
+using Veltrano.UI.Package;
+
+namespace Veltrano.Game.Foundation.Startup;
+
+/// <summary>
+/// The build's scene list and the start-up objects: the persistent managers (alive before the loading scene
+/// starts), the consent scene, the logo scene, the loading scene and the main scene.
+/// </summary>
+public static class GameScenes
+{
+    public const string StartSceneName = "StartScene";
+    public const string LoadSceneName = "LoadScene";
+    public const string MainSceneName = "UIScene";
+    public const string LogoSceneName = "LogoScene";
+    public const int LoadSceneIndex = 1;
+    public const int MainSceneIndex = 2;
+    private const string Package = "Main";
+
+    /// <summary>Registers the four scenes; the main scene's objects come from <paramref name="buildMainScene"/>.</summary>
+    public static void Register(SceneManager scenes, Action<Scene> buildMainScene)
+    {
+        scenes.Register(StartSceneName, 0, BuildConsent);
+        scenes.Register(LoadSceneName, LoadSceneIndex, BuildLoading);
+        scenes.Register(MainSceneName, MainSceneIndex, buildMainScene);
+        scenes.Register(LogoSceneName, 3, BuildLogo);
+    }
+
+    /// <summary>The managers every scene relies on, on the persistent scene.</summary>
+    public static void CreateManagers(SceneManager scenes)
+    {
+        var managers = scenes.Persistent.CreateObject("Managers");
+        managers.AddComponent<HeroManager>();
+        managers.AddComponent<BattleManager>();
+        managers.AddComponent<TalentManager>();
+        managers.AddComponent<AchManager>();
+        managers.AddComponent<RankManager>();
+        managers.AddComponent<LifeManager>();
+        managers.AddComponent<PeopleManager>();
+        managers.AddComponent<SoundManager>();
+        managers.AddComponent<AudioSourceManager>();
+    }
+
+    /// <summary>Loads a scene on top, makes it the active one and lets the old one go (not awaited).</summary>
+    public static IEnumerator SwitchTo(string next, string previous)
+    {
+        var scenes = GameEntry.Scenes;
+        var loading = scenes.LoadSceneAsync(LoadSceneIndex, LoadSceneMode.Additive);
+        yield return loading;
+        if (scenes.GetSceneByName(next) is { } scene) scenes.SetActiveScene(scene);
+        scenes.UnloadSceneAsync(previous);
+    }
+
+    private static void BuildConsent(Scene scene)
+    {
+        var obj = scene.CreateObject("Consent");
+        var buttons = obj.AddComponent<UserPrivcyButton>();
+        var start = obj.AddComponent<StartSense>();
+        if (ShowPanel("StartPanel") is not { } panel) return;
+        panel.Visible = false;
+        panel.GetChild("user")!.OnClick.Add(buttons.userButtonClick);
+        panel.GetChild("privacy")!.OnClick.Add(buttons.privacyButtonClick);
+        panel.GetChild("agree")!.OnClick.Add(buttons.agree);
+        panel.GetChild("disagree")!.OnClick.Add(buttons.disagree);
+        start.panel = panel;
+    }
+
+    private static void BuildLogo(Scene scene)
+    {
+        var logo = scene.CreateObject("Logo").AddComponent<LogoSense>();
+        logo.panelImage = ShowPanel("LogoPanel");
+    }
+
+    private static void BuildLoading(Scene scene)
+    {
+        var loader = scene.CreateObject("Loader").AddComponent<LoadScene>();
+        if (ShowPanel("LoadingPanel") is not { } panel) return;
+        loader.panel = panel;
+        loader.loginButton = panel.GetChild<UiButton>("login");
+        loader.loadingText = panel.GetChild("loading");
+    }
+
+    // A full-screen panel of the package on the UI root; headless (no root) there is none.
+    private static UiComponent? ShowPanel(string component)
+    {
+        if (UiRoot.Current is not { } root) return null;
+        if (UiPackage.GetByName(Package) is null) UiPackage.AddPackage("UI/" + Package);
+        var panel = UiPackage.CreateObject(Package, component);
+        root.AddChild(panel);
+        panel.MakeFullScreen();
+        return panel;
+    }
+}

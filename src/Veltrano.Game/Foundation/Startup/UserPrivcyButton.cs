@@ -1,0 +1,23 @@
+using Veltrano.Engine;
+using Veltrano.Engine.Scenes;
+using Veltrano.Game.Foundation.Data;
+
+namespace Veltrano.Game.Foundation.Startup;
+
+/// <summary>The consent panel's four buttons: read either document, agree and go on, or quit.</summary>
+public sealed class UserPrivcyButton : SceneComponent
+{
+    public void userButtonClick() => GameEntry.Browser.Open(GameEntry.Browser.UserAgreement);
+
+    public void privacyButtonClick() => GameEntry.Browser.Open(GameEntry.Browser.Privacy);
+
+    public void agree()
+    {
+        GameEntry.Save.Save(SaveKeys.Privacy, true);
+        StartRoutine(Load());
+    }
+
+    public void disagree() => Host.Quit();
+
+    public System.Collections.IEnumerator Load() => GameScenes.SwitchTo(GameScenes.LoadSceneName, GameScenes.StartSceneName);
+}
