@@ -138,6 +138,25 @@ public sealed class YearPopupTests : IDisposable
         AssertOnScreen(Window<EventShowWindow>());
     }
 
+    [Fact]
+    public void The_wordiest_general_s_offer_and_attack_fit_at_full_size()
+    {
+        var general = host.Battle.battleHeroList!.MaxBy(g => g.name.Length + g.skill.Length)!;
+        host.Battle.战场名称 = host.Battle.battleList!.MaxBy(b => b.name.Length)!.name;
+        host.Popups.OpenRecruit(general);
+        host.Popups.OpenAttack(general);
+        host.Driver.Step(20);
+        foreach (var window in host.Root.Windows)
+        {
+            var pane = window.ContentPane!;
+            foreach (var text in new[] { pane.GetChild<UiText>("text")!, pane.GetChild<UiText>("title")! })
+            {
+                Assert.Equal(text.FontSize, text.Layout.FontSize);
+                Assert.InRange(text.TextHeight, 1f, text.Height);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(90, 1, "切磋武艺")]
     [InlineData(1, 90, "辩理论道")]
