@@ -11,7 +11,7 @@ public static class RarityPictures
         {
             var l = level;
             book.Add($"itemBack_{l}", 120, 120, c => ItemSlot(c, l));
-            book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 200, 88, c => StatusFrame(c, l));
+            book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 156, 80, c => StatusFrame(c, l));
         }
         for (var level = 1; level <= 4; level++)
         {
@@ -20,6 +20,7 @@ public static class RarityPictures
             book.Add($"btn_back_{l}", 240, 88, c => ActionButton(c, l));
             if (l >= 2) book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
         }
+        book.Add("star", 14, 14, Star);
     }
 
     /// <summary>The item slot: a frame 4 wide in the rarity colour over a soft radial ground of the same hue.</summary>
@@ -67,17 +68,17 @@ public static class RarityPictures
         c.DrawLine(r.Right - o - a, r.Bottom - o, r.Right - o, r.Bottom - o, p); c.DrawLine(r.Right - o, r.Bottom - o, r.Right - o, r.Bottom - o - a, p);
     }
 
-    /// <summary>Status rows: the frame's colour rises with the value (plain, rare, epic, legend, lacquer).</summary>
+    /// <summary>Status rows (156 x 80, the row of the simulator's panel): the frame's colour rises with the value (plain, rare, epic, legend, lacquer).</summary>
     private static void StatusFrame(SKCanvas c, int level)
     {
         var hue = Palette.Rarity(level);
-        var r = SKRect.Create(0, 0, 200, 88);
+        var r = SKRect.Create(0, 0, 156, 80);
         Draw.RoundRect(c, r, 16, Palette.PaperDark);
         Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Alpha(hue, 0.10f), Palette.Alpha(hue, 0.28f)));
         Draw.Border(c, r, 16, hue, level == 1 ? 2 : 3);
         if (level >= 4)
         {
-            var inner = SKRect.Create(6, 6, 188, 76);
+            var inner = SKRect.Create(6, 6, 144, 68);
             Draw.Border(c, inner, 11, Palette.Alpha(Palette.Lighter(hue, 0.4f), 0.6f), 1.5f);
         }
     }
@@ -123,6 +124,25 @@ public static class RarityPictures
         }
         for (var i = 0; i < level - 1; i++)
             Diamond(c, 60 + (i - (level - 2) / 2f) * 18, 20, 5, Palette.Light);
+    }
+
+    // A learn level of a strategy: a five-pointed star in the legend gold with a lighter heart.
+    private static void Star(SKCanvas c)
+    {
+        using var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? 6.8f : 2.9f;
+            var (x, y) = (7 + MathF.Cos(a) * r, 7.4f + MathF.Sin(a) * r);
+            if (i == 0) path.MoveTo(x, y);
+            else path.LineTo(x, y);
+        }
+        path.Close();
+        using (var fill = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(7, 6.5f), 7, Palette.Lighter(Palette.Legend, 0.45f), Palette.Legend) })
+            c.DrawPath(path, fill);
+        using var edge = Draw.Stroke(Palette.Darker(Palette.Legend, 0.25f), 0.8f);
+        c.DrawPath(path, edge);
     }
 
     public static void Diamond(SKCanvas c, float cx, float cy, float r, SKColor color)
