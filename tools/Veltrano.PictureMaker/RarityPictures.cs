@@ -18,7 +18,7 @@ public static class RarityPictures
             var l = level;
             book.Add($"ach_back_{l}", 240, 120, c => AchievementRow(c, l));
             book.Add($"btn_back_{l}", 240, 88, c => ActionButton(c, l));
-            if (l >= 2) book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
+            book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
         }
         book.Add("star", 14, 14, Star);
     }

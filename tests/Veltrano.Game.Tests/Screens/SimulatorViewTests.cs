@@ -226,6 +226,20 @@ public sealed class SimulatorViewTests : IDisposable
         Assert.False(sim.Life.有分支没有选择);
     }
 
+    [Fact]
+    public void The_first_view_opens_its_tutorial_page_above_it_and_later_ones_do_not()
+    {
+        GameEntry.Save.Save(GameStart.TutorialKey, false);
+        sim.Open();
+        Assert.IsType<NewGuyStart3Window>(Assert.Single(sim.Host.Root!.Windows));
+        sim.Driver.Click("NewGuyStart3Window.confirm");
+
+        sim.View.unloadSimulatorView();
+        sim.Open();
+        Assert.Empty(sim.Host.Root!.Windows);
+        Assert.True(sim.Driver.IsVisible("LifeSimulator.info_list"));
+    }
+
     private void AssertNumbersFollowTheLife()
     {
         var life = sim.Life;

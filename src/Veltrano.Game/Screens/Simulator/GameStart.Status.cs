@@ -20,6 +20,9 @@ public sealed partial class GameStart
     public const string StarUrl = "ui://Main/star";
     public const string DeputyCellUrl = "ui://Main/GeneralSkillCell";
 
+    /// <summary>The cell's own ribbon, which a deputy skill of level 1 keeps.</summary>
+    public const string PlainSkillTitleUrl = "ui://Main/skill_title_1";
+
     /// <summary>The status frame of a value: it rises at 10, 30, 70 and 100.</summary>
     public static string FrameOf(int value) => value switch
     {
@@ -167,7 +170,7 @@ public sealed partial class GameStart
                 2 => (StringColorPreprocess.colorRarePreprocess(skill.name), "ui://Main/skill_title_2"),
                 3 => (StringColorPreprocess.colorEpicPreprocess(skill.name), "ui://Main/skill_title_3"),
                 4 => (StringColorPreprocess.colorLegendPreprocess(skill.name), "ui://Main/skill_title_4"),
-                _ => (skill.name, (string?)null),
+                _ => (skill.name, PlainSkillTitleUrl),
             };
             cell.GetChild<UiText>("SkillName")!.Text = name;
             cell.GetChild<UiLoader>("level")!.Url = title;
