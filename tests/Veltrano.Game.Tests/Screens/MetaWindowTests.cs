@@ -155,6 +155,38 @@ public sealed class MetaWindowTests : IDisposable
     }
 
     [Fact]
+    public void Every_text_of_the_three_windows_fits_its_box_at_full_size_with_the_longest_contents()
+    {
+        AwayFor(1195); // 39 half-hours: the longest hours text that a day away gives, "19.5"
+        Open<OfflineRewardsWindow>();
+        Open<SettingWindow>();
+        var gift = Open<GiftWindow>();
+        Ui.Find<UiInput>("GiftWindow.input_text").Text = new string('W', 16);
+
+        foreach (var window in host.Root!.Windows)
+        {
+            Assert.InRange(window.X, 24f, 720f - 24f - window.Width);
+            Assert.InRange(window.Y, 0f, 1280f - window.Height);
+            foreach (var text in Texts(window.ContentPane!).Where(t => t.DisplayText.Length > 0))
+            {
+                var where = $"{window.ContentPane!.Name}.{text.Name}";
+                Assert.True(text.Layout.FontSize == text.FontSize, where + " shrinks");
+                Assert.True(text.TextWidth <= text.Width + 0.5f && text.TextHeight <= text.Height + 0.5f, where + " overflows");
+            }
+        }
+        Assert.Equal(400, host.Root.Windows.OfType<OfflineRewardsWindow>().Single().achNum);
+        Assert.True(gift.IsShowing);
+    }
+
+    private static IEnumerable<UiText> Texts(UiComponent component) =>
+        component.Children.SelectMany(c => c switch
+        {
+            UiText t => [t],
+            UiComponent inner => Texts(inner),
+            _ => Enumerable.Empty<UiText>(),
+        });
+
+    [Fact]
     public void The_music_switch_saves_at_once_and_stops_and_restarts_the_menu_tune()
     {
         sound.PlaytMusic1();
