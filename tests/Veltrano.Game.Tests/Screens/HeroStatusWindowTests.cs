@@ -123,7 +123,7 @@ public sealed class HeroStatusWindowTests : IDisposable
         GameEntry.Event.Fire(this, LifeEndEventArgs.Create());
         host.Driver.Step();
         Assert.Empty(host.Root.Windows);
-        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Contains("rror"));
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]
