@@ -23,9 +23,8 @@ public static class PortraitPictures
         foreach (var (code, lord) in Countries)
         {
             book.Add("country_" + lord, 640, 120, c => CountryRow(c, code));
-            // "country_qun" names both the row and the emblem; the row wins, the other three get an emblem.
-            if (code == "qun") continue;
-            book.Add("country_" + code, 64, 64, c => CountryEmblem(c, code));
+            // "country_qun" names both the row and the emblem; the row wins and the emblem takes its own name.
+            book.Add(code == "qun" ? "country_qun_emblem" : "country_" + code, 64, 64, c => CountryEmblem(c, code));
             book.Add(code + "_back", 200, 280, c => Flag(c, code));
         }
     }
@@ -130,7 +129,7 @@ public static class PortraitPictures
         Draw.TextCentred(c, Palette.CountryCharacter(code), 32, 32, 34, Palette.Light, bold: true);
     }
 
-    /// <summary>A war banner hanging from its pole, a swallow-tail at the foot, the country's character on it.</summary>
+    /// <summary>A war banner hanging from its pole, a swallow-tail at the foot, an empty ring for the country's character.</summary>
     private static void Flag(SKCanvas c, string code)
     {
         var ground = Palette.Country(code);
@@ -154,7 +153,8 @@ public static class PortraitPictures
         using (var hem = Draw.Stroke(Palette.Bronze, 4))
             c.DrawPath(cloth, hem);
         c.DrawRect(30, 26, 156, 10, Draw.Fill(Palette.Bronze));
+        // The country's character is a text of the window laid over the ring, so the ring is left empty.
+        c.DrawCircle(108, 120, 54, Draw.Fill(Palette.Alpha(Palette.Darker(ground, 0.35f), 0.55f)));
         c.DrawCircle(108, 120, 54, Draw.Stroke(Palette.Alpha(Palette.Light, 0.7f), 3));
-        Draw.TextCentred(c, Palette.CountryCharacter(code), 108, 120, 76, Palette.Light, bold: true);
     }
 }

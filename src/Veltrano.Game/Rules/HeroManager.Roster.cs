@@ -28,6 +28,8 @@ public sealed partial class HeroManager
 
     public void saveHeroMLT(int heroNum, int mlt) => ChangeHero(h => h.num == heroNum, h => h.MLT += mlt);
 
+    public void saveHeroPOT(int heroNum, int pot) => ChangeHero(h => h.num == heroNum, h => h.POT += pot);
+
     /// <summary>The saved hero of that name, or a blank record.</summary>
     public HeroData getHeroData(string heroName) => getHeroDatas().FirstOrDefault(h => h.name == heroName) ?? new();
 
