@@ -38,6 +38,7 @@ public static class Program
         EmblemPictures.AddTo(book);
         ScenePictures.AddTo(book);
         EffectPictures.AddTo(book);
+        LockPictures.AddTo(book);
         return book;
     }
 
