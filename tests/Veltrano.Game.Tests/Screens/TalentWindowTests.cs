@@ -69,6 +69,15 @@ public sealed class TalentWindowTests : IDisposable
 
     private bool Shows(string path) => Driver.Find(path).Alpha == 1;
 
+    // Drawing resolves every picture on screen; a missing one is logged.
+    private void AssertEveryPictureDraws(int atLeast)
+    {
+        var renderer = new RecordingRenderer();
+        host.Root!.Draw(renderer);
+        Assert.True(renderer.Images.Count() >= atLeast, $"only {renderer.Images.Count()} pictures drawn");
+        Assert.DoesNotContain(host.Log, l => l.Contains("UI picture"));
+    }
+
     [Fact]
     public void The_board_shows_the_heros_seven_talents_with_frames_and_lock_state_and_the_merit_balance()
     {
@@ -94,6 +103,7 @@ public sealed class TalentWindowTests : IDisposable
             Assert.InRange(text.TextWidth, 1f, text.Width);
         }
         Assert.All(new[] { "t1", "t2", "t3", "t4", "t5", "t6", "t7" }, t => Assert.True(Driver.IsClickable("TalentWindow." + t)));
+        AssertEveryPictureDraws(atLeast: 7 * 2 + 5 + 1);
 
         // The board follows the balance; a tap on the empty area closes it and ends its subscription.
         Heroes.AchNum = 12;
@@ -166,6 +176,7 @@ public sealed class TalentWindowTests : IDisposable
         Assert.Equal("1200", Driver.Text("TalentInfoWindow.payButton.text"));
         open.Hide();
 
+        AssertEveryPictureDraws(atLeast: 3);
         var chained = OpenDetail(3);
         Assert.Equal(Saved("3").name, Driver.Text("TalentInfoWindow.name"));
         Assert.Equal(Saved("3").desc, Driver.Text("TalentInfoWindow.desc"));
