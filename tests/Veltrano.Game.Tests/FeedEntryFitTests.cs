@@ -12,14 +12,11 @@ public class FeedEntryFitTests
 {
     private static readonly string Data = Path.Combine(AppContext.BaseDirectory, "assets", "Data");
 
-    // The 720-wide design: the feed spans the screen less its outer margins and fills the lower half, under
-    // the name, the status rows and the skill strips.
-    private const float FeedWidth = 720 - 2 * 24;
-    private const float FeedViewHeight = 640;
+    // The feed entry of the package (event.xml): the text box right of the age seal, and the feed's view under
+    // the name, the status rows and the skill strips (LifeSimulator.xml).
+    private const float EntryTextWidth = 512;
+    private const float FeedViewHeight = 684;
     private const float BodySize = 28;
-    private const float SealSize = 24;
-    private const float SealPadding = 8;
-    private const float Gutter = 16;
     // The entry's own sizes: a line of changes, and each choice button under a strip of its own.
     private const float StatusLine = 45;
     private const float ChoiceButton = 94;
@@ -32,16 +29,12 @@ public class FeedEntryFitTests
     private static readonly ITextMeasurer Measurer =
         new TrueTypeTextMeasurer(TrueTypeFont.Load(UiFonts.FontPath(Path.Combine(AppContext.BaseDirectory, "assets"))));
 
-    /// <summary>The widest label a seal carries: two-digit age and a season.</summary>
-    private static float TextWidth() =>
-        FeedWidth - (Layout("99岁 冬:", SealSize, float.PositiveInfinity).Width + 2 * SealPadding) - Gutter;
-
     private static TextLayout Layout(string text, float size, float width) =>
         TextLayout.Build(MarkupParser.Parse(text, UiColor.Black), size, width, Measurer);
 
     private static float EntryHeight(string desc, string status, int choices)
     {
-        var width = TextWidth();
+        var width = EntryTextWidth;
         var height = Layout(desc, BodySize, width).Height;
         if (status.Length > 0) height += Layout(status, BodySize, width).Lines.Count * StatusLine;
         if (choices > 0) height += ChoiceButton * choices + ChoiceStrip;

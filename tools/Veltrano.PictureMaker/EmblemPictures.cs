@@ -32,6 +32,64 @@ public static class EmblemPictures
             var character = Talents[k - 1];
             book.Add("talent_" + k, 128, 128, c => TalentBadge(c, character));
         }
+        book.Add("star", 32, 32, Star);
+        book.Add("upgrade_mark", 64, 64, UpgradeMark);
+        book.Add("ad_mark", 48, 48, VideoMark);
+    }
+
+    // A learn-level point of a strategy: a five-pointed star in the legend gold with a dark rim.
+    private static void Star(SKCanvas c)
+    {
+        using var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? 15f : 6.5f;
+            var p = new SKPoint(16 + MathF.Cos(a) * r, 17 + MathF.Sin(a) * r);
+            if (i == 0) path.MoveTo(p); else path.LineTo(p);
+        }
+        path.Close();
+        using (var fill = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(13, 11), 20, Palette.Lighter(Palette.Legend, 0.55f), Palette.Lighter(Palette.Legend, 0.05f)) })
+            c.DrawPath(path, fill);
+        using var rim = Draw.Stroke(Palette.Darker(Palette.Legend, 0.35f), 1.5f);
+        rim.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(path, rim);
+    }
+
+    // The mark of an offer that raises a strategy already learned: a jade badge with a light upward arrow.
+    private static void UpgradeMark(SKCanvas c)
+    {
+        using (var shadow = Draw.Fill(Palette.Alpha(Palette.Ink, 0.3f)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
+            c.DrawCircle(32, 34, 27, shadow);
+        }
+        using (var disc = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(26, 22), 36, Palette.Lighter(Palette.Jade, 0.3f), Palette.Darker(Palette.Jade, 0.2f)) })
+            c.DrawCircle(32, 32, 27, disc);
+        c.DrawCircle(32, 32, 26, Draw.Stroke(Palette.Bronze, 2.5f));
+        using var arrow = new SKPath();
+        arrow.MoveTo(32, 13);
+        arrow.LineTo(47, 30);
+        arrow.LineTo(38, 30);
+        arrow.LineTo(38, 49);
+        arrow.LineTo(26, 49);
+        arrow.LineTo(26, 30);
+        arrow.LineTo(17, 30);
+        arrow.Close();
+        c.DrawPath(arrow, Draw.Fill(Palette.Light));
+    }
+
+    // The mark of a choice paid by a rewarded video: a light play triangle in a rounded frame.
+    private static void VideoMark(SKCanvas c)
+    {
+        var r = SKRect.Create(3, 7, 42, 34);
+        Draw.RoundRect(c, r, 9, Palette.Alpha(Palette.Light, 0.95f));
+        using var play = new SKPath();
+        play.MoveTo(19, 15);
+        play.LineTo(33, 24);
+        play.LineTo(19, 33);
+        play.Close();
+        c.DrawPath(play, Draw.Fill(Palette.Jade));
     }
 
     private static void SkillMedallion(SKCanvas c, string character, SKColor ground)

@@ -11,14 +11,14 @@ public static class RarityPictures
         {
             var l = level;
             book.Add($"itemBack_{l}", 120, 120, c => ItemSlot(c, l));
-            book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 200, 88, c => StatusFrame(c, l));
+            book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 156, 80, c => StatusFrame(c, l));
         }
         for (var level = 1; level <= 4; level++)
         {
             var l = level;
             book.Add($"ach_back_{l}", 240, 120, c => AchievementRow(c, l));
             book.Add($"btn_back_{l}", 240, 88, c => ActionButton(c, l));
-            if (l >= 2) book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
+            book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
         }
     }
 
@@ -67,17 +67,17 @@ public static class RarityPictures
         c.DrawLine(r.Right - o - a, r.Bottom - o, r.Right - o, r.Bottom - o, p); c.DrawLine(r.Right - o, r.Bottom - o, r.Right - o, r.Bottom - o - a, p);
     }
 
-    /// <summary>Status rows: the frame's colour rises with the value (plain, rare, epic, legend, lacquer).</summary>
+    /// <summary>Status rows (156 x 80, the row of the simulator's panel): the frame's colour rises with the value (plain, rare, epic, legend, lacquer).</summary>
     private static void StatusFrame(SKCanvas c, int level)
     {
         var hue = Palette.Rarity(level);
-        var r = SKRect.Create(0, 0, 200, 88);
+        var r = SKRect.Create(0, 0, 156, 80);
         Draw.RoundRect(c, r, 16, Palette.PaperDark);
         Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Alpha(hue, 0.10f), Palette.Alpha(hue, 0.28f)));
         Draw.Border(c, r, 16, hue, level == 1 ? 2 : 3);
         if (level >= 4)
         {
-            var inner = SKRect.Create(6, 6, 188, 76);
+            var inner = SKRect.Create(6, 6, 144, 68);
             Draw.Border(c, inner, 11, Palette.Alpha(Palette.Lighter(hue, 0.4f), 0.6f), 1.5f);
         }
     }

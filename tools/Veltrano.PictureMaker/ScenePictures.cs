@@ -14,7 +14,7 @@ public static class ScenePictures
         book.Add("scene_2", W, H, Prime);
         book.Add("scene_3", W, H, OldAge);
         book.Add("scene_4", W, H, Attack);
-        book.Add("hero_word_board", 180, 56, HeroBoard);
+        book.Add("hero_word_board", 112, 36, HeroBoard);
     }
 
     private static void Frame(SKCanvas c, SKColor skyTop, SKColor skyBottom, Action<SKCanvas> paint)
@@ -116,19 +116,20 @@ public static class ScenePictures
         }
     }
 
-    // The board behind a hero event in the feed: a lacquer plaque with bronze edges and a small title.
+    // The board that marks a hero event in the feed, under the entry's age seal and as wide as it: a lacquer
+    // plaque with bronze edges and its title at the size of a caption.
     private static void HeroBoard(SKCanvas c)
     {
-        var r = SKRect.Create(0, 4, 180, 48);
+        var r = SKRect.Create(0, 2, 112, 32);
         using (var plaque = new SKPath())
         {
-            plaque.MoveTo(12, 4); plaque.LineTo(168, 4); plaque.LineTo(180, 28); plaque.LineTo(168, 52);
-            plaque.LineTo(12, 52); plaque.LineTo(0, 28); plaque.Close();
+            plaque.MoveTo(9, 2); plaque.LineTo(103, 2); plaque.LineTo(111, 18); plaque.LineTo(103, 34);
+            plaque.LineTo(9, 34); plaque.LineTo(1, 18); plaque.Close();
             c.DrawPath(plaque, new SKPaint { IsAntialias = true, Shader = Draw.Vertical(r, Palette.Lighter(Palette.Lacquer, 0.1f), Palette.Darker(Palette.Lacquer, 0.15f)) });
-            c.DrawPath(plaque, Draw.Stroke(Palette.Bronze, 2.5f));
+            c.DrawPath(plaque, Draw.Stroke(Palette.Bronze, 2));
         }
-        RarityPictures.Diamond(c, 22, 28, 5, Palette.Bronze);
-        RarityPictures.Diamond(c, 158, 28, 5, Palette.Bronze);
-        Draw.TextCentred(c, "英雄", 90, 28, 28, Palette.Light, bold: true);
+        RarityPictures.Diamond(c, 15, 18, 4, Palette.Bronze);
+        RarityPictures.Diamond(c, 97, 18, 4, Palette.Bronze);
+        Draw.TextCentred(c, "英雄", 56, 18, 22, Palette.Light, bold: true);
     }
 }

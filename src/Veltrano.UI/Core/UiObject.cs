@@ -135,8 +135,8 @@ public class UiObject : IAlphaTarget
         Parent?.ChildLayoutChanged(this);
     }
 
-    /// <summary>Centres the object on its parent (a window on the root).</summary>
-    public void Center()
+    /// <summary>Centres the object on its parent (a window on the root); a window may keep a place of its own instead.</summary>
+    public virtual void Center()
     {
         if (Parent is null && this is not UiWindow) return;
         var (pw, ph) = Parent is not null ? (Parent.Width, Parent.Height) : (UiRoot.Current?.Width ?? 0, UiRoot.Current?.Height ?? 0);

@@ -1,0 +1,253 @@
+using Veltrano.Engine;
+using Veltrano.Game.Foundation.EventRules;
+using Veltrano.Game.Foundation.Events;
+using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Main;
+using Veltrano.Game.Screens.Simulator;
+using Veltrano.UI;
+
+namespace Veltrano.Game.Tests.Screens;
+
+/// <summary>The simulator view's feed: taps play turns, entries go on top, choices hold the turns until answered.</summary>
+public sealed class SimulatorViewTests : IDisposable
+{
+    private readonly SimulatorHost sim = new();
+
+    public void Dispose() => sim.Dispose();
+
+    private static string Plain(UiObject o) => ((UiText)o).DisplayText;
+
+    private static EventData Event(string num, string desc, string branch = "0", int frc = 0, int money = 0) =>
+        new() { num = num, desc = desc, branch = branch, FRCChange = frc, 钱粮Change = money, tips = "1" };
+
+    [Fact]
+    public void Each_tap_plays_a_turn_and_puts_its_entry_on_top_with_age_text_and_changes()
+    {
+        sim.Open();
+        Assert.Equal("刘备", sim.Driver.Text("LifeSimulator.heroName"));
+        Assert.Equal(0, sim.Feed.NumChildren);
+
+        for (var tap = 0; tap < 12; tap++)
+        {
+            if (sim.Life.有分支没有选择) sim.Driver.Click(((UiComponent)sim.Top.GetChild("choseList")!).GetChildAt(0));
+            else sim.TapFeed();
+            sim.Driver.Step(2);
+
+            var shown = sim.Host.Shown[^1];
+            var top = sim.Top;
+            Assert.Equal(sim.Host.Shown.Count, sim.Feed.NumChildren);
+            Assert.Equal(shown.desc, Plain(top.GetChild("text")!));
+            Assert.Equal(FeedText.StatusLine(shown), Plain(top.GetChild("status")!));
+            var age = (UiText)top.GetChild("age")!;
+            Assert.Equal(FeedText.HidesAge(shown) ? 0f : 1f, age.Alpha);
+            if (age.Alpha > 0) Assert.Equal($"{sim.Life.AGE - 1}岁 {shown.season}:", age.Text);
+            Assert.Equal(0, sim.Feed.GetChildAt(0).Y);
+            AssertNumbersFollowTheLife();
+        }
+        // Older entries lie below the newer ones, in the order they came.
+        var texts = sim.Feed.Children.Select(e => Plain(((UiComponent)e).GetChild("text")!)).ToList();
+        Assert.Equal(sim.Host.Shown.Select(e => e.desc).Reverse(), texts);
+    }
+
+    [Fact]
+    public void An_entry_without_changes_has_no_bracket_line_and_is_45_shorter()
+    {
+        sim.Open();
+        sim.Queue(Event("901", "你在村口晒太阳。", frc: 3, money: -20));
+        sim.TapFeed();
+        var changed = sim.Top;
+        Assert.Equal("(武力+3，钱粮-20)", Plain(changed.GetChild("status")!));
+        Assert.Equal("(武力+3，钱粮-20)", FeedText.StatusLine(sim.Host.Shown[^1]));
+        sim.Queue(Event("902", "你在村口晒太阳了。"));
+        sim.TapFeed();
+
+        Assert.Equal("", Plain(sim.Top.GetChild("status")!));
+        Assert.Equal(changed.Height - 45, sim.Top.Height);
+    }
+
+    [Fact]
+    public void A_choice_holds_the_turns_until_an_answer_is_tapped_and_the_answer_reaches_the_feed()
+    {
+        sim.Open();
+        sim.AddStageEvents(Event("903001", "你进了城，买了一把好刀。", frc: 3), Event("903002", "你出了城。"));
+        sim.Queue(Event("903", "城门口有人叫卖。", "choice?进城-903001;出城-903002"));
+        sim.TapFeed();
+        var asked = sim.Top;
+        var choices = (UiList)asked.GetChild("choseList")!;
+        Assert.True(sim.Life.有分支没有选择);
+        Assert.Equal(["一", "二"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("num")!.Text));
+        Assert.Equal(["进城", "出城"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text));
+        Assert.Equal(94 * 2 + 45, choices.Height);
+
+        // Neither a tap on the entry nor one elsewhere on the feed plays a turn while the choice waits.
+        var (age, shown, frc) = (sim.Life.AGE, sim.Host.Shown.Count, sim.Life.frc);
+        sim.TapFeed();
+        sim.Driver.ClickAt(360, 1200);
+        sim.Driver.Step(2);
+        Assert.Equal((age, shown), (sim.Life.AGE, sim.Host.Shown.Count));
+
+        var heightBefore = asked.Height;
+        sim.Driver.Click(choices.GetChildAt(0));
+        sim.Driver.Step(2);
+        Assert.False(sim.Life.有分支没有选择);
+        Assert.Equal(age, sim.Life.AGE); // the tap on the button was no turn of its own
+        Assert.Equal("你进了城，买了一把好刀。", Plain(sim.Top.GetChild("text")!));
+        Assert.Equal("(武力+3)", Plain(sim.Top.GetChild("status")!));
+        Assert.Equal(frc + 3, sim.Life.frc);
+        Assert.Equal((frc + 3).ToString(), sim.Driver.Text("LifeSimulator.list[0].num"));
+        Assert.Equal(1f, sim.Row(0).GetChild("anim")!.Alpha); // the risen force flares
+        Assert.Equal((0f, 0, 38f), (choices.Alpha, choices.NumChildren, choices.Height));
+        Assert.Equal(heightBefore - (94 * 2 + 45 - 38), asked.Height);
+
+        sim.TapFeed();
+        Assert.Equal(shown + 2, sim.Host.Shown.Count); // turns go on
+    }
+
+    [Fact]
+    public void A_seventh_answer_keeps_the_buttons_own_numeral_and_the_list_is_703_high()
+    {
+        sim.Open();
+        var items = string.Join(";", Enumerable.Range(1, 7).Select(i => $"第{i}条-90400{i}"));
+        sim.Queue(Event("904", "七条路摆在你面前。", "choice?" + items + "?battle:下邳之战:1;103010,103011"));
+        sim.TapFeed();
+
+        var choices = (UiList)sim.Top.GetChild("choseList")!;
+        Assert.Equal(["一", "二", "三", "四", "五", "六", "七"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("num")!.Text));
+        Assert.Equal(703, choices.Height);
+        Assert.Empty(sim.Windows.Opened); // a choice that names a war too is only a choice
+        Assert.Empty(sim.Host.Battle.fightBattleEnemy);
+    }
+
+    [Fact]
+    public void Learning_opens_the_skill_window_without_an_entry_and_not_learning_says_so_without_an_age()
+    {
+        sim.Open();
+        sim.Queue(Event("905", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
+        sim.TapFeed();
+        var count = sim.Feed.NumChildren;
+        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Step(2);
+        Assert.Equal(["learn False"], sim.Windows.Opened);
+        Assert.Equal(count, sim.Feed.NumChildren);
+        Assert.True(sim.Life.有分支没有选择); // the skill window reports to the feed and frees the turns
+
+        sim.Queue(Event("906", "你的悟性又大增了", "choice?学习-1;不学习-1"));
+        sim.Host.Engine.Events.Fire(this, PassYearEventArgs.Create(new EventData { desc = "你学习了【打草惊蛇】" }));
+        sim.Driver.Step(2);
+        sim.TapFeed();
+        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(1));
+        sim.Driver.Step(2);
+        Assert.Equal(FeedText.没空学习, Plain(sim.Top.GetChild("text")!));
+        Assert.Equal(0f, sim.Top.GetChild("age")!.Alpha);
+        Assert.Equal("", Plain(sim.Top.GetChild("status")!));
+    }
+
+    [Fact]
+    public void Branches_open_the_war_briefing_or_the_reward_and_queue_a_follow_up_for_the_next_turn()
+    {
+        sim.Open();
+        sim.Queue(Event("907", "曹军来犯。", "battle:下邳之战:1;103010,103011"));
+        sim.TapFeed();
+        Assert.Equal("war 下邳之战", Assert.Single(sim.Windows.Opened));
+        Assert.NotEmpty(sim.Host.Battle.fightBattleEnemy);
+        sim.Host.Battle.fightBattleEnemy.Clear();
+
+        sim.Queue(Event("908", "路边有一副护臂。", "reward?穿上护臂:FRC=2"));
+        sim.TapFeed();
+        Assert.Equal("reward 路边有一副护臂。 reward?穿上护臂:FRC=2", sim.Windows.Opened[^1]);
+
+        sim.AddStageEvents(Event("909001", "第二天你又去了。", money: 5));
+        sim.Queue(Event("909", "你去了集市。", "EVT?909001"));
+        sim.TapFeed();
+        Assert.Equal("你去了集市。", Plain(sim.Top.GetChild("text")!));
+        sim.TapFeed();
+        Assert.Equal("第二天你又去了。", Plain(sim.Top.GetChild("text")!));
+        Assert.Equal("(钱粮+5)", Plain(sim.Top.GetChild("status")!));
+    }
+
+    [Fact]
+    public void After_death_every_tap_opens_a_new_life_end_window_and_its_confirm_leads_to_the_summary()
+    {
+        sim.Open();
+        sim.Life.LIF = 0;
+        sim.TapFeed();
+        Assert.Single(sim.Host.Shown); // at 0 the hero still lives
+
+        sim.Life.LIF = -1;
+        sim.Life.achNum = 17;
+        var age = sim.Life.AGE;
+        sim.TapFeed();
+        sim.TapFeed();
+        Assert.Single(sim.Host.Shown);
+        var hero = sim.Life.heroData!.num;
+        Assert.Equal([$"life end 17 {hero}", $"life end 17 {hero}"], sim.Windows.Opened);
+
+        sim.Windows.Confirmed!();
+        Assert.Equal("summary", sim.Windows.Opened[^1]);
+        Assert.Equal(age, GameEntry.Save.Load<int>("hero_age"));
+    }
+
+    [Fact]
+    public void Help_texts_answer_the_row_or_its_caption_and_the_beauty_button_opens_her_sheet()
+    {
+        sim.Open();
+        sim.Driver.Click(sim.Row(0).GetChild("num")!);
+        Assert.Equal("武力增加作战时的威力", sim.Driver.Text("TipsWindow.desc"));
+        sim.Driver.Click("TipsWindow.back");
+        sim.Driver.Click(sim.Row(2).GetChild("num")!); // only the caption of reputation answers
+        Assert.False(sim.Driver.Exists("TipsWindow"));
+        sim.Driver.Click(sim.Row(2).GetChild("name")!);
+        Assert.Equal("声望增加每年和每季的收入\n声望增加副将自荐概率", sim.Driver.Text("TipsWindow.desc"));
+        sim.Driver.Click("TipsWindow.back");
+        sim.Driver.Click(sim.Row(7));
+        Assert.Equal("招募副将成功可以拥有副将的技能，并且提高战力\n当前没有副将", sim.Driver.Text("TipsWindow.desc"));
+        sim.Driver.Click("TipsWindow.back");
+
+        sim.Driver.Click("LifeSimulator.beautyButton");
+        Assert.Equal(["beauty 大乔"], sim.Windows.Opened);
+
+        sim.Life.showInfo("还开着");
+        sim.View.unloadSimulatorView();
+        Assert.Empty(sim.Host.Root!.Windows);
+        Assert.False(sim.Driver.Exists("LifeSimulator"));
+    }
+
+    [Fact]
+    public void Without_windows_of_other_screens_the_view_logs_and_a_learning_choice_does_not_hold_the_turns()
+    {
+        sim.View.simulatorWindows = null;
+        sim.Open();
+        sim.Queue(Event("910", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
+        sim.TapFeed();
+        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Step(2);
+        Assert.Contains(sim.Host.Log, l => l.Contains("no window for the skill learning"));
+        Assert.False(sim.Life.有分支没有选择);
+    }
+
+    [Fact]
+    public void The_first_view_opens_its_tutorial_page_above_it_and_later_ones_do_not()
+    {
+        GameEntry.Save.Save(GameStart.TutorialKey, false);
+        sim.Open();
+        Assert.IsType<NewGuyStart3Window>(Assert.Single(sim.Host.Root!.Windows));
+        sim.Driver.Click("NewGuyStart3Window.confirm");
+
+        sim.View.unloadSimulatorView();
+        sim.Open();
+        Assert.Empty(sim.Host.Root!.Windows);
+        Assert.True(sim.Driver.IsVisible("LifeSimulator.info_list"));
+    }
+
+    private void AssertNumbersFollowTheLife()
+    {
+        var life = sim.Life;
+        int[] values = [life.frc, life.itg, life.loy, life.mlt, life.money, life.combat, life.soldiers, life.general];
+        for (var k = 0; k < 8; k++)
+        {
+            Assert.Equal(values[k].ToString(), ((UiText)sim.Row(k).GetChild("num")!).Text);
+            Assert.Equal(GameStart.FrameOf(values[k]), ((UiLoader)sim.Row(k).GetChild("back")!).Url);
+        }
+    }
+}
