@@ -266,6 +266,44 @@ public sealed class TalentWindowTests : IDisposable
         Assert.Equal(0, Saved("1").watchNum);
     }
 
+    [Theory]
+    [InlineData("board", 0)]
+    [InlineData("detail-open", 5)]
+    [InlineData("detail-short", 7)]
+    [InlineData("detail-chain", 4)]
+    [InlineData("detail-unlocked", 1)]
+    public void Every_text_of_the_board_and_the_detail_fits_and_the_frames_are_drawn(string picture, int slot)
+    {
+        UnlockUpTo(slot switch { 5 => 4, 7 => 6, _ => 3 });
+        var watched = Heroes.getTalents();
+        watched.Single(t => t.hero == Hero && t.num == "5").watchNum = 1;
+        Heroes.saveTalents(watched);
+        Heroes.AchNum = 5230;
+        OpenBoard();
+        if (slot > 0) OpenDetail(slot);
+        Driver.StepSeconds(1);
+
+        var top = host.Root!.Windows[^1].ContentPane!;
+        var misfits = Texts(top).Where(t => !Fits(t)).Select(t => $"{t.PathName} \"{t.DisplayText}\"").ToList();
+        Assert.True(misfits.Count == 0, "texts that do not fit their boxes:\n" + string.Join("\n", misfits));
+        var path = Path.Combine(AppContext.BaseDirectory, "screens", "talent-" + picture + ".png");
+        ScreenPicture.Write(host.Root, path, Path.Combine(AppContext.BaseDirectory, "assets"));
+        Assert.True(new FileInfo(path).Length > 10_000);
+    }
+
+    private static IEnumerable<UiText> Texts(UiComponent c)
+    {
+        foreach (var child in c.Children.Where(o => o.IsShownHere && o.Alpha > 0))
+        {
+            if (child is UiText t && t.Text.Length > 0) yield return t;
+            if (child is UiComponent inner)
+                foreach (var x in Texts(inner)) yield return x;
+        }
+    }
+
+    private static bool Fits(UiText t) =>
+        t.Layout.Width <= t.Width + 0.5f && t.Layout.Height <= t.Height + 0.5f && t.Layout.FontSize >= 20;
+
     private readonly record struct UiColorOf(int R, int G, int B)
     {
         public static UiColorOf Of(Veltrano.UI.Rendering.UiColor c) => new(c.R, c.G, c.B);
