@@ -39,6 +39,7 @@ public static class Program
         ScenePictures.AddTo(book);
         EffectPictures.AddTo(book);
         SettingPictures.AddTo(book);
+        LockPictures.AddTo(book);
         return book;
     }
 
