@@ -22,10 +22,9 @@ public sealed class GameWindows : ISimulatorWindows
 
     public void OpenLifeSkill(BattleHeroSkill skill, Action forget) => popups.OpenLearnedSkill(skill).ForgetAction = () => forget();
 
-    public void OpenLifeEnd(int num, int heroNum, Action confirmed) =>
-        Veltrano.Engine.GameEntry.Log.Info("the life-end merit window is not built yet");
+    public void OpenLifeEnd(int num, int heroNum, Action confirmed) => LifeEndWindows.OpenLifeEnd(num, heroNum, confirmed);
 
-    public void OpenLifeSummary() => Veltrano.Engine.GameEntry.Log.Info("the life summary is not built yet");
+    public void OpenLifeSummary() => LifeEndWindows.OpenLifeSummary();
 
     private static void Open(UiWindow window)
     {
