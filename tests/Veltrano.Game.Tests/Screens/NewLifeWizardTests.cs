@@ -397,4 +397,25 @@ public sealed class NewLifeWizardTests : IDisposable
         Assert.Equal(ownCount, own.Count);
         Assert.Equal(2, starts.Count);
     }
+
+    [Fact]
+    public void The_country_choice_opens_the_hero_choice_with_its_side_unfiltered()
+    {
+        var countries = new ChoseCountyWindow();
+        countries.Show();
+        countries.Center();
+        Driver.Step(20);
+        var rows = Driver.Find<UiList>("ChoseCountyWindow.list").Children.Cast<UiComponent>().ToList();
+        Assert.Equal(["魏", "蜀", "吴", "群雄"], rows.Select(r => r.GetChild<UiText>("name")!.Text));
+        Assert.Equal(["country_cao", "country_liu", "country_sun", "country_qun"], rows.Select(r => r.GetChild<UiLoader>("back")!.Url!.Replace("ui://Main/", "")));
+        Picture("country");
+
+        Driver.Click("ChoseCountyWindow.list[1]");
+        Driver.Step(20);
+        var heroes = host.Root!.Windows.OfType<ChoseHeroWindow>().Single();
+        Assert.Equal(("shu", 3), (heroes.country, heroes.heroDatas.Count));
+        Driver.Click("ChoseHeroWindow.goBack");
+        Driver.Click("ChoseCountyWindow.goBack");
+        Assert.Empty(host.Root.Windows);
+    }
 }

@@ -32,6 +32,8 @@ public sealed class ChoseCountyWindow : FullScreenWindow
             list.AddChild(row);
         }
         list.OnClickItem.Add(OnClickItem);
+        // A full-screen window needs a way out.
+        content.Get<UiButton>("goBack").OnClick.Add(Hide);
     }
 
     protected override void OnHide() => Dispose();
