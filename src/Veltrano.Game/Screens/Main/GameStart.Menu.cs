@@ -175,6 +175,7 @@ public sealed partial class GameStart
 
     private void AttachMenu(UiComponent menu)
     {
+        Open(menu, "start", () => new ChoseHeroWindow());
         Open(menu, "setting", () => new SettingWindow());
         Open(menu, "age_tips", () => new AgeTipWindow());
         menu.GetChild("BronzeSparrow")!.OnClick.Add(loadTongView);
