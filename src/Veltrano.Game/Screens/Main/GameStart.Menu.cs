@@ -9,6 +9,7 @@ using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Collection;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;
@@ -176,6 +177,7 @@ public sealed partial class GameStart
     private void AttachMenu(UiComponent menu)
     {
         Open(menu, "start", () => new ChoseHeroWindow());
+        Open(menu, "bag", () => new BagViewWindow());
         Open(menu, "setting", () => new SettingWindow());
         Open(menu, "age_tips", () => new AgeTipWindow());
         menu.GetChild("BronzeSparrow")!.OnClick.Add(loadTongView);
