@@ -196,8 +196,8 @@ public sealed class AchRankWindowTests : IDisposable
         StepUntilIdle();
         Ui.Step();
 
-        Assert.Equal((1, "曹孟德", 110), (ServerPlace(PlayerId).ranking - 3, ServerPlace(PlayerId).player.nickname,
-            ServerPlace(PlayerId).player.count));
+        var place = ServerPlace(PlayerId);
+        Assert.Equal((4, "曹孟德", 110), (place.ranking, place.player.nickname, place.player.count));
         Assert.False(Ui.IsVisible("RankView.list_tip"));
         Assert.Equal(5, Ui.Find<UiList>("RankView.allList").NumChildren);
         string[] names = ["关云长", "张翼德", "赵子龙", "曹孟德", "马孟起"];
@@ -277,16 +277,14 @@ public sealed class AchRankWindowTests : IDisposable
         Ui.Step();
         Assert.Single(host.Root.Windows.OfType<FixNickNameWindow>());
 
-        foreach (var (name, notice) in new[]
+        foreach (var (name, notice) in new (string, string)[]
                  {
                      ("我是管理员啊", NicknameRule.Refused),
                      ("", NicknameRule.Empty),
                      ("   ", NicknameRule.Empty),
-                     ("一二三四五六七八九十壹贰", null),
                      ("一二三四五六七八九十壹贰叁", NicknameRule.TooLong),
                  })
         {
-            if (notice is null) continue;
             var input = Ui.Find<UiInput>("FixNickNameWindow.input_text");
             input.Text = "";
             if (name.Length > 0) Ui.Type("FixNickNameWindow.input_text", name);
