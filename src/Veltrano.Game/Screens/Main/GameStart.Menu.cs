@@ -179,6 +179,8 @@ public sealed partial class GameStart
         Open(menu, "start", () => new ChoseHeroWindow());
         Open(menu, "bag", () => new BagViewWindow());
         Open(menu, "setting", () => new SettingWindow());
+        Open(menu, "rankButton", () => new RankView());
+        Open(menu, "Achievement", () => new AchView());
         Open(menu, "age_tips", () => new AgeTipWindow());
         menu.GetChild("BronzeSparrow")!.OnClick.Add(loadTongView);
     }
