@@ -33,6 +33,10 @@ public sealed class LifeEndWindowTests : IDisposable
         AddSoundManager();
         sim.View.simulatorWindows = new LifeEndSeam(sim.Windows);
         Save.Save(SaveKeys.AchievementPoints, StartBalance);
+        // Every achievement already got, so the counters a life's end raises pay no rewards into the balance here.
+        var achs = Save.Load<List<Ach>>(AchManager.AchsKey);
+        foreach (var ach in achs) ach.unlock = 1;
+        Save.Save(AchManager.AchsKey, achs);
         sim.Host.Engine.Events.Subscribe(返回开始参数.EventId, (_, _) => returns++);
     }
 
@@ -60,7 +64,16 @@ public sealed class LifeEndWindowTests : IDisposable
     private string[] Notices() =>
         Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
 
-    private T Top<T>() where T : UiWindow => Assert.IsType<T>(Root.Windows[^1]);
+    // The main scene announces the achievements a life's end completes; the player taps those lines away first.
+    private T Top<T>() where T : UiWindow
+    {
+        while (Root.Windows[^1] is TalkWindow line)
+        {
+            Ui.Click(line.ContentPane!.GetChild("back")!);
+            Ui.Step();
+        }
+        return Assert.IsType<T>(Root.Windows[^1]);
+    }
 
     private void AddSoundManager()
     {
@@ -176,17 +189,21 @@ public sealed class LifeEndWindowTests : IDisposable
         Assert.Equal(["宝物已收入行囊"], Notices());
         Ui.Click("TipsWindow.back");
 
-        // The restart: the gifts back, the merit paid once, the life reset, the return message once.
-        Ui.Click("LifeSummary.start");
+        // The restart, tapped twice before the main scene answers: the gifts back, the merit paid once, the life
+        // reset, the return message once, and the main menu in place of the summary.
+        var (x, y) = Ui.Find("LifeSummary.start").LocalToRoot(10, 10);
+        for (var tap = 0; tap < 2; tap++)
+        {
+            Root.PointerDown(x, y);
+            Root.PointerUp(x, y);
+        }
         Ui.Step(2);
         Assert.Equal(StartBalance + 25, Balance);
         Assert.Equal(2, Heroes.getBeauty("大乔")!.giftTimes);
         Assert.Equal((0, 0, 0), (Life.achNum, Life.AGE, Life.LIF));
         Assert.Equal(1, returns);
-        // Nobody switches to the main menu here, so the summary is still up: another tap does nothing more.
-        Ui.Click("LifeSummary.start");
-        Ui.Step(2);
-        Assert.Equal((StartBalance + 25, 1), (Balance, returns));
+        Assert.False(Ui.Exists("LifeSummary"));
+        Assert.True(Ui.IsVisible("Main.start"));
     }
 
     [Fact]
@@ -209,11 +226,10 @@ public sealed class LifeEndWindowTests : IDisposable
         Assert.Equal(1, returns);
         Assert.Equal(0, Life.achNum);
 
-        // A late video of the same kind, and the restart, while the summary is still up: nothing more.
+        // A late video of the same kind after the main menu took over: nothing more.
         Fire(奖励名称.双倍功勋);
-        Ui.Click("LifeSummary.start");
-        Ui.Step(2);
         Assert.Equal((StartBalance + 100, 1), (Balance, returns));
+        Assert.False(Ui.Exists("LifeSummary"));
         Assert.True(reward.IsDisposed);
     }
 

@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
@@ -23,16 +24,10 @@ internal sealed class SimulatorHost : IDisposable
         Host = LifeHost.Create(seed, ui: true);
         Assert.True(Host.Game.LoadAll().loaded);
         GameEntry.Save.Save(GameStart.TutorialKey, true);
+        GameEntry.Save.Save(SaveKeys.NewGuyStart1, true);
+        // The controller's own start subscribes its handlers and shows the main menu, as in the game.
         View = Host.Engine.Scenes.Persistent.CreateObject("UIScene").AddComponent<GameStart>();
-        View.eventComponent = Host.Engine.Events;
         View.simulatorWindows = Windows;
-        var bus = Host.Engine.Events;
-        bus.Subscribe(RefreshStatusEvent.EventId, View.refreshStatusNum);
-        bus.Subscribe(PassYearEventArgs.EventId, View.passYear);
-        bus.Subscribe(SkillChangeEventArgs.EventId, View.changeSkill);
-        bus.Subscribe(GeneralSkillChangeEventArgs.EventId, View.changeGeneralSkill);
-        bus.Subscribe(属性改变特效事件参数.EventId, View.属性改变特效事件);
-        bus.Subscribe(技能学习事件参数.EventId, View.技能学习事件);
         Host.Engine.Step();
     }
 
@@ -69,7 +64,7 @@ internal sealed class SimulatorHost : IDisposable
     public void Open(string heroName = "刘备", Action<LifeManager>? adjust = null)
     {
         SetUpLife(heroName, adjust);
-        View.loadSimulatorView();
+        Host.Engine.Events.Fire(this, 开始模拟事件参数.Create());
         Driver.Step(2);
     }
 
