@@ -40,6 +40,7 @@ public static class Program
         EffectPictures.AddTo(book);
         SettingPictures.AddTo(book);
         LockPictures.AddTo(book);
+        RosterPictures.AddTo(book);
         return book;
     }
 

@@ -35,6 +35,10 @@ internal sealed class ScreenHost : IDisposable
 
     public EngineHost Engine => life.Engine;
 
+    public GameHost Game => life.Game;
+
+    public IReadOnlyList<string> Log => life.Log;
+
     public UiRoot Root => life.Root!;
 
     public UiDriver Driver => life.Driver!;
