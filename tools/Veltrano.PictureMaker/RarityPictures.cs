@@ -17,7 +17,7 @@ public static class RarityPictures
         {
             var l = level;
             book.Add($"ach_back_{l}", 240, 120, c => AchievementRow(c, l));
-            book.Add($"btn_back_{l}", 240, 88, c => ActionButton(c, l));
+            book.Add($"btn_back_{l}", 200, 56, c => ActionButton(c, l));
             book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
         }
     }
@@ -97,10 +97,11 @@ public static class RarityPictures
     private static void ActionButton(SKCanvas c, int level)
     {
         var hue = Palette.Rarity(level);
-        var r = SKRect.Create(0, 0, 240, 88);
-        Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Lighter(Palette.Paper, 0.2f), Palette.PaperDark));
-        Draw.RoundRect(c, SKRect.Create(3, 3, 234, 82), 13, Palette.Alpha(hue, 0.12f));
-        Draw.Border(c, r, 16, hue, 3);
+        // Three to a 60-high line of the facility action list.
+        var r = SKRect.Create(0, 0, 200, 56);
+        Draw.RoundRect(c, r, 14, Draw.Vertical(r, Palette.Lighter(Palette.Paper, 0.2f), Palette.PaperDark));
+        Draw.RoundRect(c, SKRect.Create(3, 3, 194, 50), 11, Palette.Alpha(hue, 0.12f));
+        Draw.Border(c, r, 14, hue, 3);
     }
 
     private static void LevelRibbon(SKCanvas c, int level)
