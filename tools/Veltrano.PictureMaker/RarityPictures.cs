@@ -13,6 +13,7 @@ public static class RarityPictures
             book.Add($"itemBack_{l}", 120, 120, c => ItemSlot(c, l));
             book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 156, 80, c => StatusFrame(c, l));
         }
+        book.Add("card_mark", 128, 128, CardMark);
         for (var level = 1; level <= 4; level++)
         {
             var l = level;
@@ -34,6 +35,23 @@ public static class RarityPictures
         var inner = SKRect.Create(7, 7, 106, 106);
         Draw.Border(c, inner, 11, Palette.Alpha(Palette.Lighter(hue, 0.5f), 0.55f), 1.5f);
         if (level >= 3) CornerMarks(c, r, Palette.Lighter(hue, 0.35f));
+    }
+
+    /// <summary>The seal in the middle of a ten-draw card that has not been turned: a lacquer medallion in a bronze ring.</summary>
+    private static void CardMark(SKCanvas c)
+    {
+        var centre = new SKPoint(64, 64);
+        c.DrawCircle(centre, 62, Draw.Fill(Palette.Darker(Palette.Bronze, 0.2f)));
+        c.DrawCircle(centre, 58, Draw.Fill(Palette.Bronze));
+        using (var disc = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(56, 52), 64, Palette.Lighter(Palette.Lacquer, 0.15f), Palette.Darker(Palette.Lacquer, 0.3f)) })
+            c.DrawCircle(centre, 50, disc);
+        using (var ring = Draw.Stroke(Palette.Alpha(Palette.Light, 0.6f), 2)) c.DrawCircle(centre, 42, ring);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            Diamond(c, 64 + 54 * MathF.Cos(a), 64 + 54 * MathF.Sin(a), 3, Palette.Darker(Palette.Bronze, 0.35f));
+        }
+        Draw.TextCentred(c, "宝", 64, 64, 48, Palette.Light, bold: true);
     }
 
     // Unturned cards: a lattice of bronze diamonds on the lacquer ground.

@@ -45,7 +45,7 @@ public sealed class TenMakeViewTests : IDisposable
             Assert.Equal("ui://Main/itemBack_" + (view.equipments[k - 1].level + 1), Driver.Find<UiLoader>(card + ".back").Url);
             Assert.NotNull(Driver.Find<UiLoader>(card + ".back").Picture);
             Assert.Equal((0f, 0f), (Driver.Find(card + ".name").Alpha, Driver.Find(card + ".text_back").Alpha));
-            Assert.Null(Driver.Find<UiLoader>(card + ".item.item_img").Url);
+            Assert.Equal("ui://Main/card_mark", Driver.Find<UiLoader>(card + ".item.item_img").Url); // the seal of an unturned card
             Assert.False(view.IsTurned(k));
         }
         Assert.Equal(0f, Driver.Find("TenMakeView.confirm").Alpha);

@@ -7,14 +7,14 @@ namespace Veltrano.Game.Screens.LifeWindows;
 /// <summary>
 /// The pavilion as a window: the affection bar of one beauty and the way to the beauty sheet. It shares its
 /// component with the main scene's pavilion view but fills the screen below the top strip and has no gifts,
-/// greetings or beauty row of its own, so those controls stay hidden here.
+/// greetings or beauty row of its own, so it shows the component's window page without those controls.
 /// </summary>
 public sealed class TongView : FullScreenWindow
 {
     public const int RelationMax = 1000;
 
-    // Only the view's controls; the window form has nothing behind them.
-    private static readonly string[] ViewOnly = ["gift", "beautyWord", "n101"];
+    /// <summary>The page of the component's controller "c1" that the window form shows; page 0 is the view's.</summary>
+    public const int WindowPage = 1;
 
     /// <summary>The row of beauty places; the window form leaves it empty.</summary>
     public UiList? beautyList;
@@ -40,7 +40,8 @@ public sealed class TongView : FullScreenWindow
         BuildFullScreen(content);
         // The package's show effect fades the content in.
         content.Alpha = 0;
-        foreach (var name in ViewOnly) content.Get<UiObject>(name).Visible = false;
+        // The window form has no gifts, greetings or beauty row behind it: its page leaves them out.
+        content.GetController("c1")!.SelectedIndex = WindowPage;
         content.Get<UiButton>("closeButton").OnClick.Add(Hide);
         content.Get<UiButton>("statusInfo").OnClick.Add(OpenStatus);
         if (pending is { } beauty) setBeautyStatus(beauty);
