@@ -1,18 +1,24 @@
-using Veltrano.Engine.Logging;
+using Veltrano.Engine;
+using Veltrano.Game.Foundation.Startup;
+using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Showcase;
 
 namespace Veltrano.Desktop;
 
-/// <summary>What the window shows before the game's scenes take over: the toolkit's showcase, or the bare backdrop.</summary>
+/// <summary>What the window shows: the game from its first scene, or with --showcase the toolkit's showcase.</summary>
 public static class DesktopScreens
 {
-    public static void Populate(UiRoot root, DesktopOptions options, Log log)
+    public static void Populate(EngineHost engine, DesktopOptions options)
     {
-        if (!options.Showcase) return;
+        if (!options.Showcase)
+        {
+            GameScenes.Boot(engine, scene => scene.CreateObject("GameStart").AddComponent<GameStart>());
+            return;
+        }
         UiPackage.AddPackage("UI/Main");
         new ShowcaseWindow().Show();
-        log.Info("Showing the UI showcase.");
+        engine.Log.Info("Showing the UI showcase.");
     }
 }

@@ -35,20 +35,21 @@ public sealed class ShowcaseScreenshotTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_showcase_the_frame_is_the_bare_backdrop()
+    public void Without_the_showcase_the_game_starts_on_its_consent_panel()
     {
-        var shot = Path.Combine(folder, "empty.png");
-        var run = HostProcess.Run(folder, "--screenshot", shot, "--frames", "1");
+        var shot = Path.Combine(folder, "start.png");
+        var run = HostProcess.Run(folder, "--screenshot", shot, "--frames", "3");
 
         Assert.True(run.ExitCode == 0, "The host failed:\n" + run.Output);
         var frame = Picture.Load(shot);
-        // The backdrop is the dark gradient: darker at the top than in the middle, and nothing light anywhere on it.
+        // The dark backdrop above, the light paper sheet of the consent panel in the middle, and the lacquer
+        // "同意" button on it.
         var top = frame.At(360, 40);
-        var middle = frame.At(360, 700);
-        Assert.True(top.R < middle.R && top.G < middle.G, $"top {top} should be darker than the middle {middle}");
-        for (var y = 0; y < frame.Height; y += 64)
-            for (var x = 0; x < frame.Width; x += 64)
-                Assert.True(frame.At(x, y).R < 0x60, $"pixel ({x}, {y}) is {frame.At(x, y)}, lighter than the backdrop");
+        var sheet = frame.At(360, 760);
+        var agree = frame.At(560, 940);
+        Assert.True(top.R < 0x60, $"the top {top} should be the dark backdrop");
+        Assert.True(sheet.R > 0xC0 && sheet.G > 0xB0, $"the middle {sheet} should be the paper sheet");
+        Assert.True(agree.R > agree.G + 0x30, $"the agree button {agree} should be lacquer red");
     }
 
     [Theory]

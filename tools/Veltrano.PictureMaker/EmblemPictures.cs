@@ -35,6 +35,17 @@ public static class EmblemPictures
         book.Add("star", 32, 32, Star);
         book.Add("upgrade_mark", 64, 64, UpgradeMark);
         book.Add("ad_mark", 48, 48, VideoMark);
+        book.Add("sigh", 32, 32, SighMark);
+    }
+
+    // The mark of a help text not read yet: a lacquer disc with a light exclamation mark.
+    private static void SighMark(SKCanvas c)
+    {
+        using (var disc = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(13, 11), 22, Palette.Lighter(Palette.Lacquer, 0.25f), Palette.Darker(Palette.Lacquer, 0.15f)) })
+            c.DrawCircle(16, 16, 14, disc);
+        c.DrawCircle(16, 16, 13.5f, Draw.Stroke(Palette.Bronze, 1.5f));
+        Draw.RoundRect(c, SKRect.Create(14, 7, 4, 12), 2, Palette.Light);
+        c.DrawCircle(16, 23.5f, 2.2f, Draw.Fill(Palette.Light));
     }
 
     // A learn-level point of a strategy: a five-pointed star in the legend gold with a dark rim.

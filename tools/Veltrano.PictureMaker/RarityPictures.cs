@@ -17,7 +17,7 @@ public static class RarityPictures
         for (var level = 1; level <= 4; level++)
         {
             var l = level;
-            book.Add($"ach_back_{l}", 240, 120, c => AchievementRow(c, l));
+            book.Add($"ach_back_{l}", AchievementRowWidth, AchievementRowHeight, c => AchievementRow(c, l));
             book.Add($"btn_back_{l}", 200, 56, c => ActionButton(c, l));
             book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
         }
@@ -100,15 +100,25 @@ public static class RarityPictures
         }
     }
 
+    // One row of the achievement lists, drawn at the row's own size since pictures are never stretched.
+    public const int AchievementRowWidth = 672;
+    public const int AchievementRowHeight = 168;
+
+    // A paper row washed from the left in the rarity hue, an accent bar at the left edge, a panel for the points at
+    // the right and a frame in the hue.
     private static void AchievementRow(SKCanvas c, int level)
     {
         var hue = Palette.Rarity(level);
-        var r = SKRect.Create(0, 0, 240, 120);
+        const int w = AchievementRowWidth, h = AchievementRowHeight;
+        var r = SKRect.Create(0, 0, w, h);
         Draw.RoundRect(c, r, 16, Palette.Paper);
-        using (var band = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(240, 0),
-                   new[] { Palette.Alpha(hue, 0.32f), Palette.Alpha(hue, 0.06f) }, SKShaderTileMode.Clamp) })
+        using (var band = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+                   new[] { Palette.Alpha(hue, 0.30f), Palette.Alpha(hue, 0.08f), Palette.Alpha(hue, 0.04f) }, new[] { 0f, 0.6f, 1f },
+                   SKShaderTileMode.Clamp) })
             c.DrawRoundRect(r, 16, 16, band);
-        Draw.RoundRect(c, SKRect.Create(8, 20, 6, 80), 3, hue);
+        Draw.RoundRect(c, SKRect.Create(496, 12, 164, h - 24), 12, Palette.Alpha(Palette.Lighter(hue, 0.6f), 0.45f));
+        Draw.Border(c, SKRect.Create(496, 12, 164, h - 24), 12, Palette.Alpha(hue, 0.45f), 1.5f);
+        Draw.RoundRect(c, SKRect.Create(10, 24, 8, h - 48), 4, hue);
         Draw.Border(c, r, 16, hue, 3);
     }
 

@@ -15,7 +15,6 @@ public static class ScenePictures
         book.Add("scene_3", W, H, OldAge);
         book.Add("scene_4", W, H, Attack);
         book.Add("hero_word_board", 112, 36, HeroBoard);
-        book.Add("tong_stage", 672, 640, PavilionStage);
     }
 
     private static void Frame(SKCanvas c, SKColor skyTop, SKColor skyBottom, Action<SKCanvas> paint)
@@ -99,71 +98,6 @@ public static class ScenePictures
         for (var i = 0; i < 24; i++)
             c.DrawCircle(random.Range(10, 630), random.Range(150, 300), random.Range(1, 3), ember);
     });
-
-    // The pavilion window's stage: a moonlit terrace on its high platform, the river below, lanterns either side.
-    private static void PavilionStage(SKCanvas c)
-    {
-        const int w = 672, h = 640;
-        var r = SKRect.Create(0, 0, w, h);
-        c.Save();
-        using (var clip = new SKPath())
-        {
-            clip.AddRoundRect(r, 16, 16);
-            c.ClipPath(clip, antialias: true);
-        }
-        c.DrawRect(r, new SKPaint { Shader = Draw.Vertical(r, SKColor.Parse("#1F2236"), SKColor.Parse("#6A4E5C")) });
-        using (var glow = Draw.Fill(Palette.Alpha(Palette.Light, 0.18f)))
-        {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 30);
-            c.DrawCircle(500, 130, 80, glow);
-        }
-        c.DrawCircle(500, 130, 52, Draw.Fill(Palette.Alpha(Palette.Light, 0.92f)));
-        var random = new SeededRandom(53);
-        using (var star = Draw.Fill(Palette.Alpha(Palette.Light, 0.6f)))
-            for (var i = 0; i < 30; i++) c.DrawCircle(random.Range(10, 660), random.Range(10, 260), random.Range(1, 3) * 0.8f, star);
-        Landscape.Ridge(c, w, 380, h, 50, SKColor.Parse("#4A3A4C"), random);
-        // The platform: a stepped base of rammed earth with a stair up its face.
-        var stone = SKColor.Parse("#2E2430");
-        using (var platform = new SKPath())
-        {
-            platform.MoveTo(150, 560); platform.LineTo(190, 420); platform.LineTo(482, 420); platform.LineTo(522, 560); platform.Close();
-            c.DrawPath(platform, Draw.Fill(stone));
-        }
-        using (var stair = Draw.Fill(SKColor.Parse("#3D3140")))
-            for (var i = 0; i < 7; i++) c.DrawRect(306 - i * 4, 424 + i * 20, 60 + i * 8, 10, stair);
-        Landscape.Tower(c, 336, 420, 240, SKColor.Parse("#231B24"));
-        // A bronze bird on the ridge of the upper roof.
-        using (var bird = new SKPath())
-        {
-            bird.MoveTo(322, 150); bird.QuadTo(336, 128, 352, 140); bird.LineTo(366, 126); bird.LineTo(358, 150); bird.Close();
-            c.DrawPath(bird, Draw.Fill(Palette.Bronze));
-        }
-        using (var window = Draw.Fill(Palette.Alpha(SKColor.Parse("#F3C879"), 0.85f)))
-            for (var i = 0; i < 4; i++) c.DrawRect(268 + i * 38, 300, 20, 44, window);
-        // The river below the terrace, with the moon's path on it.
-        c.DrawRect(0, 560, w, 80, Draw.Fill(SKColor.Parse("#2A3148")));
-        using (var path = Draw.Fill(Palette.Alpha(Palette.Light, 0.35f)))
-            for (var i = 0; i < 5; i++) c.DrawRect(470 - i * 6, 572 + i * 13, 60 + i * 12, 3, path);
-        Lantern(c, 96, 300);
-        Lantern(c, 576, 300);
-        c.Restore();
-        Draw.Border(c, r, 16, Palette.Bronze, 3);
-    }
-
-    private static void Lantern(SKCanvas c, float x, float y)
-    {
-        using (var cord = Draw.Stroke(Palette.Alpha(Palette.Bronze, 0.8f), 2)) c.DrawLine(x, 0, x, y - 36, cord);
-        using (var glow = Draw.Fill(Palette.Alpha(SKColor.Parse("#F3A54A"), 0.35f)))
-        {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
-            c.DrawCircle(x, y, 46, glow);
-        }
-        c.DrawOval(x, y, 26, 36, Draw.Fill(Palette.Lacquer));
-        c.DrawRect(x - 14, y - 40, 28, 8, Draw.Fill(Palette.Bronze));
-        c.DrawRect(x - 14, y + 32, 28, 8, Draw.Fill(Palette.Bronze));
-        using var rib = Draw.Stroke(Palette.Alpha(SKColor.Parse("#F3C879"), 0.6f), 2);
-        c.DrawLine(x, y - 32, x, y + 32, rib);
-    }
 
     private static void Willow(SKCanvas c, float x, float groundY)
     {

@@ -2,6 +2,8 @@ using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Screens.Collection;
+using Veltrano.UI;
 
 namespace Veltrano.Game.Rules;
 
@@ -113,8 +115,13 @@ public sealed partial class HeroManager
     public void 发现稀有物品()
     {
         var item = DrawItem(equipmentLvl4Data, "legendary item");
-        // Seam: the rare-item window (TreatureGetWindow.setInfo) is not built yet, so the find is only logged.
         GameEntry.Log.Info($"rare item found: {item.name}");
+        // Headless (no UI root) the find is only logged.
+        if (UiRoot.Current is null) return;
+        var window = new TreatureGetWindow();
+        window.Show();
+        window.Center();
+        window.setInfo(item);
     }
 
     public Equipment makeRandomEquipment() => DrawItem(equipmentData, "any item");

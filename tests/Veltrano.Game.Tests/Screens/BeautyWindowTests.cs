@@ -217,6 +217,7 @@ public sealed class BeautyWindowTests : IDisposable
         beauties.Add(new BeautyData { num = 3, name = "甄宓", relation = 0 });
         GameEntry.Save.Save("Beautys", beauties);
         var opened = 0;
+        var openStatus = ChoseBeauty.openStatusWindow;
         ChoseBeauty.openStatusWindow = () => opened++;
         try
         {
@@ -248,7 +249,7 @@ public sealed class BeautyWindowTests : IDisposable
         }
         finally
         {
-            ChoseBeauty.openStatusWindow = null;
+            ChoseBeauty.openStatusWindow = openStatus;
         }
     }
 

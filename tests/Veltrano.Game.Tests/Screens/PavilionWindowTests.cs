@@ -39,14 +39,14 @@ public sealed class PavilionWindowTests : IDisposable
         Assert.True(window.Modal);
         Assert.Contains("Page", host.Played);
         Assert.Null(window.beautyList);
-        foreach (var viewOnly in new[] { "gift", "beautyWord", "n101" }) Assert.False(Driver.IsVisible("TongView." + viewOnly));
+        foreach (var viewOnly in new[] { "gift", "beautyWord", "n101", "hero_list" }) Assert.False(Driver.IsVisible("TongView." + viewOnly));
 
         window.setBeautyStatus(beauty);
         var bar = Driver.Find<UiProgressBar>("TongView.progress");
         Assert.Equal((1000d, 620d), (bar.Max, bar.Value));
 
         Driver.StepSeconds(0.5f);
-        Assert.Equal(1f, window.ContentPane.Alpha); // only the package's show effect raises it
+        Assert.Equal(1f, window.ContentPane.Alpha); // the window fades its content in
         ScreenHost.AssertTextsFit(window);
         Driver.Click("TongView.closeButton");
         Assert.True(window.IsDisposed);

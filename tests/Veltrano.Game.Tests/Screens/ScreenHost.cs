@@ -41,6 +41,9 @@ internal sealed class ScreenHost : IDisposable
 
     public HeroManager Heroes => life.Heroes;
 
+    /// <summary>Steps frames until the condition holds (work such as a video runs elsewhere meanwhile).</summary>
+    public void StepUntil(Func<bool> condition) => life.Game.StepUntil(condition);
+
     /// <summary>The clips played so far, in order.</summary>
     public List<string> Played => life.Audio.Calls.Where(c => c.Action == "play").Select(c => c.Clip!).ToList();
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Veltrano.Engine;
+using Veltrano.Engine.Audio;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
@@ -22,6 +23,9 @@ public static class GameScenes
     public const int MainSceneIndex = 2;
     private const string Package = "Main";
 
+    /// <summary>The setting that picks the first scene: "StartScene" (consent, the default) or "LogoScene".</summary>
+    public const string FirstSceneSetting = "Boot.FirstScene";
+
     /// <summary>Registers the four scenes; the main scene's objects come from <paramref name="buildMainScene"/>.</summary>
     public static void Register(SceneManager scenes, Action<Scene> buildMainScene)
     {
@@ -42,8 +46,44 @@ public static class GameScenes
         managers.AddComponent<RankManager>();
         managers.AddComponent<LifeManager>();
         managers.AddComponent<PeopleManager>();
-        managers.AddComponent<SoundManager>();
+        var sound = managers.AddComponent<SoundManager>();
         managers.AddComponent<AudioSourceManager>();
+        AddSources(scenes.Persistent.CreateObject("AudioSources"), sound);
+    }
+
+    // One source per tune and effect; a clip is the name of its sound file.
+    private static void AddSources(SceneObject holder, SoundManager sound)
+    {
+        AudioSource Source(string clip, bool loop = false)
+        {
+            var source = holder.AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = loop;
+            return source;
+        }
+        sound.music1 = Source("music1", loop: true);
+        sound.music2 = Source("music2", loop: true);
+        sound.Page = Source("Page");
+        sound.OpenChest = Source("OpenChest");
+        sound.LvlUp = Source("LvlUp");
+        sound.HeroWin = Source("HeroWin");
+        sound.StatusGet = Source("StatusGet");
+        sound.StatusLoss = Source("StatusLoss");
+        sound.Dead = Source("Dead");
+        sound.Coin = Source("Coin");
+        sound.Back = Source("Back");
+        sound.Item1 = Source("Item1");
+        sound.Item2 = Source("Item2");
+        sound.Item3 = Source("Item3");
+    }
+
+    /// <summary>The game in a window: the managers, the scenes with the main scene's controller, the first scene.</summary>
+    public static void Boot(EngineHost host, Action<Scene> buildMainScene)
+    {
+        CreateManagers(host.Scenes);
+        Register(host.Scenes, buildMainScene);
+        var first = host.Settings.GetString(FirstSceneSetting, StartSceneName);
+        host.Scenes.LoadScene(first == LogoSceneName ? LogoSceneName : StartSceneName);
     }
 
     /// <summary>Loads a scene on top, makes it the active one and lets the old one go (not awaited).</summary>

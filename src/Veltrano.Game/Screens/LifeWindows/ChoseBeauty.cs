@@ -15,10 +15,9 @@ namespace Veltrano.Game.Screens.LifeWindows;
 public sealed class ChoseBeauty : FullScreenWindow
 {
     /// <summary>
-    /// Opens the wizard's attribute window (create, show, centre). The new-life wizard sets it; without it a choice
-    /// is only logged.
+    /// Opens the wizard's attribute window (create, show, centre); without it a choice is only logged.
     /// </summary>
-    public static Action? openStatusWindow;
+    public static Action? openStatusWindow = ChoseStatusWindow.Open;
 
     public UiList? beautyList;
 

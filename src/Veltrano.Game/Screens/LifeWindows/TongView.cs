@@ -1,3 +1,4 @@
+using Veltrano.Engine.Tweens;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.UI;
 using Veltrano.UI.Package;
@@ -6,15 +7,15 @@ namespace Veltrano.Game.Screens.LifeWindows;
 
 /// <summary>
 /// The pavilion as a window: the affection bar of one beauty and the way to the beauty sheet. It shares its
-/// component with the main scene's pavilion view but fills the screen below the top strip and has no gifts,
-/// greetings or beauty row of its own, so it shows the component's window page without those controls.
+/// component with the main scene's pavilion view but fills the screen below the top strip, and it has no gifts,
+/// greetings or beauty row behind it, so those controls are left out.
 /// </summary>
 public sealed class TongView : FullScreenWindow
 {
     public const int RelationMax = 1000;
 
-    /// <summary>The page of the component's controller "c1" that the window form shows; page 0 is the view's.</summary>
-    public const int WindowPage = 1;
+    // The view's own controls; here nothing would answer them, and the gift count would be a stale number.
+    private static readonly string[] ViewOnly = ["gift", "beautyWord", "n101", "hero_list"];
 
     /// <summary>The row of beauty places; the window form leaves it empty.</summary>
     public UiList? beautyList;
@@ -38,13 +39,27 @@ public sealed class TongView : FullScreenWindow
     {
         var content = UiPackage.CreateObject("Main", "TongView");
         BuildFullScreen(content);
-        // The package's show effect fades the content in.
         content.Alpha = 0;
-        // The window form has no gifts, greetings or beauty row behind it: its page leaves them out.
-        content.GetController("c1")!.SelectedIndex = WindowPage;
+        foreach (var name in ViewOnly) content.Get<UiObject>(name).Visible = false;
         content.Get<UiButton>("closeButton").OnClick.Add(Hide);
         content.Get<UiButton>("statusInfo").OnClick.Add(OpenStatus);
         if (pending is { } beauty) setBeautyStatus(beauty);
+    }
+
+    // The content is built transparent and the shared component has no show effect (the view does not fade), so
+    // the window fades its content in itself; without a host to tween it, it shows it at once.
+    protected override void OnShown()
+    {
+        if (ContentPane is not { } content) return;
+        if ((Root ?? UiRoot.Current)?.Tweens is not { } tweens)
+        {
+            content.Alpha = 1;
+            return;
+        }
+        tweens.To(0, 1, FadeInSeconds, Ease.OutQuad, a =>
+        {
+            if (!content.IsDisposed) content.Alpha = a;
+        });
     }
 
     protected override void OnHide()

@@ -1,0 +1,284 @@
+using Veltrano.Engine;
+using Veltrano.Engine.Config;
+using Veltrano.Engine.Hosting;
+using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Foundation.Events;
+using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Foundation.Startup;
+using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Main;
+using Veltrano.UI;
+using Veltrano.UI.Package;
+using Veltrano.UI.Testing;
+
+namespace Veltrano.Game.Tests.Screens;
+
+/// <summary>
+/// The game as the window boots it, headless: consent, loading and the login gate, then the main scene with its
+/// menu, the pavilion and the swap to the simulator view and back.
+/// </summary>
+public sealed class MainSceneTests : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly UiDriver ui;
+
+    public MainSceneTests()
+    {
+        UiPackage.RemoveAllPackages();
+        host = HeadlessHost.Create(new Dictionary<string, string> { [PlatformSettings.AdsLoadDelaySeconds] = "0" });
+        var root = new UiRoot(host.Engine);
+        ui = new UiDriver(root, host.Engine);
+        ADManagerInstant.Instance.videoRewardManager = new AdManager();
+        GameScenes.Boot(Engine, scene => scene.CreateObject("GameStart").AddComponent<GameStart>());
+    }
+
+    private EngineHost Engine => host.Engine;
+
+    private GameStart Controller => Engine.Scenes.FindObjectOfType<GameStart>()!;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        UiPackage.RemoveAllPackages();
+    }
+
+    [Fact]
+    public void A_first_start_agrees_logs_in_and_reaches_the_main_menu_with_the_defaults_and_page_one()
+    {
+        ReachMainMenu();
+
+        var save = Engine.Save;
+        Assert.True(save.Load<bool>(SoundManager.IsMusicKey));
+        Assert.True(save.Load<bool>(SoundManager.IsSoundKey));
+        Assert.False(save.Load<bool>(SaveKeys.IsFrcSigh));
+        Assert.Contains(host.Audio.Calls, c => c is { Action: "play", Clip: "music1" });
+        Assert.True(ui.IsVisible("Main.start"));
+        Assert.True(ui.Exists("NewGuyStart1Window")); // the first tutorial page lies above the menu
+        Assert.Equal(GameScenes.MainSceneName, Engine.Scenes.ActiveScene?.Name);
+        Assert.IsType<YearPopupWindows>(LifeManager.share!.yearPopups);
+    }
+
+    [Fact]
+    public void The_pavilion_shows_her_affection_and_gifts_and_refuses_a_gift_when_none_is_left()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        var heroes = HeroManager.share!;
+        var beauties = heroes.getBeautyDatas();
+        var daqiao = beauties.First(b => b.name == GameStart.PavilionBeauty);
+        daqiao.relation = 420;
+        daqiao.giftTimes = 0;
+        Engine.Save.Save(SaveKeys.Beautys, beauties);
+
+        ui.Click("Main.BronzeSparrow");
+        Assert.False(ui.Exists("Main"));
+        Assert.Equal(420, ui.Find<UiProgressBar>("TongView.progress").Value);
+        Assert.Equal(1000, ui.Find<UiProgressBar>("TongView.progress").Max);
+        Assert.Equal("送礼剩余次数:0", ui.Text("TongView.n101"));
+        Assert.Equal((heroes.beautyDataes?.Count ?? 0) + 1, ui.Find<UiList>("TongView.hero_list").NumChildren);
+        Assert.NotEmpty(Controller.beautyWords);
+
+        CloseTutorial();
+        ui.Click("TongView.gift");
+        Assert.Equal("已无赠礼次数", ui.Text("TipsWindow.desc"));
+        Assert.False(ui.Exists("BeautyBagView"));
+        ui.Click("TipsWindow.back");
+
+        ui.Click("TongView.closeButton");
+        Assert.False(ui.Exists("TongView"));
+        Assert.True(ui.Exists("Main"));
+    }
+
+    [Fact]
+    public void The_start_message_shows_the_simulator_and_the_return_message_the_menu_again()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        var life = LifeManager.share!;
+        life.heroData = NewHero();
+
+        Engine.Events.Fire(this, 开始模拟事件参数.Create());
+        ui.Step(2);
+        Assert.False(ui.Exists("Main"));
+        Assert.True(ui.Exists("LifeSimulator"));
+
+        Engine.Events.Fire(this, 返回开始参数.Create());
+        ui.Step(2);
+        Assert.False(ui.Exists("LifeSimulator"));
+        Assert.True(ui.IsVisible("Main.start"));
+    }
+
+    [Fact]
+    public void A_completed_achievement_is_announced_in_its_colour_and_pays_its_reward()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        var heroes = HeroManager.share!;
+        var before = heroes.AchNum;
+
+        Engine.Events.Fire(this, AchCompeleteAction.Create(new Ach { name = "战神", rareNum = 4, reward = 50 }));
+        ui.Step(2);
+
+        Assert.Equal(before + 50, heroes.AchNum);
+        var line = ui.Text("TalkWindow.desc");
+        Assert.Contains(StringColorPreprocess.colorLegendPreprocess("战神"), line);
+        Assert.EndsWith("\n 你获得了功勋奖励:" + StringColorPreprocess.colorGreenPreprocess("50"), line);
+    }
+
+    [Fact]
+    public void The_menu_and_the_pavilion_look_finished()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var folder = Path.Combine(AppContext.BaseDirectory, "screens");
+        Directory.CreateDirectory(folder);
+        ScreenPicture.Write(ui.Root, Path.Combine(folder, "main-menu.png"), assets);
+        AssertTextsFit("Main");
+
+        ui.Click("Main.BronzeSparrow");
+        CloseTutorial();
+        ScreenPicture.Write(ui.Root, Path.Combine(folder, "pavilion.png"), assets);
+        AssertTextsFit("TongView");
+    }
+
+    [Fact]
+    public void A_whole_life_is_played_from_the_menu_through_the_wizard_and_the_feed_back_to_the_menu()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        ui.Click("Main.start");
+        ui.Step(20);
+        ui.Click("ChoseHeroWindow.list[0].confirm");
+        ui.Step(20);
+        ui.Click("ChoseBeauty.list[0].chose");
+        ui.Step(20);
+        ui.Click("ChoseStatusWindow.list[0].all");
+        ui.Click("ChoseStatusWindow.confirm");
+        ui.Step(3);
+        Assert.True(ui.Exists("LifeSimulator"));
+
+        var life = LifeManager.share!;
+        var answered = PlayUntil(() => ui.Root.Windows.Any(w => w is Veltrano.Game.Screens.LifeWindows.DoubleAchWindow));
+        Assert.True(life.LIF < 0, "the life should have ended");
+        Assert.True(answered > 0, "a life asks at least one question");
+        var age = life.AGE;
+
+        ui.Click("DoubleAchWindow.double");
+        ui.Step(5);
+        Assert.Equal(age, Engine.Save.Load<int>(SaveKeys.HeroAge));
+        DismissLines(); // achievements the end of the life completed
+        ui.Click("RemakeReward.item_1");
+        ui.Step(2);
+        DismissLines();
+        ui.Click("LifeSummary.start");
+        ui.Step(5);
+
+        Assert.False(ui.Exists("LifeSimulator"));
+        Assert.True(ui.IsVisible("Main.start"));
+        Assert.Equal(1, Engine.Save.Load<int>(SaveKeys.Chongkai));
+    }
+
+    // Taps the feed and answers whatever a player meets on the way, always with the first offer; returns how many
+    // questions were answered.
+    private int PlayUntil(Func<bool> done)
+    {
+        var answered = 0;
+        for (var step = 0; step < 5000 && !done(); step++)
+        {
+            var top = ui.Root.Windows.LastOrDefault(w => w.IsShowing);
+            if (top is not null)
+            {
+                Answer(top);
+                answered++;
+            }
+            else if (Choices() is { } choices)
+            {
+                ui.Click(choices.GetChildAt(0));
+                answered++;
+            }
+            else
+            {
+                var feed = ui.Find<UiList>("LifeSimulator.info_list");
+                ui.Click(feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).GetChild("text")! : feed);
+            }
+            ui.Step(2);
+        }
+        Assert.True(done(), "the life did not end within 5,000 taps");
+        return answered;
+    }
+
+    private void Answer(UiWindow window)
+    {
+        var name = window.ContentPane!.Name;
+        var button = name switch
+        {
+            "EventShowWindow" => ((UiList)window.ContentPane.GetChild("choseList")!).GetChildAt(0),
+            "EventRunWindow" or "ShowWarInfoWindow" or "SipSkillWindow" => window.ContentPane.GetChild("confirm"),
+            "RwardInfoWindow" => window.ContentPane.GetChild("cancel"),
+            "SkillLearnWindow" => window.ContentPane.GetChild("close"),
+            "TipsWindow" or "TalkWindow" => window.ContentPane.GetChild("back"),
+            _ when name.StartsWith("NewGuyStart", StringComparison.Ordinal) => window.ContentPane.GetChild("confirm"),
+            _ => throw new InvalidOperationException("a life met a window the test cannot answer: " + name),
+        };
+        ui.Click(button!);
+    }
+
+    private void DismissLines()
+    {
+        while (ui.Root.Windows.LastOrDefault(w => w.IsShowing) is { ContentPane.Name: "TipsWindow" or "TalkWindow" } line)
+        {
+            ui.Click(line.ContentPane!.GetChild("back")!);
+            ui.Step();
+        }
+    }
+
+    // The unanswered choice buttons of the newest feed entry, if it asks.
+    private UiList? Choices()
+    {
+        var feed = ui.Find<UiList>("LifeSimulator.info_list");
+        if (feed.NumChildren == 0 || !LifeManager.share!.有分支没有选择) return null;
+        return ((UiComponent)feed.GetChildAt(0)).GetChild("choseList") is UiList { NumChildren: > 0 } list ? list : null;
+    }
+
+    private void ReachMainMenu()
+    {
+        Engine.StepUntil(() => ui.IsVisible("StartPanel.agree"));
+        ui.Click("StartPanel.agree");
+        Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
+        ui.Click("LoadingPanel.login");
+        Assert.True(Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
+        ui.Step(2);
+    }
+
+    private void CloseTutorial()
+    {
+        foreach (var page in ui.Root.Windows.Where(w => w.GetType().Name.StartsWith("NewGuyStart", StringComparison.Ordinal)).ToList())
+            page.Hide();
+        ui.Step();
+    }
+
+    private static HeroData NewHero() => HeroManager.share!.getHeroDatas().First();
+
+    private void AssertTextsFit(string view)
+    {
+        foreach (var text in Texts(ui.Find<UiComponent>(view)).Where(t => t.DisplayText.Length > 0))
+        {
+            var where = $"{view}.{text.Name} ({text.DisplayText})";
+            Assert.True(text.Layout.FontSize == text.FontSize, where + " had to shrink");
+            Assert.True(text.TextWidth <= text.Width + 0.5f, where + " is wider than its box");
+        }
+    }
+
+    private static IEnumerable<UiText> Texts(UiComponent component)
+    {
+        foreach (var child in component.Children)
+        {
+            if (child is UiText t) yield return t;
+            if (child is UiComponent c)
+                foreach (var inner in Texts(c)) yield return inner;
+        }
+    }
+}
