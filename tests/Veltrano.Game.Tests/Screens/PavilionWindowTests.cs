@@ -41,6 +41,9 @@ public sealed class PavilionWindowTests : IDisposable
         Assert.Null(window.beautyList);
         foreach (var viewOnly in new[] { "gift", "beautyWord", "n101", "hero_list" }) Assert.False(Driver.IsVisible("TongView." + viewOnly));
 
+        var (sheet, button) = (Driver.Find("TongView.sheet"), Driver.Find("TongView.statusInfo"));
+        Assert.InRange(sheet.Y + sheet.Height - (button.Y + button.Height), 24f, 64f); // the sheet closes up under its button
+
         window.setBeautyStatus(beauty);
         var bar = Driver.Find<UiProgressBar>("TongView.progress");
         Assert.Equal((1000d, 620d), (bar.Max, bar.Value));

@@ -14,6 +14,8 @@ public sealed class TongView : FullScreenWindow
 {
     public const int RelationMax = 1000;
 
+    private const float SheetMargin = 40;
+
     // The view's own controls; here nothing would answer them, and the gift count would be a stale number.
     private static readonly string[] ViewOnly = ["gift", "beautyWord", "n101", "hero_list"];
 
@@ -41,6 +43,8 @@ public sealed class TongView : FullScreenWindow
         BuildFullScreen(content);
         content.Alpha = 0;
         foreach (var name in ViewOnly) content.Get<UiObject>(name).Visible = false;
+        CloseUpSheet(content);
+        LineUpGround(content);
         content.Get<UiButton>("closeButton").OnClick.Add(Hide);
         content.Get<UiButton>("statusInfo").OnClick.Add(OpenStatus);
         if (pending is { } beauty) setBeautyStatus(beauty);
@@ -66,6 +70,25 @@ public sealed class TongView : FullScreenWindow
     {
         base.OnHide();
         Dispose();
+    }
+
+    // Without the gift line the sheet button moves up into it, and the sheet ends a margin below the button.
+    private static void CloseUpSheet(UiComponent content)
+    {
+        var sheet = content.Get<UiObject>("sheet");
+        var button = content.Get<UiObject>("statusInfo");
+        button.SetPosition(button.X, content.Get<UiObject>("n101").Y);
+        sheet.SetSize(sheet.Width, button.Y + button.Height + SheetMargin - sheet.Y);
+    }
+
+    // The backdrop keeps its shape, so in a window shorter than the screen it would leave bars at the sides: it
+    // covers the whole screen instead, lined up with the screen's own.
+    private void LineUpGround(UiComponent content)
+    {
+        if ((Root ?? UiRoot.Current) is not { } root) return;
+        var ground = content.Get<UiObject>("ground");
+        ground.SetPosition(0, -TopStrip);
+        ground.SetSize(root.Width, root.Height);
     }
 
     // The window form names no beauty, so the sheet keeps its blank record.
