@@ -25,6 +25,8 @@ public static class ChromePictures
         book.Add("progress_fill", 48, 16, ProgressFill);
         book.Add("divider", 48, 2, c => c.DrawRect(SKRect.Create(0, 0, 48, 2), Draw.Fill(Palette.Alpha(Palette.Bronze, 0.4f))));
         book.Add("tab_underline", 48, 6, c => Draw.RoundRect(c, SKRect.Create(0, 0, 48, 6), 3, Palette.Lacquer));
+        // The shaded band under a turned card's name.
+        book.Add("card_band", 144, 36, c => Draw.RoundRect(c, SKRect.Create(0, 0, 144, 36), 10, Palette.Alpha(Palette.Ink, 0.6f)));
         book.Add("count_pill", 56, 32, c => Draw.RoundRect(c, SKRect.Create(0, 0, 56, 32), 16, Palette.Alpha(Palette.Ink, 0.55f)));
         book.Add("age_seal", 96, 64, AgeSeal);
         book.Add("input_field", 96, 72, c => Panel(c, 96, 72, Palette.Lighter(Palette.Paper, 0.35f), 2));

@@ -13,11 +13,12 @@ public static class RarityPictures
             book.Add($"itemBack_{l}", 120, 120, c => ItemSlot(c, l));
             book.Add($"space_border{(l == 1 ? "" : "_" + l)}", 156, 80, c => StatusFrame(c, l));
         }
+        book.Add("card_mark", 128, 128, CardMark);
         for (var level = 1; level <= 4; level++)
         {
             var l = level;
             book.Add($"ach_back_{l}", AchievementRowWidth, AchievementRowHeight, c => AchievementRow(c, l));
-            book.Add($"btn_back_{l}", 240, 88, c => ActionButton(c, l));
+            book.Add($"btn_back_{l}", 200, 56, c => ActionButton(c, l));
             book.Add($"skill_title_{l}", 120, 40, c => LevelRibbon(c, l));
         }
     }
@@ -34,6 +35,23 @@ public static class RarityPictures
         var inner = SKRect.Create(7, 7, 106, 106);
         Draw.Border(c, inner, 11, Palette.Alpha(Palette.Lighter(hue, 0.5f), 0.55f), 1.5f);
         if (level >= 3) CornerMarks(c, r, Palette.Lighter(hue, 0.35f));
+    }
+
+    /// <summary>The seal in the middle of a ten-draw card that has not been turned: a lacquer medallion in a bronze ring.</summary>
+    private static void CardMark(SKCanvas c)
+    {
+        var centre = new SKPoint(64, 64);
+        c.DrawCircle(centre, 62, Draw.Fill(Palette.Darker(Palette.Bronze, 0.2f)));
+        c.DrawCircle(centre, 58, Draw.Fill(Palette.Bronze));
+        using (var disc = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(56, 52), 64, Palette.Lighter(Palette.Lacquer, 0.15f), Palette.Darker(Palette.Lacquer, 0.3f)) })
+            c.DrawCircle(centre, 50, disc);
+        using (var ring = Draw.Stroke(Palette.Alpha(Palette.Light, 0.6f), 2)) c.DrawCircle(centre, 42, ring);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            Diamond(c, 64 + 54 * MathF.Cos(a), 64 + 54 * MathF.Sin(a), 3, Palette.Darker(Palette.Bronze, 0.35f));
+        }
+        Draw.TextCentred(c, "宝", 64, 64, 48, Palette.Light, bold: true);
     }
 
     // Unturned cards: a lattice of bronze diamonds on the lacquer ground.
@@ -107,10 +125,11 @@ public static class RarityPictures
     private static void ActionButton(SKCanvas c, int level)
     {
         var hue = Palette.Rarity(level);
-        var r = SKRect.Create(0, 0, 240, 88);
-        Draw.RoundRect(c, r, 16, Draw.Vertical(r, Palette.Lighter(Palette.Paper, 0.2f), Palette.PaperDark));
-        Draw.RoundRect(c, SKRect.Create(3, 3, 234, 82), 13, Palette.Alpha(hue, 0.12f));
-        Draw.Border(c, r, 16, hue, 3);
+        // Three to a 60-high line of the facility action list.
+        var r = SKRect.Create(0, 0, 200, 56);
+        Draw.RoundRect(c, r, 14, Draw.Vertical(r, Palette.Lighter(Palette.Paper, 0.2f), Palette.PaperDark));
+        Draw.RoundRect(c, SKRect.Create(3, 3, 194, 50), 11, Palette.Alpha(hue, 0.12f));
+        Draw.Border(c, r, 14, hue, 3);
     }
 
     private static void LevelRibbon(SKCanvas c, int level)
