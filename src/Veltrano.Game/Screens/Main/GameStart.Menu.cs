@@ -178,6 +178,8 @@ public sealed partial class GameStart
     {
         Open(menu, "start", () => new ChoseHeroWindow());
         Open(menu, "bag", () => new BagViewWindow());
+        Open(menu, "shop", () => new ShopViewWindow());
+        Open(menu, "chengjiu", () => new HeroSelectView());
         Open(menu, "setting", () => new SettingWindow());
         Open(menu, "rankButton", () => new RankView());
         Open(menu, "Achievement", () => new AchView());
