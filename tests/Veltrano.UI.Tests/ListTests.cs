@@ -42,6 +42,27 @@ public sealed class ListTests : UiFixture
     }
 
     [Fact]
+    public void A_long_plain_list_draws_only_the_rows_in_view()
+    {
+        var view = Root.AddChild(new UiComponent { Name = "view" });
+        view.SetSize(720, 1280);
+        var list = view.AddChild(new UiList { Name = "list", LineGap = 12 });
+        list.SetSize(720, 400);
+        for (var i = 0; i < 300; i++) list.AddChild(new UiText { Name = "row" + i, Text = "row" + i, Width = 700, Height = 88 });
+        list.ScrollPosition = 100 * 100;
+        Driver.Step();
+
+        var renderer = new Testing.RecordingRenderer();
+        Root.Draw(renderer);
+
+        var drawn = renderer.Texts.Select(t => t.Text).ToList();
+        Assert.InRange(drawn.Count, 4, 6); // 400 high, rows of 100
+        Assert.Contains("row100", drawn);
+        Assert.DoesNotContain("row0", drawn);
+        Assert.DoesNotContain("row299", drawn);
+    }
+
+    [Fact]
     public void Item_clicks_reach_the_list_from_a_button_inside_the_item()
     {
         var clicked = new List<int>();

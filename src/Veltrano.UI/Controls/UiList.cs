@@ -250,6 +250,14 @@ public sealed class UiList : UiComponent, IUiScrollable
         base.Draw(context);
     }
 
+    // A list clips its rows, so a row wholly outside the view is skipped: a long feed draws only what shows.
+    protected override bool InView(UiObject child, float ox, float oy)
+    {
+        var x = child.X + ox;
+        var y = child.Y + oy;
+        return x < Width && y < Height && x + child.Width > 0 && y + child.Height > 0;
+    }
+
     internal override UiObject? HitTest(float x, float y)
     {
         EnsureLayout();

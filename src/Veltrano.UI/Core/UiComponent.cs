@@ -182,10 +182,14 @@ public class UiComponent : UiObject
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
+            if (!InView(child, ox, oy)) continue;
             child.DrawTree(inner.Child(child.X + ox, child.Y + oy, child.Alpha));
         }
         if (ClipChildren) context.PopClip();
     }
+
+    /// <summary>Whether a child, placed at its position plus the offset, may show; every child by default.</summary>
+    protected virtual bool InView(UiObject child, float ox, float oy) => true;
 
     /// <summary>The context children draw in (a pressed button darkens them, a disabled one greys them).</summary>
     protected virtual UiDrawContext DrawChildrenContext(in UiDrawContext context) => context;
