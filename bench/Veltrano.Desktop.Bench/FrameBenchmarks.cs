@@ -28,7 +28,7 @@ public class FrameBenchmarks
         engine = new EngineHost(new Settings(values));
         var options = new DesktopOptions(Showcase: true, ScreenshotPath: null, Frames: 0);
         game = new VeltranoGame(engine, options) { IsFixedTimeStep = false };
-        game.Loaded += _ => DesktopScreens.Populate(engine, options);
+        game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
         // The first frames load the font, pictures and glyphs and run the window's fade.
         for (var i = 0; i < 60; i++) game.RunOneFrame();
     }

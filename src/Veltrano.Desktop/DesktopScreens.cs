@@ -2,6 +2,7 @@ using Veltrano.Engine;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
+using Veltrano.UI.Platform;
 using Veltrano.UI.Package;
 using Veltrano.UI.Showcase;
 
@@ -10,10 +11,11 @@ namespace Veltrano.Desktop;
 /// <summary>What the window shows: the game from its first scene, or with --showcase the toolkit's showcase.</summary>
 public static class DesktopScreens
 {
-    public static void Populate(EngineHost engine, DesktopOptions options)
+    public static void Populate(EngineHost engine, UiRoot root, DesktopOptions options)
     {
         if (!options.Showcase)
         {
+            RewardedVideoScreen.Attach(root, engine.Ads);
             GameScenes.Boot(engine, scene => scene.CreateObject("GameStart").AddComponent<GameStart>());
             return;
         }

@@ -30,7 +30,7 @@ public static class Program
         using var engine = new EngineHost(settings, audio);
         audio.Warn = engine.Log.Warning;
         using var game = new VeltranoGame(engine, options);
-        game.Loaded += _ => DesktopScreens.Populate(engine, options);
+        game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
         game.Run();
         return 0;
     }

@@ -11,6 +11,7 @@ using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Package;
+using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Screens;
@@ -31,6 +32,7 @@ public sealed class MainSceneTests : IDisposable
         var root = new UiRoot(host.Engine);
         ui = new UiDriver(root, host.Engine);
         ADManagerInstant.Instance.videoRewardManager = new AdManager();
+        RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(Engine, scene => scene.CreateObject("GameStart").AddComponent<GameStart>());
     }
 
@@ -241,6 +243,25 @@ public sealed class MainSceneTests : IDisposable
         var feed = ui.Find<UiList>("LifeSimulator.info_list");
         if (feed.NumChildren == 0 || !LifeManager.share!.有分支没有选择) return null;
         return ((UiComponent)feed.GetChildAt(0)).GetChild("choseList") is UiList { NumChildren: > 0 } list ? list : null;
+    }
+
+    [Fact]
+    public void A_free_merit_video_of_the_shop_plays_on_the_video_screen_and_pays_when_the_player_closes_it()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        var heroes = HeroManager.share!;
+        var before = heroes.AchNum;
+        ui.Click("Main.shop");
+        ui.Step(20);
+        CloseTutorial();
+        Engine.StepUntil(() => ADManagerInstant.Instance.videoRewardManager.广告加载状态 == 广告加载状态.已加载);
+
+        ui.Click("ShopView.ach_btn");
+        Assert.True(Engine.StepUntil(() => ui.IsVisible("RewardedVideo.close")), "the video screen never came");
+        ui.Click("RewardedVideo.close");
+        Assert.True(Engine.StepUntil(() => heroes.AchNum > before), "closing the video paid nothing");
+        Assert.False(ui.Exists("RewardedVideo"));
     }
 
     private void ReachMainMenu()
