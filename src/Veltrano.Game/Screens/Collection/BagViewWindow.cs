@@ -21,8 +21,6 @@ public sealed class BagViewWindow : FullScreenWindow
     public const int WeaponTab = 1;
     public const int MountTab = 2;
 
-    private const string SelectedTab = "ui://Main/bag_select";
-    private const string UnselectedTab = "ui://Main/bag_unselect";
 
     // Merit for one item of rarity 1 to 4; the whole-rarity break-down pays the same per item for 1 to 3.
     private static readonly int[] MeritByLevel = [10, 20, 40, 80];
@@ -51,16 +49,7 @@ public sealed class BagViewWindow : FullScreenWindow
     public void refreshList()
     {
         equipmentData = Heroes.getEquipments(TypeText(bagType));
-        var pages = Content.GetController("c1")!;
-        if (equipmentData.Count == 0)
-        {
-            pages.SelectedIndex = 0;
-            // No row may index past the new bag, so the hidden list holds none.
-            list!.NumItems = 0;
-            return;
-        }
-        pages.SelectedIndex = 1;
-        list!.NumItems = equipmentData.Count;
+        ItemList.Show(Content, list!, equipmentData.Count);
     }
 
     public string GetListItemResource(int index) => ItemUrl;
@@ -127,15 +116,7 @@ public sealed class BagViewWindow : FullScreenWindow
         list!.ScrollToTop(true);
     }
 
-    private void LookSelected(UiButton selected)
-    {
-        foreach (var tab in new[] { treatureBtn!, weaponBtn!, bookBtn! })
-        {
-            var on = tab == selected;
-            tab.Get<UiLoader>("back").Url = on ? SelectedTab : UnselectedTab;
-            tab.Get<UiText>("name").Color = on ? UiColor.FromFloats(1, 1, 1, 1) : UiColor.FromFloats(0, 0, 0, 1);
-        }
-    }
+    private void LookSelected(UiButton selected) => ItemList.SelectTab(selected, treatureBtn!, weaponBtn!, bookBtn!);
 
     /// <summary>One item: merit by its rarity with a notice of its own, then it leaves its bag (any rarity).</summary>
     private void BreakDown(Equipment item)

@@ -23,7 +23,6 @@ public sealed class BagSelectWindow : FullScreenWindow
     public const int PillBag = 3;
 
     private const string PillKind = "丹药";
-    private const string ListPages = "c1";
 
     public UiList? list;
     public List<Equipment> equipmentData = new();
@@ -174,13 +173,7 @@ public sealed class BagSelectWindow : FullScreenWindow
     }
 
     /// <summary>The empty page for an empty bag, else the list with one row per item.</summary>
-    private void ShowItems()
-    {
-        var empty = equipmentData.Count == 0;
-        Content.GetController(ListPages)!.SelectedIndex = empty ? 0 : 1;
-        // Drawn rows always index the current items, so an emptied list holds none.
-        list!.NumItems = equipmentData.Count;
-    }
+    private void ShowItems() => ItemList.Show(Content, list!, equipmentData.Count);
 
     private static bool TutorialSeen() =>
         GameEntry.Save.KeyExists(SaveKeys.NewGuyStart4) && GameEntry.Save.Load<bool>(SaveKeys.NewGuyStart4);

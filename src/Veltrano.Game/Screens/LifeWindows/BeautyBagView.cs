@@ -19,8 +19,6 @@ public sealed class BeautyBagView : FullScreenWindow
     public const int WeaponTab = 1;
     public const int MountTab = 2;
 
-    private const string SelectedTab = "ui://Main/bag_select";
-    private const string UnselectedTab = "ui://Main/bag_unselect";
 
     public UiButton? treatureBtn;
     public UiButton? weaponBtn;
@@ -65,9 +63,7 @@ public sealed class BeautyBagView : FullScreenWindow
             WeaponTab => "武器",
             _ => "宝物",
         });
-        Content.GetController("c1")!.SelectedIndex = equipmentData.Count == 0 ? 0 : 1;
-        // Drawn rows always index the current tab's items, so an empty tab holds none.
-        list!.NumItems = equipmentData.Count;
+        ItemList.Show(Content, list!, equipmentData.Count);
     }
 
     public void RenderListItem(int index, UiObject obj)
@@ -128,15 +124,7 @@ public sealed class BeautyBagView : FullScreenWindow
         list!.ScrollToTop(true);
     }
 
-    private void LookSelected(UiButton selected)
-    {
-        foreach (var tab in new[] { treatureBtn!, weaponBtn!, bookBtn! })
-        {
-            var on = tab == selected;
-            tab.Get<UiLoader>("back").Url = on ? SelectedTab : UnselectedTab;
-            tab.Get<UiText>("name").Color = on ? UiColor.FromFloats(1, 1, 1, 1) : UiColor.FromFloats(0, 0, 0, 1);
-        }
-    }
+    private void LookSelected(UiButton selected) => ItemList.SelectTab(selected, treatureBtn!, weaponBtn!, bookBtn!);
 
     /// <summary>
     /// The gift goes to the first beauty of the saved list. A beauty without gifts left (the bag opened without the
