@@ -1,0 +1,74 @@
+using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.UI;
+using Veltrano.UI.Package;
+
+namespace Veltrano.Game.Screens.Meta;
+
+/// <summary>
+/// A nickname dialog of the leaderboard: a name that passes <see cref="NicknameRule"/> goes to the server once; its
+/// answer runs <see cref="register"/> and closes the dialog. While the request is under way further taps are
+/// ignored; a failed request leaves it so until the dialog is closed.
+/// </summary>
+public abstract class NicknameDialog(string component) : UiWindow
+{
+    public const string ConfirmCaption = "确认";
+
+    /// <summary>Runs once the server has answered.</summary>
+    public Action? register;
+
+    /// <summary>True from sending the name until its reply.</summary>
+    public bool isPost;
+
+    private UiInput? input;
+
+    /// <summary>Sends the name; <paramref name="answered"/> runs when the server replies.</summary>
+    protected abstract void Send(string name, Action answered);
+
+    /// <summary>The player closed the dialog.</summary>
+    protected virtual void OnClosed() { }
+
+    protected override void OnInit()
+    {
+        var content = UiPackage.CreateObject("Main", component);
+        ContentPane = content;
+        Modal = true;
+        content.Get<UiButton>("close").OnClick.Add(() =>
+        {
+            OnClosed();
+            Hide();
+        });
+        input = content.Get<UiInput>("input_text");
+        isPost = false;
+        var confirm = content.Get<UiButton>("confirm");
+        confirm.Get<UiText>("text").Text = ConfirmCaption;
+        confirm.OnClick.Add(Confirm);
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        Dispose();
+    }
+
+    private void Confirm()
+    {
+        if (isPost) return;
+        var name = input!.Text;
+        if (NicknameRule.Problem(name) is { } notice)
+        {
+            LifeManager.share?.showInfo(notice);
+            return;
+        }
+        isPost = true;
+        Send(name, Answered);
+    }
+
+    private void Answered()
+    {
+        isPost = false;
+        // The server has the name even when the dialog was closed meanwhile, so the opener still hears of it.
+        register?.Invoke();
+        if (!IsDisposed) Hide();
+    }
+}
