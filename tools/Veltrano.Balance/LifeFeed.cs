@@ -11,7 +11,7 @@ namespace Veltrano.Balance;
 /// The event feed without a screen: every event that reaches the feed is shown (to the listeners) and its branch
 /// followed as the simulator view follows it; a tap plays a turn or, while a choice waits, answers it by the
 /// policy. Also stands in for the year popups: an attack is fought, a fight result queues its follow-up. What
-/// only a screen not built yet could do (a reward window) is counted as left unplayed.
+/// only the reward window could answer (its offer is paid after a video) is counted as left unplayed.
 /// </summary>
 public sealed class LifeFeed : IYearPopups, IDisposable
 {

@@ -49,7 +49,7 @@ public static class ReportText
 
         var u = report.Unplayed;
         s.AppendLine();
-        s.AppendLine(Invariant($"left unplayed (no rules or screen for them yet): reward windows {u.Rewards}"));
+        s.AppendLine(Invariant($"left unplayed (the reward window pays only after a video): reward offers {u.Rewards}"));
         if (report.Timing is { } time)
             s.AppendLine(Invariant($"time: {time.MicrosecondsPerTurn:F1} µs per turn, {time.MillisecondsPerLife:F2} ms per life, {time.Seconds:F1} s in all"));
         return s.ToString();
