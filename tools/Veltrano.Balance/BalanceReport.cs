@@ -19,7 +19,6 @@ public sealed record BalanceReport
     public required IReadOnlyList<EventRow> NeverDrawn { get; init; }
     public required IReadOnlyList<CompletedAchievement> AchievementsCompleted { get; init; }
     public required IReadOnlyList<AchievementRow> AchievementsNeverCompleted { get; init; }
-    public required UnplayedCounts Unplayed { get; init; }
 
     /// <summary>Measured, so it differs between runs; none when left out for a comparison.</summary>
     public RunTiming? Timing { get; init; }

@@ -10,8 +10,8 @@ namespace Veltrano.Balance;
 /// <summary>
 /// The event feed without a screen: every event that reaches the feed is shown (to the listeners) and its branch
 /// followed as the simulator view follows it; a tap plays a turn or, while a choice waits, answers it by the
-/// policy. Also stands in for the year popups: an attack is fought, a fight result queues its follow-up. What
-/// only the reward window could answer (its offer is paid after a video) is counted as left unplayed.
+/// policy. Also stands in for the year popups and the reward window: an attack is fought, a fight result queues
+/// its follow-up, and a reward offer is paid, since headless a video asked for is always watched.
 /// </summary>
 public sealed class LifeFeed : IYearPopups, IDisposable
 {
@@ -40,8 +40,6 @@ public sealed class LifeFeed : IYearPopups, IDisposable
 
     /// <summary>The caption of each choice taken.</summary>
     public event Action<string>? Answered;
-
-    public UnplayedCounts Unplayed { get; } = new();
 
     public bool ChoicePending => choices is not null;
 
@@ -79,7 +77,7 @@ public sealed class LifeFeed : IYearPopups, IDisposable
             }
         }
         else if (branch.Contains("battle")) BattleManager.share!.fightBattleEnemy = BattleManager.share.getBattleEnemey(branch);
-        else if (branch.Contains("reward")) Unplayed.Rewards++;
+        else if (branch.Contains("reward")) RewardBranch.Pay(branch, this);
         else if (branch != "0")
         {
             var followUp = life.dealWithEvent(shown.checkBranch(), shown.英雄事件);

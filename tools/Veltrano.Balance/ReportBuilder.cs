@@ -60,7 +60,6 @@ public sealed class ReportBuilder : IDisposable
                 .Select(r => new EventRow(t.Name, r.num, r.condition, r.item))).ToList(),
             AchievementsCompleted = completed.ToList(),
             AchievementsNeverCompleted = notCompleted.Select(a => new AchievementRow(a.index, a.name, a.Api, a.lockNum)).ToList(),
-            Unplayed = player.Feed.Unplayed,
             Timing = new RunTiming(
                 turns == 0 ? 0 : seconds * 1e6 / turns,
                 lives.Count == 0 ? 0 : seconds * 1e3 / lives.Count,

@@ -47,11 +47,11 @@ public static class ReportText
         s.AppendLine(Invariant($"achievements never completed: {report.AchievementsNeverCompleted.Count}"));
         foreach (var a in report.AchievementsNeverCompleted) s.AppendLine(Invariant($"  {a.Index} {a.Name} ({a.Api} {a.LockNum})"));
 
-        var u = report.Unplayed;
-        s.AppendLine();
-        s.AppendLine(Invariant($"left unplayed (the reward window pays only after a video): reward offers {u.Rewards}"));
         if (report.Timing is { } time)
+        {
+            s.AppendLine();
             s.AppendLine(Invariant($"time: {time.MicrosecondsPerTurn:F1} µs per turn, {time.MillisecondsPerLife:F2} ms per life, {time.Seconds:F1} s in all"));
+        }
         return s.ToString();
     }
 

@@ -52,35 +52,7 @@ public sealed class RwardInfoWindow : UiWindow
         Dispose();
     }
 
-    // The text between the first "?" and the ":" after it.
-    private static string Label(string value) => RuleText.FirstPiece(RuleText.SecondPiece(value, '?') ?? "", ':');
+    private static string Label(string value) => RewardBranch.Label(value);
 
-    private void Pay()
-    {
-        var reward = RuleText.SecondPiece(infoValue, '?') ?? "";
-        var keyAndAmount = RuleText.SecondPiece(reward, ':') ?? "";
-        var key = RuleText.FirstPiece(keyAndAmount, '=');
-        // A branch the data got wrong pays nothing rather than ending the life with an error.
-        if (!RuleText.IsWholeNumber(RuleText.SecondPiece(keyAndAmount, '=')) ||
-            !int.TryParse(RuleText.SecondPiece(keyAndAmount, '='), out var amount))
-        {
-            GameEntry.Log.Warning($"reward branch '{infoValue}' is not label:key=whole number; nothing paid");
-            return;
-        }
-        var life = LifeManager.share!;
-        switch (key)
-        {
-            case "Money":
-                life.Money = life.money + amount;
-                eventComponent!.Fire(this, 属性改变特效事件参数.Create(4));
-                eventComponent.Fire(this, PassYearEventArgs.Create(new EventData { desc = "你" + Label(infoValue) + "了", 英雄事件 = true }));
-                break;
-            case "FRC": life.FRC = life.frc + amount; break;
-            case "ITG": life.ITG = life.itg + amount; break;
-            case "LOY": life.LOY = life.loy + amount; break;
-            case "MLT": life.MLT = life.mlt + amount; break;
-            case "Soldiers": life.Soldiers = life.soldiers + amount; break;
-            case "Combat": life.Combat = life.combat + amount; break;
-        }
-    }
+    private void Pay() => RewardBranch.Pay(infoValue, this);
 }
