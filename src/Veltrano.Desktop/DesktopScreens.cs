@@ -1,6 +1,5 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Startup;
-using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Package;
@@ -16,7 +15,7 @@ public static class DesktopScreens
         if (!options.Showcase)
         {
             RewardedVideoScreen.Attach(root, engine.Ads);
-            GameScenes.Boot(engine, scene => scene.CreateObject("GameStart").AddComponent<GameStart>());
+            GameScenes.Boot(engine);
             return;
         }
         UiPackage.AddPackage("UI/Main");

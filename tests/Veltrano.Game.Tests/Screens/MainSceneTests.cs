@@ -33,7 +33,7 @@ public sealed class MainSceneTests : IDisposable
         ui = new UiDriver(root, host.Engine);
         ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
-        GameScenes.Boot(Engine, scene => scene.CreateObject("GameStart").AddComponent<GameStart>());
+        GameScenes.Boot(Engine);
     }
 
     private EngineHost Engine => host.Engine;
@@ -60,6 +60,10 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(ui.Exists("NewGuyStart1Window")); // the first tutorial page lies above the menu
         Assert.Equal(GameScenes.MainSceneName, Engine.Scenes.ActiveScene?.Name);
         Assert.IsType<YearPopupWindows>(LifeManager.share!.yearPopups);
+
+        // The main scene's offline clock notes a pause, which the next start's offline reward counts from.
+        Engine.Pause(true);
+        Assert.True(Engine.Save.Preferences.HasKey("LastTime"));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Veltrano.Engine.Audio;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 
@@ -77,7 +78,17 @@ public static class GameScenes
         sound.Item3 = Source("Item3");
     }
 
-    /// <summary>The game in a window: the managers, the scenes with the main scene's controller, the first scene.</summary>
+    /// <summary>The game in a window: the managers, the scenes with the main scene's objects, the first scene.</summary>
+    public static void Boot(EngineHost host) => Boot(host, BuildMainScene);
+
+    /// <summary>The main scene: its controller, and the offline clock that notes every pause and quit.</summary>
+    public static void BuildMainScene(Scene scene)
+    {
+        var main = scene.CreateObject("GameStart");
+        main.AddComponent<GameStart>();
+        main.AddComponent<OfflineTimeManager>();
+    }
+
     public static void Boot(EngineHost host, Action<Scene> buildMainScene)
     {
         CreateManagers(host.Scenes);
