@@ -3,6 +3,7 @@ using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.LifeWindows;
 
 namespace Veltrano.Balance;
 
@@ -16,28 +17,11 @@ namespace Veltrano.Balance;
 /// </summary>
 public static class LifeEnd
 {
-    /// <summary>The achievement counter of lives ended with each hero.</summary>
-    public static readonly IReadOnlyDictionary<string, string> HeroCounters = new Dictionary<string, string>
-    {
-        ["曹操"] = "caocao_times",
-        ["张辽"] = "zhangliao_times",
-        ["夏侯惇"] = "yuanrang_times",
-        ["刘备"] = "xuande_times",
-        ["诸葛亮"] = "kongming_times",
-        ["赵云"] = "zilong_times",
-        ["孙坚"] = "sunjian_times",
-        ["孙策"] = "sunce_times",
-        ["孙权"] = "sunquan_times",
-        ["董卓"] = "dongzhuo_times",
-        ["吕布"] = "lvbu_times",
-        ["袁术"] = "yuanshu_times",
-    };
-
     public static void Finish()
     {
         var life = LifeManager.share!;
         var achievements = AchManager.share!;
-        if (life.heroData is { } hero && HeroCounters.TryGetValue(hero.name, out var counter))
+        if (life.heroData is { } hero && LifeSummary.HeroCounters.TryGetValue(hero.name, out var counter))
             achievements.saveLockNum(counter, 1);
         achievements.saveLockNum(SaveKeys.Chongkai, 1);
         achievements.saveLockNumNotStack(SaveKeys.HeroAge, life.AGE);

@@ -56,11 +56,8 @@ public sealed class RandomItemWindow : UiWindow
         ContentPane.Get<UiButton>("cancel").OnClick.Add(Hide);
     }
 
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
-    }
+    // Disposing unsubscribes too.
+    protected override void OnHide() => Dispose();
 
     // The caption promises the bag, so the drawn item goes there; a blank draw saves nothing.
     private void Take()

@@ -51,9 +51,6 @@ public sealed class TreatureGetWindow : UiWindow
         ContentPane.Get<UiButton>("closeButton").OnClick.Add(Hide);
     }
 
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
-    }
+    // Disposing unsubscribes too.
+    protected override void OnHide() => Dispose();
 }
