@@ -60,22 +60,40 @@ public sealed class ControlsTests : UiFixture
         Assert.False(Driver.IsClickable("V.off"));
     }
 
-    [Fact]
-    public void A_press_released_off_the_button_is_no_click_but_one_released_on_its_title_is()
+    // Points on a plain panel holding an item slot (a button with an icon button inside) and another button.
+    private static readonly Dictionary<string, (float X, float Y)> PanelPoints = new()
     {
-        var b = (UiButton)Root.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/btn_primary"));
-        b.SetPosition(100, 100);
-        var clicks = 0;
-        b.OnClick.Add(() => clicks++);
+        ["panel"] = (20, 500), ["slot"] = (104, 104), ["slot.name"] = (160, 202), ["item"] = (160, 152), ["other"] = (520, 136),
+    };
 
-        Root.PointerDown(110, 110);
-        Assert.True(b.IsPressed);
-        Root.PointerUp(500, 500);
-        Root.PointerDown(110, 110);
-        Root.PointerUp(220, 136); // on the title text inside the button
+    [Theory]
+    [InlineData("slot", "item", "")] // onto a button inside the pressed one
+    [InlineData("item", "slot", "")] // out of an inner button onto the one around it
+    [InlineData("slot", "other", "")]
+    [InlineData("panel", "other", "")] // from a plain object onto a button on it
+    [InlineData("panel", "slot", "")]
+    [InlineData("slot", "panel", "")]
+    [InlineData("slot", "slot.name", "slot panel")] // the button's own text is the button
+    [InlineData("panel", "panel", "panel")]
+    public void A_click_is_a_press_and_a_release_on_the_same_object(string press, string release, string clicked)
+    {
+        var panel = Root.AddChild(new UiComponent { Name = "panel", Opaque = true });
+        panel.SetSize(720, 600);
+        var slot = (UiButton)panel.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/item_btn"));
+        slot.SetPosition(100, 100);
+        var other = (UiButton)panel.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/btn_primary"));
+        other.SetPosition(400, 100);
+        var clicks = new List<string>();
+        foreach (var (name, o) in new[] { ("panel", panel), ("slot", slot), ("item", slot.GetChild("item")!), ("other", (UiObject)other) })
+            o.OnClick.Add(() => clicks.Add(name));
 
-        Assert.Equal(1, clicks);
-        Assert.False(b.IsPressed);
+        Root.PointerDown(PanelPoints[press].X, PanelPoints[press].Y);
+        Driver.Step();
+        Root.PointerUp(PanelPoints[release].X, PanelPoints[release].Y);
+        Driver.Step();
+
+        Assert.Equal(clicked, string.Join(" ", clicks));
+        Assert.False(slot.IsPressed || other.IsPressed);
     }
 
     [Fact]

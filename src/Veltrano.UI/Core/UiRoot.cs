@@ -185,7 +185,7 @@ public sealed class UiRoot : UiComponent
     public void PointerUp(float x, float y)
     {
         var target = pressTarget;
-        var scope = (UiObject?)pressedButton ?? target;
+        var pressed = ClickedObject(target);
         pressTarget = null;
         pressedButton?.SetPressed(false);
         pressedButton = null;
@@ -198,9 +198,7 @@ public sealed class UiRoot : UiComponent
         }
         dragCandidate = null;
         if (target is null || target.IsDisposed) return;
-        // A click needs the release on what was pressed (anywhere on the pressed button).
-        var hit = HitTest(x, y);
-        if (hit is null || scope is null || !IsInside(hit, scope)) return;
+        if (ClickedObject(HitTest(x, y)) != pressed) return;
         Click(target, x, y);
     }
 
@@ -284,6 +282,10 @@ public sealed class UiRoot : UiComponent
             if (p == ancestor) return true;
         return false;
     }
+
+    // A click is a press and a release on the same object; a button is one object with its own texts and
+    // images, but a button inside it, or a button on a plain object, is another.
+    private static UiObject? ClickedObject(UiObject? hit) => FindAncestor<UiButton>(hit, _ => true) ?? hit;
 
     private static T? FindAncestor<T>(UiObject? o, Func<T, bool> accept) where T : class
     {
