@@ -40,6 +40,13 @@ public sealed class SimulatorStatusTests : IDisposable
             Assert.Equal(value.ToString(), sim.Driver.Text("LifeSimulator.list[4].num"));
             Assert.Equal("ui://Main/" + frame, ((UiLoader)sim.Row(4).GetChild("back")!).Url);
         }
+
+        // Each row takes the frame of its own value.
+        var life = sim.Life;
+        (life.FRC, life.ITG, life.LOY, life.MLT, life.Money, life.Combat, life.Soldiers, life.General) = (100, 70, 30, 10, 0, 10, 30, 70);
+        sim.Driver.Step();
+        string[] frames = ["space_border_5", "space_border_4", "space_border_3", "space_border_2", "space_border", "space_border_2", "space_border_3", "space_border_4"];
+        Assert.Equal(frames.Select(f => "ui://Main/" + f), Enumerable.Range(0, 8).Select(k => ((UiLoader)sim.Row(k).GetChild("back")!).Url));
     }
 
     [Fact]

@@ -38,16 +38,43 @@ public sealed class SimulatorViewTests : IDisposable
             var top = sim.Top;
             Assert.Equal(sim.Host.Shown.Count, sim.Feed.NumChildren);
             Assert.Equal(shown.desc, Plain(top.GetChild("text")!));
-            Assert.Equal(FeedText.StatusLine(shown), Plain(top.GetChild("status")!));
-            var age = (UiText)top.GetChild("age")!;
-            Assert.Equal(FeedText.HidesAge(shown) ? 0f : 1f, age.Alpha);
-            if (age.Alpha > 0) Assert.Equal($"{sim.Life.AGE - 1}岁 {shown.season}:", age.Text);
             Assert.Equal(0, sim.Feed.GetChildAt(0).Y);
             AssertNumbersFollowTheLife();
         }
         // Older entries lie below the newer ones, in the order they came.
         var texts = sim.Feed.Children.Select(e => Plain(((UiComponent)e).GetChild("text")!)).ToList();
         Assert.Equal(sim.Host.Shown.Select(e => e.desc).Reverse(), texts);
+    }
+
+    [Fact]
+    public void An_entry_shows_the_age_before_the_turn_unless_its_tips_hide_it_and_the_changes_in_table_order()
+    {
+        sim.Open();
+        sim.TapFeed(); // the birth, the first turn that draws and steps the age
+        Assert.Equal(("0岁 :", ""), Entry(sim.Top));
+
+        (EventData Queued, string? Age, string Status)[] cases =
+        [
+            (new() { desc = "甲", season = "秋", tips = "0", FRCChange = 5, ITGChange = -2, 将领Change = 1 }, "0岁 秋:", "(武力+5，智力-2，将领+1)"),
+            (new() { desc = "乙", LOYChange = 1, MLTChange = 2, 钱粮Change = -3, 战力Change = 4, 兵马Change = -5 }, null, "(声望+1，统帅+2，钱粮-3，战力+4，兵马-5)"),
+            (new() { desc = "丙", tips = "-1" }, "0岁 :", ""),
+            (new() { desc = "丁", tips = "-1", 英雄事件 = true }, null, ""),
+            (new() { desc = "戊", season = "冬", 英雄事件 = true }, "0岁 冬:", ""),
+        ];
+        foreach (var (queued, age, status) in cases)
+        {
+            sim.Queue(queued);
+            sim.TapFeed();
+            Assert.Equal(queued.desc, Plain(sim.Top.GetChild("text")!));
+            Assert.Equal((age, status), Entry(sim.Top));
+        }
+    }
+
+    // The age label as shown (none while hidden) and the plain line of changes.
+    private static (string? Age, string Status) Entry(UiComponent entry)
+    {
+        var age = (UiText)entry.GetChild("age")!;
+        return (age.Alpha > 0 ? age.Text : null, Plain(entry.GetChild("status")!));
     }
 
     [Fact]
@@ -138,7 +165,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.TapFeed();
         sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(1));
         sim.Driver.Step(2);
-        Assert.Equal(FeedText.没空学习, Plain(sim.Top.GetChild("text")!));
+        Assert.Equal("你没空学习", Plain(sim.Top.GetChild("text")!));
         Assert.Equal(0f, sim.Top.GetChild("age")!.Alpha);
         Assert.Equal("", Plain(sim.Top.GetChild("status")!));
     }
@@ -245,9 +272,6 @@ public sealed class SimulatorViewTests : IDisposable
         var life = sim.Life;
         int[] values = [life.frc, life.itg, life.loy, life.mlt, life.money, life.combat, life.soldiers, life.general];
         for (var k = 0; k < 8; k++)
-        {
             Assert.Equal(values[k].ToString(), ((UiText)sim.Row(k).GetChild("num")!).Text);
-            Assert.Equal(GameStart.FrameOf(values[k]), ((UiLoader)sim.Row(k).GetChild("back")!).Url);
-        }
     }
 }
