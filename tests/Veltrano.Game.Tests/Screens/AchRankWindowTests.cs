@@ -177,7 +177,7 @@ public sealed class AchRankWindowTests : IDisposable
     {
         Open<AchView>();
         Assert.True(Ui.IsVisible("AchView.empty"));
-        Assert.Equal(AchView.NoneGot, Ui.Text("AchView.empty"));
+        Assert.Equal("还没有获得成就，去经历一番人生吧", Ui.Text("AchView.empty"));
         Ui.Click("AchView.unhad_rank");
         Assert.False(Ui.IsVisible("AchView.empty"));
     }
@@ -192,7 +192,7 @@ public sealed class AchRankWindowTests : IDisposable
         Save.Save(SaveKeys.UserName, "曹孟德");
         Unlock(3, 4, 5, 8); // 20 + 30 + 40 + 20
         var view = Open<RankView>();
-        Assert.Equal(RankView.LoadingTip, Ui.Text("RankView.list_tip"));
+        Assert.Equal("正在读取排行榜……", Ui.Text("RankView.list_tip"));
         StepUntilIdle();
         Ui.Step();
 
@@ -253,8 +253,8 @@ public sealed class AchRankWindowTests : IDisposable
         Open<RankView>();
         StepUntilIdle();
         Ui.Step();
-        Assert.Equal((1, RankView.DefaultNickname), (ServerPlace(PlayerId).ranking, ServerPlace(PlayerId).player.nickname));
-        Assert.Equal(RankView.DefaultNickname, Ui.Text("RankView.SelfAchItem.text"));
+        Assert.Equal((1, "无名氏"), (ServerPlace(PlayerId).ranking, ServerPlace(PlayerId).player.nickname));
+        Assert.Equal("无名氏", Ui.Text("RankView.SelfAchItem.text"));
     }
 
     [Fact]

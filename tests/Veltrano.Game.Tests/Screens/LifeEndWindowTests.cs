@@ -167,7 +167,7 @@ public sealed class LifeEndWindowTests : IDisposable
         Assert.Equal(["功勋", "<img src='ui://Main/ach' width='40' height='40'/>25"],
             [Ui.Text("LifeSummary.ach.title"), Ui.Text("LifeSummary.ach.text")]);
         Assert.Equal("四倍功勋", Ui.Text("LifeSummary.double"));
-        Assert.Equal(LifeSummary.RestartCaption, Ui.Text("LifeSummary.start"));
+        Assert.Equal("再入Veltrano", Ui.Text("LifeSummary.start"));
         Assert.Equal((0f, 40f, 720f, 1240f), (Summary.X, Summary.Y, Summary.Width, Summary.Height));
         var clips = sim.Host.Audio.Calls.Select(c => $"{c.Action} {c.Clip}").ToList();
         Assert.Contains("play music1", clips);

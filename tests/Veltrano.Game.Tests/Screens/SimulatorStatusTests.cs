@@ -1,6 +1,5 @@
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 
@@ -125,8 +124,8 @@ public sealed class SimulatorStatusTests : IDisposable
         var cells = Deputies.Children.Cast<UiComponent>().ToList();
         Assert.Equal(2, cells.Count);
         Assert.Equal(plain.name, cells[0].GetChild<UiText>("SkillName")!.Text);
-        Assert.Equal(GameStart.PlainSkillTitleUrl, cells[0].GetChild<UiLoader>("level")!.Url);
-        Assert.Equal(StringColorPreprocess.colorEpicPreprocess(epic.name), cells[1].GetChild<UiText>("SkillName")!.Text);
+        Assert.Equal("ui://Main/skill_title_1", cells[0].GetChild<UiLoader>("level")!.Url);
+        Assert.Equal($"[color=#75599f]{epic.name}[/color]", cells[1].GetChild<UiText>("SkillName")!.Text);
         Assert.Equal("ui://Main/skill_title_3", cells[1].GetChild<UiLoader>("level")!.Url);
 
         sim.Driver.Click(cells[1]);

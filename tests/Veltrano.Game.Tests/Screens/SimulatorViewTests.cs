@@ -22,7 +22,7 @@ public sealed class SimulatorViewTests : IDisposable
         new() { num = num, desc = desc, branch = branch, FRCChange = frc, 钱粮Change = money, tips = "1" };
 
     [Fact]
-    public void Each_tap_plays_a_turn_and_puts_its_entry_on_top_with_age_text_and_changes()
+    public void Each_tap_plays_a_turn_and_puts_its_entry_on_top_with_its_text()
     {
         sim.Open();
         Assert.Equal("刘备", sim.Driver.Text("LifeSimulator.heroName"));

@@ -19,6 +19,10 @@ public sealed class SkillLearningTests : IDisposable
 
     private UiList List => host.Driver.Find<UiList>(Offers);
 
+    // The rarity captions by level, in the rarity colours.
+    private static readonly string[] RareCaptions =
+        ["", "普通", "[color=#56a0d9]罕见[/color]", "[color=#75599f]珍宝[/color]", "[color=#946d2d]传说[/color]"];
+
     [Fact]
     public void Each_offer_shows_its_slot_rarity_stars_text_and_price()
     {
@@ -43,7 +47,7 @@ public sealed class SkillLearningTests : IDisposable
             var skill = Table.Single(s => s.name == name);
             Assert.Equal(SkillLook.IconUrl(skill.num), icon);
             Assert.Equal("ui://Main/itemBack_" + skill.level, host.Driver.Find<UiLoader>(row + ".header.back").Url);
-            Assert.Equal(SkillLook.RareCaption(skill.level), host.Driver.Text(row + ".rare"));
+            Assert.Equal(RareCaptions[skill.level], host.Driver.Text(row + ".rare"));
             Assert.Equal(1, host.Driver.Find<UiList>(row + ".star_list").NumItems);
             Assert.Equal(0f, host.Driver.Find(row + ".upgrade").Alpha);
             Assert.Contains(skill.desc.Length > 0 ? "【" + skill.skill + "】" : "", host.Driver.Text(row + ".desc"));
