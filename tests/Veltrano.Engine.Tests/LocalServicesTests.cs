@@ -74,6 +74,28 @@ public class LocalServicesTests
         }
     }
 
+    [Theory]
+    [InlineData("{\"objectId\": ")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"objectId\": 42}")]
+    [InlineData("{\"nickname\": \"玩家0001\"}")]
+    public async Task An_unreadable_account_fails_the_check_and_a_login_puts_a_whole_new_one_in_its_place(string broken)
+    {
+        using var h = HeadlessHost.Create();
+        var file = PlatformSettings.AccountFileOf(h.Engine.Settings);
+        File.WriteAllText(file, broken);
+        var account = h.Engine.Account;
+        account.Init("client", "token", "https://accounts.example.com", AccountRegion.China);
+
+        await Assert.ThrowsAnyAsync<JsonException>(() => Finish(h, account.GetCurrentUserAsync()));
+        var user = await Finish(h, account.LoginWithPlatformAccountAsync());
+
+        Assert.Equal(user.ObjectId, (await Finish(h, account.GetCurrentUserAsync()))?.ObjectId);
+        Assert.Equal(broken, File.ReadAllText(file + ".unreadable")); // kept aside, not lost
+        Assert.Equal(["account.json", "account.json.unreadable"],
+            Directory.GetFiles(h.DataFolder, "account.json*").Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public async Task A_login_refused_by_the_platform_throws_its_code_and_keeps_no_account()
     {

@@ -134,6 +134,23 @@ public sealed class BootTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_account_file_shows_the_login_button_and_a_login_reaches_the_main_scene()
+    {
+        var accountFile = PlatformSettings.AccountFileOf(Engine.Settings);
+        Directory.CreateDirectory(Path.GetDirectoryName(accountFile)!);
+        File.WriteAllText(accountFile, "{\"objectId\": ");
+        OpenLoading();
+
+        Assert.True(Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login")), "the login button never showed");
+        Assert.False(ui.IsVisible("LoadingPanel.loading"));
+        Assert.Single(Engine.Log.Errors);
+
+        ui.Click("LoadingPanel.login");
+        Assert.True(Engine.StepUntil(() => MainScene() is not null), "the main scene never came");
+        Assert.Matches("^[0-9a-f]{24}$", Engine.Save.Load<string>(SaveKeys.UserPassword));
+    }
+
+    [Fact]
     public void A_failed_login_saves_nothing_and_leaves_the_button()
     {
         Engine.Settings[PlatformSettings.AccountLoginErrorCode] = "-1001";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Veltrano.Engine.Config;
@@ -10,6 +11,7 @@ namespace Veltrano.Engine.Services;
 /// <summary>
 /// The local account service: the first login creates an account (24 hex digits of object id, nickname "玩家" and
 /// four digits) and keeps it in account.json in the data folder; later logins and the current-user check read it.
+/// A file that holds no readable account fails the check; a login keeps it aside and makes a new account.
 /// A non-zero "Account.LoginErrorCode" makes logins fail with that code.
 /// </summary>
 public sealed class AccountService(Settings settings, MainThreadContext mainThread) : IAccountService
@@ -51,7 +53,7 @@ public sealed class AccountService(Settings settings, MainThreadContext mainThre
         return MainThreadTasks.RunElsewhere(mainThread, () =>
         {
             if (errorCode != 0) throw new AccountPlatformException(errorCode, "The login was cancelled.");
-            lock (gate) return Task.FromResult(ReadAccount() ?? CreateAccount());
+            lock (gate) return Task.FromResult(ReadForLogin() ?? CreateAccount());
         });
     }
 
@@ -60,15 +62,30 @@ public sealed class AccountService(Settings settings, MainThreadContext mainThre
         if (!IsInitialized) throw new InvalidOperationException("The account service is used before Init.");
     }
 
-    // Both run under the gate, so that two logins at once make one account.
+    // These run under the gate, so that two logins at once make one account.
     private AccountUser? ReadAccount()
     {
         if (!File.Exists(filePath)) return null;
         var node = JsonNode.Parse(File.ReadAllText(filePath)) as JsonObject
                    ?? throw new JsonException("The local account file holds no account.");
-        var objectId = node["objectId"]?.GetValue<string>() ?? throw new JsonException("The local account has no object id.");
+        if (node["objectId"] is not JsonValue id || !id.TryGetValue<string>(out var objectId))
+            throw new JsonException("The local account has no object id.");
         var fields = node.Where(p => p.Key != "objectId").ToDictionary(p => p.Key, p => (object?)p.Value?.ToString());
         return new AccountUser(objectId, fields);
+    }
+
+    // A file that holds no account would block every login; it is kept aside, so nothing of it is lost.
+    private AccountUser? ReadForLogin()
+    {
+        try
+        {
+            return ReadAccount();
+        }
+        catch (JsonException)
+        {
+            File.Move(filePath, filePath + ".unreadable", overwrite: true);
+            return null;
+        }
     }
 
     private AccountUser CreateAccount()
@@ -76,8 +93,20 @@ public sealed class AccountService(Settings settings, MainThreadContext mainThre
         var objectId = RandomNumberGenerator.GetHexString(24, lowercase: true);
         var nickname = "玩家" + RandomNumberGenerator.GetInt32(10000).ToString("D4", CultureInfo.InvariantCulture);
         var node = new JsonObject { ["objectId"] = objectId, [NicknameField] = nickname };
-        Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-        File.WriteAllText(filePath, node.ToJsonString());
+        Write(node.ToJsonString());
         return new AccountUser(objectId, new Dictionary<string, object?> { [NicknameField] = nickname });
+    }
+
+    // Written whole to a file beside it and then renamed over it, so a crash leaves the old file or the new one.
+    private void Write(string json)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+        var temporary = filePath + ".tmp";
+        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(Encoding.UTF8.GetBytes(json));
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, filePath, overwrite: true);
     }
 }

@@ -283,6 +283,13 @@ public sealed class AchRankWindowTests : IDisposable
                      ("", NicknameRule.Empty),
                      ("   ", NicknameRule.Empty),
                      ("一二三四五六七八九十壹贰叁", NicknameRule.TooLong),
+                     ("曹\u202E操", NicknameRule.Invisible), // a bidi override would turn the row around
+                     ("\u2066曹操\u2069", NicknameRule.Invisible),
+                     ("曹\u200B操", NicknameRule.Invisible),
+                     ("\u200B", NicknameRule.Invisible),
+                     ("曹操\u0007", NicknameRule.Invisible),
+                     ("曹\u2028操", NicknameRule.Invisible),
+                     ("曹\u2029操", NicknameRule.Invisible),
                  })
         {
             var input = Ui.Find<UiInput>("FixNickNameWindow.input_text");
@@ -345,6 +352,104 @@ public sealed class AchRankWindowTests : IDisposable
 
         Ui.Click("RankView.closeButton");
         Assert.True(view.IsDisposed);
+    }
+
+    [Theory]
+    [InlineData("""{"code":100,"message":"ok","data":null}""")]
+    [InlineData(CannedLeaderboard.Ok)]
+    public void List_replies_without_their_data_change_nothing_and_log_one_line_each(string reply)
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Answer("rankingList", reply);
+        canned.Answer("oneselfRankingList", reply);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        Open<RankView>();
+        StepUntilIdle();
+        Ui.Step();
+
+        Assert.Equal((true, RankView.LoadingTip), (Ui.IsVisible("RankView.list_tip"), Ui.Text("RankView.list_tip")));
+        Assert.Equal(0, Ui.Find<UiList>("RankView.allList").NumChildren);
+        Assert.Equal(("—", "—"), (Ui.Text("RankView.SelfAchItem.num_text"), Ui.Text("RankView.SelfAchItem.achNum")));
+        Assert.Empty(host.Engine.Log.Errors);
+        Assert.Single(host.Engine.Log.Lines, l => l.Contains("rankingList") && !l.Contains("oneself"));
+        Assert.Single(host.Engine.Log.Lines, l => l.Contains("oneselfRankingList"));
+    }
+
+    [Theory]
+    [InlineData("""{"code":102,"message":"unknown player"}""")]
+    [InlineData("""{"code":105,"message":"server fault"}""")]
+    [InlineData("<html>busy</html>")]
+    public void A_rename_the_server_refuses_keeps_the_dialog_open_and_says_so(string reply)
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Answer("updateName", reply);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        var dialog = Open<FixNickNameWindow>();
+        var registered = 0;
+        dialog.register = () => registered++;
+
+        Ui.Type("FixNickNameWindow.input_text", "赵子龙");
+        Ui.Click("FixNickNameWindow.confirm");
+        StepUntilIdle();
+        Ui.Step();
+
+        Assert.Equal([FixNickNameWindow.RenameRefused], Notices());
+        Assert.Equal((true, false, 0), (dialog.IsShowing, dialog.isPost, registered));
+        Assert.Single(host.Engine.Log.Lines, l => l.StartsWith("Leaderboard", StringComparison.Ordinal));
+        CloseNotices();
+
+        // The player may try again at once.
+        Ui.Click("FixNickNameWindow.confirm");
+        StepUntilIdle();
+        Assert.Equal(2, canned.Asked.Count(p => p == "updateName"));
+    }
+
+    [Theory]
+    [InlineData(typeof(FixNickNameWindow), "updateName")]
+    [InlineData(typeof(NickNameWindow), "registered")]
+    public void A_name_the_server_took_runs_the_callback_even_when_the_dialog_closed_meanwhile(Type kind, string path)
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Hold(path);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        var dialog = (NicknameDialog)Activator.CreateInstance(kind)!;
+        dialog.Show();
+        Ui.Step(20);
+        var registered = 0;
+        dialog.register = () => registered++;
+        var name = dialog.ContentPane!.Name;
+
+        Ui.Type(name + ".input_text", "赵子龙");
+        Ui.Click(name + ".confirm");
+        Ui.Click(name + ".close");
+        Assert.True(dialog.IsDisposed);
+        canned.Release(path);
+        StepUntilIdle();
+        Ui.Step();
+
+        Assert.Equal(1, registered);
+        Assert.Empty(Notices());
+        Assert.Empty(host.Engine.Log.Errors);
+    }
+
+    [Fact]
+    public void A_registration_the_server_took_still_sends_the_points_when_the_leaderboard_closed_meanwhile()
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Answer("checkReg", """{"code":102,"message":"unknown player"}""");
+        canned.Hold("registered");
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        var view = Open<RankView>();
+        Step(() => canned.Asked.Contains("registered"));
+
+        Ui.Click("RankView.closeButton");
+        Assert.True(view.IsDisposed);
+        canned.Release("registered");
+        StepUntilIdle();
+
+        // Without the total the board would keep the player at 0: the next opening finds them known.
+        Assert.Equal(["checkReg", "registered", "updateRanking"], canned.Asked);
+        Assert.Empty(host.Engine.Log.Errors);
     }
 
     [Fact]

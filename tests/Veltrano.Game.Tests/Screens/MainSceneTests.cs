@@ -1,6 +1,8 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Audio;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
+using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
@@ -67,6 +69,51 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_boot_leaves_every_manager_figure_and_scene_object_in_place()
+    {
+        FilterHelp.SentiWords = null;
+        ReachMainMenu();
+
+        Assert.All(new object?[]
+        {
+            LifeManager.share, HeroManager.share, BattleManager.share, TalentManager.share, PeopleManager.share,
+            AchManager.share, RankManager.share, SoundManager.share, AudioSourceManager.share, FilterHelp.Instance,
+        }, Assert.NotNull);
+        var managers = new SceneComponent[]
+        {
+            LifeManager.share!, HeroManager.share!, BattleManager.share!, TalentManager.share!, PeopleManager.share!,
+            AchManager.share!, RankManager.share!, SoundManager.share!, AudioSourceManager.share!, FilterHelp.Instance!,
+        };
+        Assert.All(managers, m => Assert.True(m.Owner.IsPersistent, m.GetType().Name + " would not survive a scene change"));
+
+        // The word list came with the boot, so a listed word is caught before it reaches the leaderboard.
+        Assert.True(Engine.StepUntil(() => FilterHelp.SentiWords is not null), "the word list never loaded");
+        Assert.True(FilterHelp.Instance!.FilterWord("我是管理员"));
+
+        var people = PeopleManager.share!;
+        var figures = typeof(PeopleManager).GetFields().Where(f => f.FieldType == typeof(SceneObject)).ToList();
+        Assert.Equal(17, figures.Count);
+        Assert.All(figures, f => Assert.True(f.GetValue(people) is SceneObject { IsDestroyed: false }, f.Name + " is not in the scene"));
+        Assert.Null(people.Shown);
+
+        var life = LifeManager.share!;
+        Assert.NotNull(life.backImg);
+        Assert.False(life.backImg.Active);
+        Assert.Equal(0f, life.beautyDaqiao!.Alpha);
+        var sound = SoundManager.share!;
+        Assert.All(typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioSource)),
+            f => Assert.True(f.GetValue(sound) is AudioSource { Clip.Length: > 0 }, f.Name + " has no clip"));
+        Assert.NotNull(Controller);
+        Assert.NotNull(OfflineTimeManager.Instance);
+        Assert.Equal(GameScenes.MainSceneName, OfflineTimeManager.Instance.Owner.Scene.Name);
+
+        // The turn moves the figure: a child of a new life shows the poor child.
+        life.heroData = NewHero();
+        life.startAge();
+        Assert.Equal("穷孩子", people.Shown?.Name);
+    }
+
+    [Fact]
     public void The_pavilion_shows_her_affection_and_gifts_and_refuses_a_gift_when_none_is_left()
     {
         ReachMainMenu();
@@ -80,6 +127,8 @@ public sealed class MainSceneTests : IDisposable
 
         ui.Click("Main.BronzeSparrow");
         Assert.False(ui.Exists("Main"));
+        var life = LifeManager.share!;
+        Assert.Equal((true, 1f), (life.backImg!.Active, life.beautyDaqiao!.Alpha));
         Assert.Equal(420, ui.Find<UiProgressBar>("TongView.progress").Value);
         Assert.Equal(1000, ui.Find<UiProgressBar>("TongView.progress").Max);
         Assert.Equal("送礼剩余次数:0", ui.Text("TongView.n101"));
@@ -95,6 +144,7 @@ public sealed class MainSceneTests : IDisposable
         ui.Click("TongView.closeButton");
         Assert.False(ui.Exists("TongView"));
         Assert.True(ui.Exists("Main"));
+        Assert.Equal((false, 0f), (life.backImg.Active, life.beautyDaqiao.Alpha));
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public static class GameScenes
         managers.AddComponent<RankManager>();
         managers.AddComponent<LifeManager>();
         managers.AddComponent<PeopleManager>();
+        managers.AddComponent<FilterHelp>();
         var sound = managers.AddComponent<SoundManager>();
         managers.AddComponent<AudioSourceManager>();
         AddSources(scenes.Persistent.CreateObject("AudioSources"), sound);
@@ -81,9 +82,13 @@ public static class GameScenes
     /// <summary>The game in a window: the managers, the scenes with the main scene's objects, the first scene.</summary>
     public static void Boot(EngineHost host) => Boot(host, BuildMainScene);
 
-    /// <summary>The main scene: its controller, and the offline clock that notes every pause and quit.</summary>
+    /// <summary>
+    /// The main scene: the figures the managers show, its controller, and the offline clock that notes every
+    /// pause and quit.
+    /// </summary>
     public static void BuildMainScene(Scene scene)
     {
+        MainSceneFigures.Place(scene);
         var main = scene.CreateObject("GameStart");
         main.AddComponent<GameStart>();
         main.AddComponent<OfflineTimeManager>();

@@ -61,8 +61,9 @@ public sealed partial class LoadScene
         }
         catch (Exception e)
         {
-            // The scene stays as it is: the login button lets the player try by hand.
+            // As for a new player: the login button lets the player in by hand.
             Host.Log.Exception("The logged-in account could not be read", e);
+            ShowLogin(true);
             return;
         }
         ShowLogin(user is null);

@@ -1,14 +1,29 @@
 using Veltrano.Engine;
+using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Rules;
 
 namespace Veltrano.Game.Screens.Meta;
 
 /// <summary>The change of nickname the leaderboard offers after a video.</summary>
 public sealed class FixNickNameWindow() : NicknameDialog("FixNickNameWindow")
 {
-    protected override void Send(string name, Action answered)
+    public const string RenameRefused = "昵称修改失败，请稍后再试";
+
+    protected override void Send(string name, Action<bool> answered)
     {
         GameEntry.Log.Info(name);
-        RankManager.share!.ChangeName(name, _ => answered());
+        RankManager.share!.ChangeName(name, reply => answered(Taken(reply)));
+    }
+
+    protected override void OnRefused() => LifeManager.share?.showInfo(RenameRefused);
+
+    // Only an ok renames; the player keeps the old name on the board otherwise.
+    private static bool Taken(string reply)
+    {
+        if (RankReplies.Read<RequestData>(reply, "updateName") is not { } answer) return false;
+        if (answer.code == RankReplies.Ok) return true;
+        GameEntry.Log.Warning($"Leaderboard refused the new nickname: {answer.code} {answer.message}");
+        return false;
     }
 }

@@ -8,7 +8,8 @@ public sealed class NickNameWindow() : NicknameDialog("NickNameWindow")
     /// <summary>Runs when the player closes the dialog.</summary>
     public Action? closeAction;
 
-    protected override void Send(string name, Action answered) => RankManager.share!.Register(name, _ => answered());
+    // Any answer puts the player on the board: a new player (ok) or one it knew already.
+    protected override void Send(string name, Action<bool> answered) => RankManager.share!.Register(name, _ => answered(true));
 
     protected override void OnClosed() => closeAction?.Invoke();
 }

@@ -6,9 +6,10 @@ using Veltrano.UI.Package;
 namespace Veltrano.Game.Screens.Meta;
 
 /// <summary>
-/// A nickname dialog of the leaderboard: a name that passes <see cref="NicknameRule"/> goes to the server once; its
-/// answer runs <see cref="register"/> and closes the dialog. While the request is under way further taps are
-/// ignored; a failed request leaves it so until the dialog is closed.
+/// A nickname dialog of the leaderboard: a name that passes <see cref="NicknameRule"/> goes to the server once; an
+/// answer that takes it runs <see cref="register"/> and closes the dialog, one that refuses it leaves the dialog
+/// open for another try. While the request is under way further taps are ignored; a failed request leaves it so
+/// until the dialog is closed.
 /// </summary>
 public abstract class NicknameDialog(string component) : UiWindow
 {
@@ -22,8 +23,11 @@ public abstract class NicknameDialog(string component) : UiWindow
 
     private UiInput? input;
 
-    /// <summary>Sends the name; <paramref name="answered"/> runs when the server replies.</summary>
-    protected abstract void Send(string name, Action answered);
+    /// <summary>Sends the name; <paramref name="answered"/> runs when the server replies, true when it took the name.</summary>
+    protected abstract void Send(string name, Action<bool> answered);
+
+    /// <summary>The server refused the name while the dialog is still open.</summary>
+    protected virtual void OnRefused() { }
 
     /// <summary>The player closed the dialog.</summary>
     protected virtual void OnClosed() { }
@@ -64,9 +68,14 @@ public abstract class NicknameDialog(string component) : UiWindow
         Send(name, Answered);
     }
 
-    private void Answered()
+    private void Answered(bool taken)
     {
         isPost = false;
+        if (!taken)
+        {
+            if (!IsDisposed) OnRefused();
+            return;
+        }
         // The server has the name even when the dialog was closed meanwhile, so the opener still hears of it.
         register?.Invoke();
         if (!IsDisposed) Hide();

@@ -1,5 +1,7 @@
+using System.Text.Json.Nodes;
 using Veltrano.Engine;
 using Veltrano.Engine.Json;
+using Veltrano.Game.Foundation.Records;
 
 namespace Veltrano.Game.Screens.Meta;
 
@@ -11,6 +13,23 @@ internal static class RankReplies
 
     /// <summary>The player is not known to the server.</summary>
     public const int NotRegistered = 102;
+
+    /// <summary>
+    /// The record of a list reply that the server answered ok and that carries its data; otherwise none, with one
+    /// line in the log. A reply without data would read as an empty list or a blank place.
+    /// </summary>
+    public static T? ReadData<T>(string reply, string request) where T : RequestData
+    {
+        if (Read<T>(reply, request) is not { } record) return null;
+        if (record.code != Ok)
+        {
+            GameEntry.Log.Warning($"Leaderboard refused {request}: {record.code} {record.message}");
+            return null;
+        }
+        if (JsonNode.Parse(reply) is JsonObject { } fields && fields["data"] is not null) return record;
+        GameEntry.Log.Warning($"Leaderboard reply to {request} carries no data");
+        return null;
+    }
 
     public static T? Read<T>(string reply, string request) where T : class
     {

@@ -14,7 +14,8 @@ namespace Veltrano.Game.Screens.Meta;
 /// <summary>
 /// The leaderboard: registers the player when the server does not know them yet, then shows the ranking and the
 /// player's own place. A video of its own kind opens the change of nickname, after which both are asked again.
-/// Requests that fail leave the view as it was; replies that arrive after it closed are dropped.
+/// Requests that fail, and list replies without their data, leave the view as it was; list replies that arrive
+/// after it closed are dropped.
 /// </summary>
 public sealed class RankView : FullScreenWindow
 {
@@ -125,11 +126,8 @@ public sealed class RankView : FullScreenWindow
         if (RankReplies.Read<RequestData>(reply, "checkReg") is { code: RankReplies.NotRegistered })
         {
             var rank = RankManager.share!;
-            rank.Register(SavedNickname(), _ =>
-            {
-                if (IsDisposed) return;
-                rank.UpdateAchNum(AchManager.share!.getAllAchNum(), _ => LoadLists());
-            });
+            // The total goes even when the view closed meanwhile: a registered player is never asked again.
+            rank.Register(SavedNickname(), _ => rank.UpdateAchNum(AchManager.share!.getAllAchNum(), _ => LoadLists()));
             return;
         }
         LoadLists();
@@ -150,16 +148,14 @@ public sealed class RankView : FullScreenWindow
         var rank = RankManager.share!;
         rank.AllRank(reply =>
         {
-            if (IsDisposed || RankReplies.Read<RankListRequestData>(reply, "rankingList") is not { } list) return;
-            if (list.code == RankReplies.Ok) refreshAchList(list.data);
-            else GameEntry.Log.Warning($"Leaderboard refused the ranking list: {list.code} {list.message}");
+            if (!IsDisposed && RankReplies.ReadData<RankListRequestData>(reply, "rankingList") is { } list)
+                refreshAchList(list.data);
         });
+        // A player the server has no place for keeps the placeholder rather than a place 0.
         rank.SelfRank(reply =>
         {
-            if (IsDisposed || RankReplies.Read<SelfRankData>(reply, "oneselfRankingList") is not { } self) return;
-            // A player the server has no place for keeps the placeholder rather than a place 0.
-            if (self.code == RankReplies.Ok) showSelfRank(self);
-            else GameEntry.Log.Warning($"Leaderboard has no place for the player: {self.code} {self.message}");
+            if (!IsDisposed && RankReplies.ReadData<SelfRankData>(reply, "oneselfRankingList") is { } self)
+                showSelfRank(self);
         });
     }
 }
