@@ -16,7 +16,7 @@ public class BattleMapTests
     [InlineData(0, 0)]
     [InlineData(0, 2)]
     [InlineData(60, 0)]
-    public void Plain_entries_roll_around_their_standard_without_clamping(int standard, int isBoss)
+    public void Plain_entries_roll_around_their_standard_and_combat_never_below_0(int standard, int isBoss)
     {
         using var game = GameHost.Create(seed: 11);
         var table = Generals("张角");
@@ -28,11 +28,21 @@ public class BattleMapTests
         }).ToArray();
 
         var s = standard;
-        foreach (var pick in new Func<(int, int, int, int), int>[] { r => r.Item1, r => r.Item2, r => r.Item3 })
-            Assert.Equal((s - 5, s + 4), (rolls.Min(pick), rolls.Max(pick)));
+        Assert.Equal((s - 5, s + 4), (rolls.Min(r => r.frc), rolls.Max(r => r.frc)));
+        Assert.Equal((s - 5, s + 4), (rolls.Min(r => r.itg), rolls.Max(r => r.itg)));
+        Assert.Equal((Math.Max(0, s - 5), s + 4), (rolls.Min(r => r.combat), rolls.Max(r => r.combat)));
         Assert.Equal((2 * s - 10, 2 * s + 8), (rolls.Min(r => r.solider), rolls.Max(r => r.solider)));
         Assert.All(rolls, r => Assert.True(r.solider % 2 == 0));
         Assert.Same(table[0], entry.生成战争敌人());
+    }
+
+    [Fact]
+    public void A_boss_of_a_low_standard_rolls_no_combat_below_0()
+    {
+        using var game = GameHost.Create(seed: 3);
+        Generals("张角");
+        var boss = new BattleMap { name = "张角", standard = -20, isBoss = 1 };
+        Assert.All(Enumerable.Range(0, 200), _ => Assert.Equal(0, boss.生成战争敌人()!.combat));
     }
 
     [Fact]

@@ -114,14 +114,19 @@ public class LoadingTests
             Assert.True(game.LoadAll().loaded);
             var store = game.Store;
 
+            // Heroes and beauties that came later join the save as the tables have them.
             var heroes = store.Load<List<HeroData>>(SaveKeys.Heroes);
-            Assert.Equal(["曹操", "刘备"], heroes.Select(h => h.name)); // 孙权 came later: not added
+            Assert.Equal(["曹操", "刘备", "孙权"], heroes.Select(h => h.name));
             var liubei = heroes[1];
             Assert.Equal((1, 20, "汉", 2, "武"), (liubei.isStart, liubei.FRC, liubei.country, liubei.unlockType, liubei.PositionType));
+            Assert.Equal((111, "吴", 1, 30), (heroes[2].num, heroes[2].country, heroes[2].isStart, heroes[2].ITG));
 
-            var beauty = Assert.Single(store.Load<List<BeautyData>>(SaveKeys.Beautys));
+            var beauties = store.Load<List<BeautyData>>(SaveKeys.Beautys);
+            Assert.Equal(["大乔", "小乔"], beauties.Select(b => b.name));
+            var beauty = beauties[0];
             Assert.Equal((500, 1, 7), (beauty.relation, beauty.giftTimes, beauty.lockNum));
             Assert.Equal(("玉佩", "ITG:9", null, "我不喜欢。"), (beauty.likeItem, beauty.strange, beauty.know, beauty.moshengDislike));
+            Assert.Equal((2, 30, 2, "团扇"), (beauties[1].num, beauties[1].relation, beauties[1].giftTimes, beauties[1].likeItem));
 
             var talents = store.Load<List<Talent>>(SaveKeys.Talents);
             Assert.Equal([1, 2, 3], talents.Select(t => t.index));
@@ -181,12 +186,12 @@ public class LoadingTests
         data.Write(GameTables.Hero, """
             [{"num": 100, "name": "曹操", "country": "魏"},
              {"num": 105, "name": "刘备", "country": "汉", "isStart": 0, "FRC": 1, "PositionType": "武", "unlockType": 2},
-             {"num": 111, "name": "孙权", "country": "吴"}]
+             {"num": 111, "name": "孙权", "country": "吴", "isStart": 1, "ITG": 30}]
             """);
         data.Write(GameTables.Beauty, """
             [{"num": 1, "name": "大乔", "relation": 999, "giftTimes": 9, "lockNum": 0, "likeItem": "玉佩", "strange": "ITG:9",
               "moshengDislike": "我不喜欢。"},
-             {"num": 2, "name": "小乔"}]
+             {"num": 2, "name": "小乔", "relation": 30, "giftTimes": 2, "likeItem": "团扇"}]
             """);
         data.Write(GameTables.Talents, """
             [{"index": 1, "num": "7", "name": "奸雄改", "hero": "刘备", "FRC": 5, "isUnlock": 0},

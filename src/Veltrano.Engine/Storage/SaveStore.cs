@@ -117,6 +117,15 @@ public sealed class SaveStore : IDisposable
         });
     }
 
+    /// <summary>
+    /// Runs the saves of work, the preferences' included, as one transaction: a crash, a killed process or an
+    /// error inside leaves every value as it was or all of them as work left them, never some of each. The
+    /// error goes on to the caller. A call inside work joins the transaction; other threads' saves wait for it.
+    /// </summary>
+    public void Atomically(Action work) =>
+        // What the undone saves left in the cache is forgotten; the next loads read the file again.
+        database.InTransaction(work, stored.Clear);
+
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -30,6 +30,10 @@ public sealed partial class BattleManager
     private static readonly (bool Deputy, string Name, float Bonus)[] DefenceSpecials =
         [(true, "躲藏", 5), (true, "机动", 10), (true, "用兵有素", 15)];
 
+    // A fight still undecided after this many bouts is over as it stands. Fights on the game's tables end
+    // within a few hundred; only armies of millions against a strike of a few soldiers come near it.
+    internal const int MaxBouts = 100_000;
+
     private static readonly float[] TroopPercents = [0.05f, 0.1f, 0.2f, 0.45f];
     private static readonly string[] SpearSkills = ["熟练枪兵", "枪袭", "奇袭", "精锐枪兵"];
 
@@ -127,19 +131,19 @@ public sealed partial class BattleManager
     /// <summary>
     /// The bouts, odd ones the player's attack and a third of the enemy's combat power, even ones a third of the
     /// player's combat power and the enemy's full strike (a tenth more when his troops counter the hero's).
-    /// Returns both armies' soldiers after them.
+    /// No strike is below 0, so no bout heals an army. Returns both armies' soldiers after them.
     /// </summary>
     internal (float Ours, float Theirs) Bouts(LifeManager life, BattleHero enemy)
     {
         float ours = life.Soldiers;
         float theirs = enemy.solider;
         if (ours < 1 || theirs < 1) return (ours, theirs);
-        var oddHit = PlayerDamage(life, enemy);
+        var oddHit = Math.Max(0f, PlayerDamage(life, enemy));
         var evenHit = life.Combat / 3f;
-        float strike = enemy.combat;
+        float strike = Math.Max(0, enemy.combat);
         var oddLoss = strike / 3f;
         var evenLoss = 判断是否是克制关系(enemy.type, life.heroData?.Arms ?? "") ? strike * 0.1f + strike : strike;
-        while (true)
+        for (var bout = 0; bout < MaxBouts; bout += 2)
         {
             var (oursBefore, theirsBefore) = (ours, theirs);
             theirs -= oddHit;
@@ -157,7 +161,7 @@ public sealed partial class BattleManager
     private void Lose(LifeManager life, BattleHero enemy, int soldiersBefore, float theirs)
     {
         var text = "【战败】你被" + enemy.name + "军大败"
-            + Format("\n{0}军损失兵力:{1}", enemy.name, Nearest(enemy.solider - theirs))
+            + Format("\n{0}军损失兵力:{1}", enemy.name, Nearest(Math.Max(0f, enemy.solider - theirs)))
             + Format("\n{0}军剩余兵力:{1}", enemy.name, Nearest(Math.Max(0f, theirs)))
             + Format("\n你军损失兵力:{0}", soldiersBefore);
         FireToFeed(text);
@@ -168,7 +172,8 @@ public sealed partial class BattleManager
 
     private void Win(LifeManager life, BattleHero enemy, int soldiersBefore, float ours)
     {
-        life.Soldiers = (int)ours;
+        // Single precision may round a large army up; a fight never adds soldiers.
+        life.Soldiers = Math.Min(soldiersBefore, (int)ours);
         var level = enemy.combat < 40 ? 1 : enemy.combat <= 80 ? 2 : 3;
         var spoils = HeroManager.share!.获取战利品(level);
         var spoilsName = spoils.level switch
@@ -179,7 +184,7 @@ public sealed partial class BattleManager
             _ => spoils.name,
         };
         var text = "【胜利】你战胜了" + enemy.name + "军"
-            + Format("\n{0}军损失兵力:{1}", enemy.name, enemy.solider)
+            + Format("\n{0}军损失兵力:{1}", enemy.name, Math.Max(0, enemy.solider))
             + Format("\n{0}军剩余兵力:{1}", enemy.name, 0)
             + Format("\n你军损失兵力:{0}", soldiersBefore - life.Soldiers)
             + "\n你大败" + enemy.name + "军，大获全胜\n你打扫战场寻得战利品："

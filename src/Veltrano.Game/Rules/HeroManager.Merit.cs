@@ -46,23 +46,40 @@ public sealed partial class HeroManager
         return true;
     }
 
-    /// <summary>Pays a gift code's merit once per save; an unknown or used code is refused with a notice.</summary>
+    /// <summary>
+    /// Pays a gift code's merit once per save; an unknown or used code is refused with a notice. The payment and
+    /// the used code are saved together, so a crash or a failure in between neither pays twice nor loses the code.
+    /// </summary>
     public void 验证礼包码(string code)
     {
-        var used = GameEntry.Save.Load<List<RewardCode>>(SaveKeys.UsedCodes);
+        var save = GameEntry.Save;
+        var used = save.Load<List<RewardCode>>(SaveKeys.UsedCodes);
         var reward = used.Any(c => c.code == code)
             ? null
-            : GameEntry.Save.Load<List<RewardCode>>(SaveKeys.Codes).FirstOrDefault(c => c.code == code);
+            : save.Load<List<RewardCode>>(SaveKeys.Codes).FirstOrDefault(c => c.code == code);
         if (reward is null)
         {
             LifeManager.share?.showInfo(InvalidCodeNotice);
             return;
         }
-        AchNum += reward.reward;
+        save.Atomically(() =>
+        {
+            AchNum += reward.reward;
+            used.Add(reward);
+            save.Save(SaveKeys.UsedCodes, used);
+        });
         LifeManager.share?.showInfo(string.Format(MeritGainedNotice, reward.reward));
-        used.Add(reward);
-        GameEntry.Save.Save(SaveKeys.UsedCodes, used);
     }
+
+    /// <summary>
+    /// Pays the offline reward and starts the time away again from now, in one save, so a restart before the next
+    /// pause or quit does not pay the same time twice.
+    /// </summary>
+    public void 领取离线奖励(int merit) => GameEntry.Save.Atomically(() =>
+    {
+        AchNum += merit;
+        OfflineTimeManager.Instance?.SaveLastTime();
+    });
 
     /// <summary>Whole half-hours since the last pause or quit; 0 without an offline clock in the scenes.</summary>
     public int 获取离线的时辰() =>

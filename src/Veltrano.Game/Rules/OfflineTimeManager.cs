@@ -48,12 +48,13 @@ public sealed class OfflineTimeManager : SceneComponent
 
     protected override void OnPause(bool paused)
     {
-        if (paused) WriteLastTime();
+        if (paused) SaveLastTime();
     }
 
-    protected override void OnQuit() => WriteLastTime();
+    protected override void OnQuit() => SaveLastTime();
 
-    private void WriteLastTime() =>
+    /// <summary>Notes now as the last pause or quit: the time away counts from here.</summary>
+    public void SaveLastTime() =>
         Host.Prefs.SetString(SaveKeys.LastTime, AsLocal(Host.LocalClock.Now).ToBinary().ToString(CultureInfo.InvariantCulture));
 
     // Measured in universal time, so a change to or from summer time in between does not count as time away.
@@ -62,12 +63,28 @@ public sealed class OfflineTimeManager : SceneComponent
         var now = AsLocal(Host.LocalClock.Now);
         var text = Host.Prefs.GetString(SaveKeys.LastTime);
         if (text == "") return TimeSpan.Zero;
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary))
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary)
+            || !TryFromBinary(binary, out var last))
         {
             Host.Log.Warning($"{SaveKeys.LastTime} '{text}' is no time; counting from now");
             return TimeSpan.Zero;
         }
-        return now.ToUniversalTime() - DateTime.FromBinary(binary).ToUniversalTime();
+        return now.ToUniversalTime() - last.ToUniversalTime();
+    }
+
+    // A number out of the clock's range is no time either; the platform's reader only says so by throwing.
+    private static bool TryFromBinary(long binary, out DateTime time)
+    {
+        try
+        {
+            time = DateTime.FromBinary(binary);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            time = default;
+            return false;
+        }
     }
 
     // The preference holds a local time; a clock reading without a kind is taken as local.

@@ -33,9 +33,26 @@ public class InterruptedSaveTests
         }
     }
 
+    [Fact]
+    public void A_writer_killed_while_saving_two_values_together_leaves_both_of_one_round()
+    {
+        using var temp = new TempFolder();
+        var database = temp.File("save.db");
+        var random = new Random(11);
+
+        for (var run = 0; run < 3; run++)
+        {
+            RunWriterAndKill(database, savesBeforeKill: 3, extraDelayMs: random.Next(0, 25), together: true);
+
+            using var store = new SaveStore(database);
+            Assert.Equal(store.Load<int>(Key + ".round"), store.Load<List<WrittenRow>>(Key)[0].轮次);
+        }
+        Assert.Equal("ok", IntegrityCheck(database));
+    }
+
     // Starts the writer, waits for its given number of saves, lets it go on a little and kills it;
     // returns the last round the writer reported as saved.
-    private static int RunWriterAndKill(string database, int savesBeforeKill, int extraDelayMs)
+    private static int RunWriterAndKill(string database, int savesBeforeKill, int extraDelayMs, bool together = false)
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "Veltrano.Engine.SaveWriter.dll");
         var start = new ProcessStartInfo(DotnetHost())
@@ -45,6 +62,7 @@ public class InterruptedSaveTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (together) start.ArgumentList.Add("together");
         var lastSaved = 0;
         var enough = new ManualResetEventSlim();
         var errors = new System.Text.StringBuilder();

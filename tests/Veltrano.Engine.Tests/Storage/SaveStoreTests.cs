@@ -156,6 +156,42 @@ public class SaveStoreTests
     }
 
     [Fact]
+    public void Values_saved_together_are_all_undone_when_the_work_fails_and_all_kept_when_it_ends()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("save.db");
+        using (var store = new SaveStore(path))
+        {
+            store.Save("AchievementPoints", 10);
+            var failure = new InvalidOperationException("the power went");
+            var thrown = Assert.Throws<InvalidOperationException>(() => store.Atomically(() =>
+            {
+                store.Save("AchievementPoints", 510);
+                store.Atomically(() => store.Save("UsedCodes", Heroes())); // an inner call joins the outer one
+                store.Preferences.SetString("LastTime", "1");
+                Assert.Equal(510, store.Load<int>("AchievementPoints")); // the work sees its own saves
+                throw failure;
+            }));
+
+            Assert.Same(failure, thrown);
+            Assert.Equal(10, store.Load<int>("AchievementPoints"));
+            Assert.False(store.KeyExists("UsedCodes"));
+            Assert.False(store.Preferences.HasKey("LastTime"));
+
+            store.Atomically(() =>
+            {
+                store.Save("AchievementPoints", 510);
+                store.Save("UsedCodes", Heroes());
+            });
+            store.Save("kill", 1); // after the work a save commits on its own again
+        }
+
+        using var reopened = new SaveStore(path);
+        Assert.Equal((510, 1), (reopened.Load<int>("AchievementPoints"), reopened.Load<int>("kill")));
+        Assert.Equal(2, reopened.Load<List<Hero>>("UsedCodes").Count);
+    }
+
+    [Fact]
     public void A_file_that_is_not_a_database_is_a_clear_error()
     {
         using var temp = new TempFolder();

@@ -85,6 +85,10 @@ public sealed class EventRuleTests : IDisposable
     [Theory]
     [InlineData("0", "0")]
     [InlineData("EVT?2001", "2001")]
+    [InlineData("EVT? 2001", "2001")] // a number may have spaces around it and a sign
+    [InlineData("EVT?2001 ", "2001")]
+    [InlineData("EVT?+2001", "2001")]
+    [InlineData("EVT? -7", "-7")]
     [InlineData("ITG>50?3001;FRC<20?3002;OTR?3003", "3002")]
     [InlineData("MLT>90?5001", "")]
     [InlineData("OTR?7;FRC<0?8", "7")]
@@ -103,6 +107,9 @@ public sealed class EventRuleTests : IDisposable
     [InlineData("FRC>5?1;EVT?2")] // the EVT target would be "1;EVT"
     [InlineData("EVT?2001;")]
     [InlineData("EVT")]
+    [InlineData("EVT?")]
+    [InlineData("EVT?下一回")]
+    [InlineData("EVT?20 01")]
     [InlineData("FRC<=5?1;OTR?2")]
     [InlineData("RD30?1;OTR?2")]
     [InlineData("TLT?a?1;OTR?2")]

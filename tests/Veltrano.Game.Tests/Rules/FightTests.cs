@@ -33,6 +33,11 @@ public sealed class FightTests : IDisposable
     [InlineData("枪", "骑", 80, 30, 0, 30, "战胜", 0)] // an enemy without soldiers: no bout, a win
     [InlineData("枪", "骑", 0, 30, 100, 30, "战败", 0)] // a hero without soldiers: no bout, a loss
     [InlineData("枪", "骑", 80, 0, 100, 0, "战胜", 0)] // nobody can hurt anybody: the fight stops at once
+    [InlineData("枪", "骑", 100, 0, 100, -3, "战胜", 0)] // a strike below 0 heals nobody: nobody is hurt
+    [InlineData("枪", "骑", 150, 300, 200, -30, "战胜", 0)]
+    [InlineData("枪", "骑", 80, 30, -10, 30, "战胜", 0)] // an army rolled below 0 has lost nobody
+    [InlineData("枪", "骑", 16777219, 300, 100, 0, "战胜", 0)] // single precision rounds this army up by one
+    [InlineData("枪", "骑", 1000000, 0, 100, 3, "战胜", 200000)] // stopped as it stands after 100,000 bouts of 1 and 3
     public void Bouts_decide_the_fight_and_the_losses_reported(
         string arms, string enemyType, int soldiers, int combat, int enemySoldiers, int enemyCombat, string kind, int lost)
     {
@@ -43,6 +48,7 @@ public sealed class FightTests : IDisposable
 
         Assert.Equal(kind, life.存储的战斗信息.类型);
         Assert.EndsWith($"你军损失兵力:{lost}", life.存储的战斗信息.描述.Split("\n你大败")[0]);
+        Assert.DoesNotContain("损失兵力:-", life.存储的战斗信息.描述);
         Assert.Equal(kind == "战胜" ? soldiers - lost : 0, life.Soldiers);
     }
 

@@ -94,6 +94,29 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_gift_code_that_fails_while_paying_pays_nothing_and_pays_once_when_entered_again()
+    {
+        var save = GameEntry.Save;
+        save.Save("AchievementPoints", 0);
+        save.Save("Achs", 5); // the merit counter's achievement check cannot read them: the payment fails halfway
+        Assert.Throws<Veltrano.Engine.Storage.SaveStoreException>(() => Heroes.验证礼包码("TAOYUAN"));
+
+        using (var file = new Veltrano.Engine.Storage.SaveStore(save.DatabasePath))
+        {
+            Assert.Equal((0, 0), (file.Load<int>("AchievementPoints"), file.Load<int>("gongxun")));
+            Assert.Equal(["OLD"], file.Load<List<RewardCode>>("UsedCodes").Select(c => c.code));
+        }
+        Assert.Equal((0, 0), (Heroes.AchNum, save.Load<int>("gongxun")));
+        Assert.DoesNotContain(host.Log, l => l.Contains("你获得了"));
+
+        save.Save("Achs", new List<Ach>());
+        Heroes.验证礼包码("TAOYUAN");
+        Heroes.验证礼包码("TAOYUAN");
+        Assert.Equal(500, Heroes.AchNum);
+        Assert.Equal(["OLD", "TAOYUAN"], save.Load<List<RewardCode>>("UsedCodes").Select(c => c.code));
+    }
+
+    [Fact]
     public void Roster_saves_add_to_the_saved_hero_and_lookups_fall_back_to_blank_records()
     {
         Heroes.unlockHero(105);
@@ -180,6 +203,38 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal(minutesAgo, clock.GetOfflineTimeToInt(TimeType.Minute));
         Assert.Equal(minutesAgo * 60, clock.GetOfflineTimeToInt(TimeType.Second));
         Assert.Equal(minutesAgo / 60, clock.GetOfflineTimeToInt(TimeType.Hour));
+    }
+
+    [Theory]
+    [InlineData("9223372036854775807")] // past the last tick of the clock
+    [InlineData("3155378976000000000")]
+    [InlineData("-6067991332854775809")] // a local time two days past the last tick
+    [InlineData("-")]
+    [InlineData("昨天")]
+    public void A_last_time_that_is_no_time_of_the_clock_counts_as_absent(string lastTime)
+    {
+        var clock = AddClock();
+        GameEntry.Prefs.SetString("LastTime", lastTime);
+        Assert.Equal(0, Heroes.获取离线的时辰());
+        Assert.Equal(0d, clock.GetOfflineTimeToDouble(TimeType.Second));
+        Assert.Equal(2, host.Log.Count(l => l.Contains($"LastTime '{lastTime}' is no time")));
+    }
+
+    [Fact]
+    public void Paying_the_offline_reward_starts_the_time_away_again_in_the_same_save()
+    {
+        AddClock();
+        var now = new DateTime(2027, 1, 1, 12, 0, 0, DateTimeKind.Local);
+        host.Engine.LocalClock.Set(now.AddHours(-3));
+        host.Engine.Pause(true);
+        host.Engine.LocalClock.Set(now);
+        GameEntry.Save.Save("AchievementPoints", 10);
+        Assert.Equal(6, Heroes.获取离线的时辰());
+
+        Heroes.领取离线奖励(150);
+        Assert.Equal(160, Heroes.AchNum);
+        Assert.Equal(now, DateTime.FromBinary(long.Parse(GameEntry.Prefs.GetString("LastTime"), CultureInfo.InvariantCulture)));
+        Assert.Equal(0, Heroes.获取离线的时辰()); // a restart now, after a crash, offers nothing again
     }
 
     [Fact]

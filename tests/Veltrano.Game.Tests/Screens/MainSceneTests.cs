@@ -68,6 +68,19 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(Engine.Save.Preferences.HasKey("LastTime"));
     }
 
+    [Theory]
+    [InlineData("9223372036854775807")]
+    [InlineData("-6067991332854775809")]
+    public void A_last_time_out_of_the_clock_s_range_counts_as_absent_at_the_main_scene_s_start(string lastTime)
+    {
+        Engine.Prefs.SetString("LastTime", lastTime);
+        ReachMainMenu();
+
+        Assert.False(ui.Exists("OfflineRewardsWindow"));
+        Assert.True(ui.Exists("NewGuyStart1Window")); // the start went on past the offline reward
+        Assert.Empty(Engine.Log.Errors);
+    }
+
     [Fact]
     public void The_boot_leaves_every_manager_figure_and_scene_object_in_place()
     {

@@ -105,6 +105,7 @@ public sealed class MetaWindowTests : IDisposable
         Ui.Click("OfflineRewardsWindow.get");
         Assert.Equal(1000 + reward, Balance);
         Assert.True(window.IsDisposed);
+        Assert.Equal(0, host.Heroes.获取离线的时辰()); // killed now, the next start pays the same time no more
         Assert.Equal(0, host.Engine.Events.Count(广告观看完毕事件参数.EventId));
     }
 
@@ -132,6 +133,7 @@ public sealed class MetaWindowTests : IDisposable
         WatchVideo();
         host.Game.StepUntil(() => window.IsDisposed);
         Assert.Equal(1150, Balance);
+        Assert.Equal(0, host.Heroes.获取离线的时辰());
 
         // The window is gone: a later video of the same kind pays nothing more.
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.双倍离线));

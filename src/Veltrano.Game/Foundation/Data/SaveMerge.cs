@@ -10,7 +10,10 @@ namespace Veltrano.Game.Foundation.Data;
 /// </summary>
 public static class SaveMerge
 {
-    /// <summary>Saved heroes take only their unlock kind, career and country from the table; new heroes are not added.</summary>
+    /// <summary>
+    /// Saved heroes take only their unlock kind, career and country from the table and keep everything else;
+    /// new heroes are appended as the table has them.
+    /// </summary>
     public static void Heroes(SaveStore store, List<HeroData> rows) => Merge(store, SaveKeys.Heroes, rows, saved =>
     {
         foreach (var hero in saved)
@@ -21,9 +24,13 @@ public static class SaveMerge
             hero.PositionType = row.PositionType;
             hero.country = row.country;
         }
+        AppendNew(saved, rows, (hero, row) => hero.name == row.name);
     });
 
-    /// <summary>Saved beauties take every text from the table and keep affection and gifts; new beauties are not added.</summary>
+    /// <summary>
+    /// Saved beauties take every text from the table and keep affection and gifts; new beauties are appended
+    /// as the table has them.
+    /// </summary>
     public static void Beauties(SaveStore store, List<BeautyData> rows) => Merge(store, SaveKeys.Beautys, rows, saved =>
     {
         foreach (var row in rows)
@@ -48,6 +55,7 @@ public static class SaveMerge
             beauty.shuxiDislike = row.shuxiDislike;
             beauty.shuxiLike = row.shuxiLike;
         }
+        AppendNew(saved, rows, (beauty, row) => beauty.name == row.name);
     });
 
     /// <summary>
@@ -115,6 +123,13 @@ public static class SaveMerge
         if (!firstStart) return new List<Ach>();
         foreach (var row in rows) store.Save(CounterOf(row), 0);
         return new List<Ach>(rows);
+    }
+
+    // Appends, in table order, each row that no saved record matches yet.
+    private static void AppendNew<T>(List<T> saved, List<T> rows, Func<T, T, bool> matches)
+    {
+        foreach (var row in rows)
+            if (!saved.Any(record => matches(record, row))) saved.Add(row);
     }
 
     /// <summary>Saves the rows when the key is missing (and says so); otherwise updates the saved list and saves it back.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Rules;
@@ -68,8 +69,7 @@ public class EventData : ICloneable
         if (branch.Contains("choice")) return branch;
         if (branch.Contains("EVT"))
         {
-            var target = SecondPiece(branch, '?');
-            if (IsWholeNumber(target)) return target!;
+            if (TryNumber(SecondPiece(branch, '?'), out var target)) return target.ToString(CultureInfo.InvariantCulture);
             Malformed("branch", branch);
             return "0";
         }

@@ -30,7 +30,7 @@ internal static class RuleText
         int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
             CultureInfo.InvariantCulture, out number);
 
-    /// <summary>Digits only: an event number of its own clause.</summary>
+    /// <summary>Digits only, no sign and no spaces.</summary>
     public static bool IsWholeNumber(string? text) => !string.IsNullOrEmpty(text) && text.All(char.IsAsciiDigit);
 
     /// <summary>The attribute a whole piece names; any other text, spaces included, reads 0.</summary>

@@ -15,8 +15,9 @@ public class BattleMap
 
     /// <summary>
     /// Rolls the general of this entry for the war: force, intelligence and combat in [standard - 5, standard + 5),
-    /// soldiers twice such a roll, and the boss bonus on top. The general table's own record is changed and
-    /// returned; none when the table holds no general of this name, so the line-up skips the entry.
+    /// soldiers twice such a roll, and the boss bonus on top. Combat never rolls below 0, since a negative strike
+    /// would heal the hero's army in every bout. The general table's own record is changed and returned; none
+    /// when the table holds no general of this name, so the line-up skips the entry.
     /// </summary>
     public BattleHero? 生成战争敌人()
     {
@@ -29,6 +30,7 @@ public class BattleMap
         hero.combat = random.Range(s - 5, s + 5);
         hero.solider = random.Range(s - 5, s + 5) * 2;
         if (isBoss == 1) AddBossBonus(hero);
+        hero.combat = Math.Max(0, hero.combat);
         return hero;
     }
 

@@ -74,8 +74,7 @@ public sealed class OfflineRewardsWindow : UiWindow
 
     private void Pay(int merit)
     {
-        var heroes = HeroManager.share!;
-        heroes.AchNum = heroes.AchNum + merit;
+        HeroManager.share!.领取离线奖励(merit);
         Hide();
     }
 }
