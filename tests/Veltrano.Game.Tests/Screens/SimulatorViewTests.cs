@@ -144,6 +144,22 @@ public sealed class SimulatorViewTests : IDisposable
     }
 
     [Fact]
+    public void Learning_through_the_main_scenes_windows_shows_one_draw_of_offers()
+    {
+        sim.View.simulatorWindows = new GameWindows();
+        sim.Open();
+        sim.Queue(Event("905", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
+        sim.TapFeed();
+        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Step(2);
+
+        var offers = sim.Driver.Find<UiList>("SkillLearnWindow.list");
+        var names = Enumerable.Range(0, offers.NumItems).Select(i => sim.Driver.Text($"SkillLearnWindow.list[{i}].header.name")).ToList();
+        Assert.InRange(names.Count, 1, 3);
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
     public void Branches_open_the_war_briefing_or_the_reward_and_queue_a_follow_up_for_the_next_turn()
     {
         sim.Open();
