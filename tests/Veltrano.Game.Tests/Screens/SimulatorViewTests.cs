@@ -143,6 +143,30 @@ public sealed class SimulatorViewTests : IDisposable
         Assert.Equal("", Plain(sim.Top.GetChild("status")!));
     }
 
+    [Theory]
+    [InlineData("choice", "", 1)]
+    [InlineData("choice?走", "", 1)]
+    [InlineData("choice?走;留-903002;", "留", 2)]
+    public void A_choice_without_its_question_mark_or_an_answer_without_its_dash_holds_no_turn(string branch, string captions, int warnings)
+    {
+        sim.Open();
+        sim.AddStageEvents(Event("903002", "你留了下来。"));
+        sim.Queue(Event("911", "路口有人问路。", branch));
+        sim.TapFeed();
+
+        var choices = (UiList)sim.Top.GetChild("choseList")!;
+        var shown = choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text);
+        Assert.Equal(captions, string.Join(";", shown));
+        Assert.Equal(captions.Length > 0, sim.Life.有分支没有选择);
+        Assert.Equal(warnings, sim.Host.Log.Count(l => l.Contains("event 911:")));
+        if (captions.Length > 0) return;
+
+        var entries = sim.Feed.NumChildren;
+        sim.TapFeed();
+        Assert.Equal(entries + 1, sim.Feed.NumChildren); // the next tap plays a turn, and no blank answer came first
+        Assert.NotEqual("", Plain(sim.Top.GetChild("text")!));
+    }
+
     [Fact]
     public void Learning_through_the_main_scenes_windows_shows_one_draw_of_offers()
     {
