@@ -46,7 +46,7 @@ public sealed class RemakeReward : UiWindow
 
     /// <summary>The rarity in its colour and the item's kind, the line under a slot.</summary>
     public static string KindLine(Equipment item) =>
-        SkillLook.RareCaption(item.level) is { } rare ? rare + "·" + item.type : item.type ?? "";
+        RarityNames.Coloured(item.level) is { } rare ? rare + "·" + item.type : item.type ?? "";
 
     /// <summary>A video was watched: only the keep-all kind keeps all three, in list order.</summary>
     public void watchedAD(object? sender, PooledEventArgs e)
