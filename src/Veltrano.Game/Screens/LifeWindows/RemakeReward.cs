@@ -73,6 +73,10 @@ public sealed class RemakeReward : UiWindow
         eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
     }
 
+    // Its items are on offer only once they are fully on screen and a moment has passed, so a tap meant for the
+    // window before (or a quick second tap) cannot take one the player never saw.
+    protected override void OnShown() => Root?.GuardTaps(FadeInSeconds + UiRoot.TapGuardSeconds);
+
     protected override void OnHide()
     {
         eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
