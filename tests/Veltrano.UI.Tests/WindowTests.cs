@@ -41,6 +41,30 @@ public sealed class WindowTests : UiFixture
     }
 
     [Fact]
+    public void Popups_show_in_the_order_raised_and_after_one_closes_the_root_takes_no_tap_for_half_a_second()
+    {
+        var first = new ProbeWindow("first") { Popup = true };
+        var second = new ProbeWindow("second") { Popup = true };
+        var dialog = new ProbeWindow("dialog");
+        first.Show();
+        second.Show();
+        dialog.Show(); // a window that is no popup does not wait
+        Assert.Equal([first, dialog], Root.Windows);
+        Assert.True(second.IsWaiting);
+        Assert.Equal(["init"], second.Hooks); // built, not yet shown
+
+        var clicks = 0;
+        dialog.Ok.OnClick.Add(() => clicks++);
+        first.Hide();
+        Assert.Equal([dialog, second], Root.Windows);
+        second.Hide();
+        Driver.Step(29); // 29 frames of 1/60 s: still held
+        Driver.ClickAt(dialog.X + 60, dialog.Y + 42);
+        Driver.ClickAt(dialog.X + 60, dialog.Y + 42);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_modeless_window_lets_touches_around_it_through()
     {
         Root.AddChild(Button("under", 600, 1200));

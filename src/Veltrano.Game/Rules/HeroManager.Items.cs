@@ -44,6 +44,10 @@ public sealed partial class HeroManager
         GameEntry.Save.Save(key, bag.OrderByDescending(e => e.level).ThenBy(e => e.name, StringComparer.Ordinal).ToList());
     }
 
+    /// <summary>Whether the item's bag holds a record of that name.</summary>
+    public bool holdsEquipment(Equipment equipment) =>
+        LoadBag(BagOf(equipment.type)).Any(e => e.name == equipment.name);
+
     /// <summary>Takes the first record of that name out of the item's bag; the bag is written back either way.</summary>
     public void removeEquipment(Equipment equipment)
     {

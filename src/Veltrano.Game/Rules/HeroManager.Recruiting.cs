@@ -88,7 +88,7 @@ public sealed partial class HeroManager
             return;
         }
         life.FRC = life.frc - 2;
-        Report("你与" + name + "切磋武艺数回合，你不敌" + name + "的武艺\n你在切磋中被" + name + "所伤\n(武力-2)");
+        Report("你与" + name + "切磋武艺数回合，你不敌" + name + "的武艺\n你在切磋中被" + name + "所伤\n" + LossLine("武力-2"));
     }
 
     /// <summary>A debate on intelligence: won, he joins before the debate's entry; lost, intelligence − 2.</summary>
@@ -104,7 +104,7 @@ public sealed partial class HeroManager
         }
         life.ITG = life.itg - 2;
         Report("你与" + name + "辩理论道数个时辰，你被" + name + "辩的哑口无言\n你被" + name
-            + "的才智镇住了，开始自我怀疑智商问题\n(智力-2)");
+            + "的才智镇住了，开始自我怀疑智商问题\n" + LossLine("智力-2"));
     }
 
     /// <summary>Takes the general on as a deputy: one more deputy, combat power by his level, his special skill.</summary>
@@ -144,6 +144,9 @@ public sealed partial class HeroManager
     // The band of d, the candidate's value less the hero's: 10 or more, 5 to 9, 1 to 4, 0, -1 to -4, -5 to -9,
     // -10 or less. The debate is easier than a tie when he is only a little smarter; the duel is not.
     private static int GapBand(int d) => d switch { >= 10 => 0, >= 5 => 1, >= 1 => 2, 0 => 3, >= -4 => 4, >= -9 => 5, _ => 6 };
+
+    // The bracket line of a loss, its change in the bad colour like the feed's own lines of changes.
+    private static string LossLine(string change) => "(" + StringColorPreprocess.colorBadPreprocess(change) + ")";
 
     private void Report(string text) => GameEntry.Event.Fire(this, PassYearEventArgs.Create(new EventData { desc = text }));
 }

@@ -7,7 +7,7 @@ namespace Veltrano.UI;
 /// <see cref="OnInit"/>, which sets <see cref="ContentPane"/>; each show fades it in over 0.2 s and runs
 /// <see cref="OnShown"/>. <see cref="Hide"/> takes it off and runs <see cref="OnHide"/>. A modal window (the
 /// default) shades and blocks what lies under it. The window takes its content's size, and the content follows
-/// later size changes of the window.
+/// later size changes of the window. A <see cref="Popup"/> shown while another popup is on screen waits its turn.
 /// </summary>
 public class UiWindow : UiComponent
 {
@@ -41,6 +41,18 @@ public class UiWindow : UiComponent
 
     public bool Modal { get; set; } = true;
 
+    /// <summary>
+    /// A short line that closes on a tap anywhere. Popups show one at a time, in the order they were raised, and
+    /// after one closes the root takes no tap for <see cref="UiRoot.TapGuardSeconds"/>, so a tap too many reaches
+    /// nothing the player has not seen. Set it in <see cref="OnInit"/> at the latest.
+    /// </summary>
+    public bool Popup { get; set; }
+
+    /// <summary>A popup raised while another was on screen, waiting to be shown.</summary>
+    public bool IsWaiting => WaitingOn is not null;
+
+    internal UiRoot? WaitingOn { get; set; }
+
     public bool IsShowing => Parent is UiRoot;
 
     public bool IsInited { get; private set; }
@@ -55,6 +67,7 @@ public class UiWindow : UiComponent
             IsInited = true;
             OnInit();
         }
+        if (Popup && root.Wait(this)) return;
         var wasShowing = IsShowing;
         root.ShowWindow(this);
         if (wasShowing) return;
@@ -67,7 +80,7 @@ public class UiWindow : UiComponent
     {
         fade?.Kill();
         fade = null;
-        Root?.HideWindow(this);
+        (Root ?? WaitingOn)?.HideWindow(this);
     }
 
     /// <summary>Alias of <see cref="Hide"/> without the fade-out the game never uses.</summary>
@@ -79,7 +92,7 @@ public class UiWindow : UiComponent
     {
         if (IsDisposed || disposing) return;
         disposing = true;
-        if (IsShowing) Hide();
+        if (IsShowing || IsWaiting) Hide();
         base.Dispose();
     }
 

@@ -22,8 +22,15 @@ public sealed class UiRoot : UiComponent
     /// <summary>How far (root units) a press must move before it drags a list instead of clicking.</summary>
     public const float DragThreshold = 10;
 
+    /// <summary>
+    /// How long (game time) the root takes no tap after a popup closed: longer than the gap of a quick double tap,
+    /// short enough that a player who reads and taps on never meets it.
+    /// </summary>
+    public const float TapGuardSeconds = 0.5f;
+
     private static UiRoot? current;
     private readonly List<UiWindow> windows = new();
+    private readonly List<UiWindow> waitingPopups = new();
     private readonly List<Exception> callbackErrors = new();
     private readonly EngineHost? host;
     private readonly SceneObject? sceneObject;
@@ -73,6 +80,12 @@ public sealed class UiRoot : UiComponent
     public IReadOnlyList<UiWindow> Windows => windows;
 
     public bool HasModalWindow => windows.Any(w => w.Modal);
+
+    /// <summary>Game time left during which a press reaches nothing.</summary>
+    public float TapGuardLeft { get; private set; }
+
+    /// <summary>Whether a press now reaches what lies under it.</summary>
+    public bool TakesTaps => TapGuardLeft <= 0;
 
     /// <summary>The global UI-sound switch: while on, every button click plays <see cref="ClickSound"/>.</summary>
     public bool SoundEnabled { get; set; } = true;
@@ -131,16 +144,28 @@ public sealed class UiRoot : UiComponent
     /// <summary>Takes a window off the screen; its hide hook runs.</summary>
     public void HideWindow(UiWindow window)
     {
+        if (waitingPopups.Remove(window))
+        {
+            // Withdrawn before its turn: it never came on screen, but it is done with as any hidden window.
+            window.WaitingOn = null;
+            window.RunHidden();
+            return;
+        }
         if (!windows.Remove(window)) return;
         if (FocusedInput is not null && IsInside(FocusedInput, window)) Focus(null);
         RemoveChild(window);
         UpdateModalLayer();
         window.RunHidden();
+        if (window.Popup) PopupClosed();
     }
 
-    /// <summary>Hides every shown window, the topmost first.</summary>
+    /// <summary>Refuses every press for that long (game time), or longer when a guard already runs.</summary>
+    public void GuardTaps(float seconds) => TapGuardLeft = Math.Max(TapGuardLeft, seconds);
+
+    /// <summary>Hides every shown window, the topmost first; popups still waiting never show.</summary>
     public void CloseAllWindows()
     {
+        foreach (var waiting in waitingPopups.ToArray()) waiting.Hide();
         for (var i = windows.Count - 1; i >= 0; i--)
         {
             if (i >= windows.Count) continue;
@@ -159,6 +184,7 @@ public sealed class UiRoot : UiComponent
 
     public void PointerDown(float x, float y)
     {
+        if (!TakesTaps) return;
         pressTarget = HitTest(x, y);
         (pressX, pressY, lastX, lastY) = (x, y, x, y);
         dragging = false;
@@ -229,7 +255,11 @@ public sealed class UiRoot : UiComponent
         DrawTree(new UiDrawContext(renderer, 0, 0, Alpha, 1f, false));
 
     /// <summary>Advances the UI by one frame; called by the engine's frame loop, or by a host without one.</summary>
-    public new void Update(float deltaTime) => base.Update(deltaTime);
+    public new void Update(float deltaTime)
+    {
+        if (TapGuardLeft > 0) TapGuardLeft = Math.Max(0, TapGuardLeft - deltaTime);
+        base.Update(deltaTime);
+    }
 
     /// <summary>The handler errors collected so far, cleared.</summary>
     public IReadOnlyList<Exception> TakeCallbackErrors()
@@ -242,6 +272,7 @@ public sealed class UiRoot : UiComponent
     public override void Dispose()
     {
         if (IsDisposed) return;
+        foreach (var w in waitingPopups.ToArray()) w.Dispose();
         foreach (var w in windows.ToArray()) w.Dispose();
         base.Dispose();
         sceneObject?.Destroy();
@@ -274,6 +305,26 @@ public sealed class UiRoot : UiComponent
             o.OnClick.Call(context);
             if (context.IsPropagationStopped) break;
         }
+    }
+
+    /// <summary>Whether the popup must wait for one on screen; it then shows when the popups before it have closed.</summary>
+    internal bool Wait(UiWindow popup)
+    {
+        if (popup.IsWaiting) return true;
+        if (popup.IsShowing || !windows.Any(w => w.Popup)) return false;
+        waitingPopups.Add(popup);
+        popup.WaitingOn = this;
+        return true;
+    }
+
+    private void PopupClosed()
+    {
+        GuardTaps(TapGuardSeconds);
+        if (waitingPopups.Count == 0 || windows.Any(w => w.Popup)) return;
+        var next = waitingPopups[0];
+        waitingPopups.RemoveAt(0);
+        next.WaitingOn = null;
+        next.Show();
     }
 
     internal static bool IsInside(UiObject o, UiObject ancestor)

@@ -78,15 +78,28 @@ public sealed class UiDriver
 
     /// <summary>
     /// Presses and releases at the object's centre in separate frames. Fails when the object is not on screen or
-    /// something else (a modal shade, another window) takes the touch there.
+    /// something else (a modal shade, another window) takes the touch there. Like a player, it first waits until the
+    /// root takes taps again after a popup closed.
     /// </summary>
     public void Click(UiObject target)
     {
+        WaitForTaps();
         var (x, y) = ReachablePoint(target);
         ClickAt(x, y);
     }
 
-    /// <summary>A press and a release at a point in root units, a frame apart, whatever is there.</summary>
+    /// <summary>Steps frames until a press reaches what lies under it.</summary>
+    public void WaitForTaps()
+    {
+        var frames = (int)MathF.Ceiling(Root.TapGuardLeft * 60) + 2;
+        for (var i = 0; !Root.TakesTaps; i++)
+        {
+            if (i == frames) throw new InvalidOperationException("The root still refuses taps: its frames do not tick it.");
+            Step();
+        }
+    }
+
+    /// <summary>A press and a release at a point in root units, a frame apart, whatever is there; it does not wait.</summary>
     public void ClickAt(float x, float y)
     {
         Root.PointerDown(x, y);
@@ -117,6 +130,7 @@ public sealed class UiDriver
     /// <summary>Drags from the object's centre by (dx, dy) over several frames, like a finger.</summary>
     public void Drag(string path, float dx, float dy, int frames = 6)
     {
+        WaitForTaps();
         var (x, y) = ReachablePoint(Find(path));
         Root.PointerDown(x, y);
         Step();

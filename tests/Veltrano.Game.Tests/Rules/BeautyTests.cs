@@ -65,7 +65,7 @@ public sealed class BeautyTests : IDisposable
         Assert.Equal((1011, -1), Saved("大乔")); // no floor on the gifts left here
         Assert.Equal("夫君最懂我", LastLine());
         Assert.Equal((0, 5), Saved("貂蝉"));
-        Assert.Equal(3, host.Root!.Windows.Count);
+        Assert.Empty(host.Root!.Windows);
 
         heroes.recoverBeautyGiftNum();
         Assert.Equal(2, Saved("大乔").GiftTimes);
@@ -95,9 +95,12 @@ public sealed class BeautyTests : IDisposable
         return (b.relation, b.giftTimes);
     }
 
+    // Her answer on screen, read and tapped away as a player does before the next gift's line can show.
     private string LastLine()
     {
         host.Driver!.Step();
-        return host.Driver.Text("TalkWindow.desc");
+        var line = host.Driver.Text("TalkWindow.desc");
+        host.Driver.Click("TalkWindow.back");
+        return line;
     }
 }

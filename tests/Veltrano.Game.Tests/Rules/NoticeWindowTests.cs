@@ -16,42 +16,58 @@ public sealed class NoticeWindowTests : IDisposable
     private UiRoot Root => host.Root!;
 
     [Fact]
-    public void Notices_stack_across_the_screen_and_a_tap_closes_only_the_one_tapped()
+    public void Notices_raised_together_show_one_at_a_time_and_a_tap_too_soon_after_one_closed_reaches_nothing()
     {
         var rare = StringColorPreprocess.colorRarePreprocess("青釭剑");
         host.Life.showInfo("已无赠礼次数");
         host.Life.showInfo("你获得了" + rare);
+        host.Life.showBeautyWord("公子来了");
         host.Driver!.Step(20);
 
-        var windows = Root.Windows.OfType<TipsWindow>().ToArray();
-        Assert.Equal(2, windows.Length);
-        Assert.Same(windows[1], Root.Windows[^1]);
-        Assert.All(windows, w => Assert.Equal((0f, 720f), (w.X, w.Width)));
-        Assert.All(windows, w => Assert.InRange(w.Y, 0f, 1280f - w.Height));
+        var first = Assert.IsType<TipsWindow>(Assert.Single(Root.Windows));
+        Assert.Equal("已无赠礼次数", host.Driver.Text("TipsWindow.desc"));
+        host.Driver.Click("TipsWindow.back");
+        Assert.True(first.IsDisposed);
+
+        var second = Assert.IsType<TipsWindow>(Assert.Single(Root.Windows));
+        Assert.Equal((0f, 720f), (second.X, second.Width));
+        Assert.InRange(second.Y, 0f, 1280f - second.Height);
         Assert.Equal("你获得了[color=#56a0d9]青釭剑[/color]", host.Driver.Text("TipsWindow.desc"));
         var desc = host.Driver.Find<UiRichText>("TipsWindow.desc");
         Assert.Equal("你获得了青釭剑", string.Concat(desc.Layout.Lines.SelectMany(l => l.Runs).Select(r => r.Text)));
 
-        host.Driver.Click("TipsWindow.back");
-        Assert.True(windows[1].IsDisposed);
-        Assert.False(windows[0].IsDisposed);
-        Assert.Equal("已无赠礼次数", host.Driver.Text("TipsWindow.desc"));
+        // A quick second tap lands while the taps are held and closes nothing; half a second later it does.
+        host.Driver.ClickAt(360, 640);
+        Assert.Same(second, Assert.Single(Root.Windows));
+        host.Driver.StepSeconds(UiRoot.TapGuardSeconds);
+        host.Driver.ClickAt(360, 640);
+        Assert.IsType<TalkWindow>(Assert.Single(Root.Windows));
     }
 
     [Fact]
-    public void A_dialogue_line_shows_its_text_unchanged_and_closes_on_a_tap()
+    public void A_waiting_line_that_is_disposed_or_closed_with_every_window_never_shows()
     {
-        var line = "解锁成就【" + StringColorPreprocess.colorEpicPreprocess("初出茅庐") + "】\n 你获得了功勋奖励:" +
-            StringColorPreprocess.colorGreenPreprocess("10");
-        host.Life.showBeautyWord(line);
-        host.Driver!.Step(20);
-        Assert.Equal(line, host.Driver.Text("TalkWindow.desc"));
-        var talk = Assert.IsType<TalkWindow>(Assert.Single(Root.Windows));
-        Assert.Equal(720f, talk.Width);
+        var notice = Open(new TipsWindow());
+        var dropped = Open(new TalkWindow());
+        var closed = Open(new TalkWindow());
+        Assert.True(dropped.IsWaiting && closed.IsWaiting);
+        dropped.Dispose();
+        Assert.False(dropped.IsWaiting);
 
-        host.Driver.Click("TalkWindow.back");
+        notice.Hide();
+        Assert.Same(closed, Assert.Single(Root.Windows)); // the disposed one is skipped
+        Open(new TipsWindow());
+        Root.CloseAllWindows();
+        host.Driver!.StepSeconds(1);
         Assert.Empty(Root.Windows);
-        Assert.True(talk.IsDisposed);
+        Assert.True(closed.IsDisposed);
+    }
+
+    private static T Open<T>(T window) where T : UiWindow
+    {
+        window.Show();
+        window.Center();
+        return window;
     }
 
     [Theory]
@@ -64,8 +80,11 @@ public sealed class NoticeWindowTests : IDisposable
         host.Life.showInfo("功勋不足");
         host.Life.showBeautyWord("公子来了");
         host.Driver!.Step(20);
-        Assert.Equal(2, Root.Windows.Count);
-        Assert.All(Root.Windows, w => Assert.Equal((0f, Root.Width), (w.X, w.Width)));
+        var notice = Assert.IsType<TipsWindow>(Assert.Single(Root.Windows));
+        Assert.Equal((0f, Root.Width), (notice.X, notice.Width));
+        host.Driver.Click("TipsWindow.back");
+        var line = Assert.IsType<TalkWindow>(Assert.Single(Root.Windows));
+        Assert.Equal((0f, Root.Width), (line.X, line.Width));
     }
 
     [Theory]

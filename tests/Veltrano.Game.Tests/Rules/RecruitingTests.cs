@@ -1,6 +1,8 @@
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
+using Veltrano.UI.Text;
+using static Veltrano.Game.Foundation.Services.StringColorPreprocess;
 
 namespace Veltrano.Game.Tests.Rules;
 
@@ -103,11 +105,13 @@ public sealed class RecruitingTests : IDisposable
         NextRollIs(100);
         host.Heroes.舌战(new BattleHero { name = "诸葛亮", itg = 100 });
 
+        // The loss reads as the plain line and shows in the loss colour, like the feed's lines of changes.
         Assert.Equal(
         [
-            "refresh", "year  你与吕布切磋武艺数回合，你不敌吕布的武艺\n你在切磋中被吕布所伤\n(武力-2)",
-            "refresh", "year  你与诸葛亮辩理论道数个时辰，你被诸葛亮辩的哑口无言\n你被诸葛亮的才智镇住了，开始自我怀疑智商问题\n(智力-2)",
+            "refresh", "year  你与吕布切磋武艺数回合，你不敌吕布的武艺\n你在切磋中被吕布所伤\n(" + colorBadPreprocess("武力-2") + ")",
+            "refresh", "year  你与诸葛亮辩理论道数个时辰，你被诸葛亮辩的哑口无言\n你被诸葛亮的才智镇住了，开始自我怀疑智商问题\n(" + colorBadPreprocess("智力-2") + ")",
         ], host.Deliver());
+        Assert.EndsWith("\n(智力-2)", MarkupParser.PlainText(host.Shown[^1].desc));
         Assert.Equal((0, 28), (life.frc, life.itg));
         Assert.Empty(life.副将);
         Assert.All(host.Shown, e => Assert.Equal((0, 0, 0), (e.FRCChange, e.ITGChange, e.将领Change)));

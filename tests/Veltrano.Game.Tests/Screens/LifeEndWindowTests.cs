@@ -75,6 +75,14 @@ public sealed class LifeEndWindowTests : IDisposable
         return Assert.IsType<T>(Root.Windows[^1]);
     }
 
+    // A first life: what its end completes is still open.
+    private static void OpenAchievements()
+    {
+        var achs = Save.Load<List<Ach>>(AchManager.AchsKey);
+        foreach (var ach in achs) ach.unlock = 0;
+        Save.Save(AchManager.AchsKey, achs);
+    }
+
     private void AddSoundManager()
     {
         var objects = sim.Host.Engine.Scenes.Persistent.CreateObject("Sound");
@@ -192,6 +200,7 @@ public sealed class LifeEndWindowTests : IDisposable
         // The restart, tapped twice before the main scene answers: the gifts back, the merit paid once, the life
         // reset, the return message once, and the main menu in place of the summary.
         var (x, y) = Ui.Find("LifeSummary.start").LocalToRoot(10, 10);
+        Ui.WaitForTaps(); // the notice just closed
         for (var tap = 0; tap < 2; tap++)
         {
             Root.PointerDown(x, y);
@@ -204,6 +213,58 @@ public sealed class LifeEndWindowTests : IDisposable
         Assert.Equal(1, returns);
         Assert.False(Ui.Exists("LifeSummary"));
         Assert.True(Ui.IsVisible("Main.start"));
+    }
+
+    [Fact]
+    public void The_achievements_of_a_first_life_come_one_at_a_time_and_a_tap_too_many_takes_no_unseen_item()
+    {
+        OpenAchievements();
+        DeadLife(age: 90);
+        sim.TapFeed();
+        Ui.Click("DoubleAchWindow.double");
+        Ui.Step(2);
+
+        var slot = Ui.Find("RemakeReward.item_2");
+        var (x, y) = slot.LocalToRoot(slot.Width / 2, slot.Height / 2);
+        var lines = 0;
+        while (Root.Windows[^1] is TalkWindow line)
+        {
+            Assert.Single(Root.Windows.OfType<TalkWindow>());
+            Ui.ClickAt(x, y); // at once: the tap that closed the line before reaches nothing
+            Assert.Same(line, Root.Windows[^1]);
+            Ui.WaitForTaps();
+            Ui.ClickAt(x, y);
+            Assert.True(line.IsDisposed);
+            lines++;
+        }
+        Assert.True(lines >= 2, "a first life's end completes several achievements");
+
+        // One tap too many after the last line takes nothing; once the items have been in sight a moment, it does.
+        Assert.IsType<RemakeReward>(Root.Windows[^1]);
+        Ui.ClickAt(x, y);
+        Assert.Empty(Bags());
+        Ui.StepSeconds(UiRoot.TapGuardSeconds);
+        Ui.ClickAt(x, y);
+        Assert.Single(Bags());
+    }
+
+    [Fact]
+    public void The_remake_reward_takes_no_tap_before_its_items_are_fully_in_sight()
+    {
+        DeadLife();
+        sim.TapFeed();
+        Ui.Click("DoubleAchWindow.double");
+        var reward = Root.Windows.OfType<RemakeReward>().Single();
+        var slot = Ui.Find("RemakeReward.item_2");
+        var (x, y) = slot.LocalToRoot(slot.Width / 2, slot.Height / 2);
+
+        Ui.ClickAt(x, y); // a quick second tap on the merit window's confirm
+        Assert.Empty(Bags());
+        Assert.False(reward.IsDisposed);
+        Ui.WaitForTaps();
+        Assert.Equal(1f, reward.Alpha);
+        Ui.ClickAt(x, y);
+        Assert.Equal([reward.equipments[1].name], Bags().Select(e => e.name));
     }
 
     [Fact]
@@ -323,11 +384,20 @@ public sealed class LifeEndWindowTests : IDisposable
     [InlineData("merit")]
     [InlineData("summary-reward")]
     [InlineData("summary")]
+    [InlineData("first-life")]
     public void Every_window_of_the_life_end_fits_its_texts_and_is_drawn(string picture)
     {
+        if (picture == "first-life") OpenAchievements();
         DeadLife("诸葛亮", merit: 12345, age: 100);
         sim.TapFeed();
-        if (picture != "merit")
+        if (picture == "first-life")
+        {
+            // The first of the lines the end completes, alone above the remake reward.
+            Ui.Click("DoubleAchWindow.double");
+            Ui.Step(2);
+            Assert.Single(Root.Windows.OfType<TalkWindow>());
+        }
+        else if (picture != "merit")
         {
             ReachRemakeReward();
             if (picture == "summary")

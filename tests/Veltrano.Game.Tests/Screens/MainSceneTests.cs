@@ -161,6 +161,23 @@ public sealed class MainSceneTests : IDisposable
     }
 
     [Fact]
+    public void Without_her_in_the_save_the_pavilions_sheet_and_gift_buttons_do_nothing()
+    {
+        ReachMainMenu();
+        CloseTutorial();
+        var beauties = HeroManager.share!.getBeautyDatas();
+        beauties.RemoveAll(b => b.name == GameStart.PavilionBeauty);
+        Engine.Save.Save(SaveKeys.Beautys, beauties);
+
+        ui.Click("Main.BronzeSparrow");
+        CloseTutorial();
+        ui.Click("TongView.statusInfo");
+        ui.Click("TongView.gift");
+        Assert.Empty(ui.Root.Windows);
+        Assert.Empty(Controller.beautyWords);
+    }
+
+    [Fact]
     public void The_start_message_shows_the_simulator_and_the_return_message_the_menu_again()
     {
         ReachMainMenu();

@@ -362,6 +362,35 @@ public sealed class NewLifeWizardTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Gear_that_left_its_bag_since_it_was_chosen_gives_nothing_and_a_new_wizard_shows_the_caption(bool goBackFirst)
+    {
+        Own("的卢", "湛卢剑");
+        OpenStatus("刘备");
+        Equip(0, "的卢");
+        Equip(1, "湛卢剑");
+        if (goBackFirst)
+        {
+            Driver.Click($"{Status}.goBack");
+            Driver.Click("ChoseBeauty.goBack");
+        }
+        // Broken down for merit or given as a gift meanwhile.
+        Heroes.removeEquipment(Heroes.getEquipments("坐骑").Single());
+        if (goBackFirst)
+        {
+            OpenStatus("刘备");
+            Assert.Equal(["请选择坐骑", "湛卢剑", "请选择宝物"], Enumerable.Range(0, 3).Select(k => Driver.Text($"{Status}.weapon_list[{k}].name")));
+        }
+
+        Click(Row(3, "all"));
+        Driver.Click($"{Status}.confirm");
+        Driver.Step();
+        Assert.Equal(("", "湛卢剑"), (Life.book.name, Life.weapon.name)); // the mount's slot gives no bonus
+        Assert.Empty(Bag("武器"));
+    }
+
+    [Theory]
     [InlineData(new string[0], 10)]
     [InlineData(new[] { "卧龙" }, 7)]
     [InlineData(new[] { "天妒" }, 8)]

@@ -133,6 +133,32 @@ public sealed class SimulatorStatusTests : IDisposable
     }
 
     [Fact]
+    public void A_deputy_whose_skill_is_not_in_the_table_gets_a_plain_cell_whose_tap_does_nothing()
+    {
+        sim.Open();
+        var epic = sim.Host.Battle.battleHeroSkillList!.First(s => s.level == 3 && s.skill != "");
+        var bus = sim.Host.Engine.Events;
+        sim.Life.副将.Add(new BattleHero { name = "乙", skill = epic.name });
+        bus.Fire(this, GeneralSkillChangeEventArgs.Create());
+        sim.Driver.Step(2);
+        // The next strip reuses the epic cell: nothing of it may stay.
+        sim.Life.副将.Clear();
+        sim.Life.副将.AddRange([new BattleHero { name = "丙", skill = "无名之技" }, new BattleHero { name = "丁", skill = epic.name }]);
+        bus.Fire(this, GeneralSkillChangeEventArgs.Create());
+        sim.Driver.Step(2);
+
+        var cells = Deputies.Children.Cast<UiComponent>().ToList();
+        Assert.Equal(2, cells.Count);
+        Assert.Equal("无名之技", cells[0].GetChild<UiText>("SkillName")!.Text);
+        Assert.Equal(GameStart.PlainSkillTitleUrl, cells[0].GetChild<UiLoader>("level")!.Url);
+        Assert.Equal(1, sim.Host.Log.Count(l => l.Contains("无名之技") && l.Contains("丙")));
+        sim.Driver.Click(cells[0]);
+        Assert.Empty(sim.Host.Root!.Windows);
+        sim.Driver.Click(cells[1]);
+        Assert.Equal("【" + epic.skill + "】：" + epic.desc, sim.Driver.Text("TipsWindow.desc"));
+    }
+
+    [Fact]
     public void Talents_and_gear_add_their_bonuses_once_when_the_view_is_built()
     {
         var start = 0;

@@ -170,6 +170,46 @@ public sealed class SimulatorViewTests : IDisposable
         Assert.Equal("", Plain(sim.Top.GetChild("status")!));
     }
 
+    [Theory]
+    [InlineData("choice", "", 1)]
+    [InlineData("choice?走", "", 1)]
+    [InlineData("choice?走;留-903002;", "留", 2)]
+    public void A_choice_without_its_question_mark_or_an_answer_without_its_dash_holds_no_turn(string branch, string captions, int warnings)
+    {
+        sim.Open();
+        sim.AddStageEvents(Event("903002", "你留了下来。"));
+        sim.Queue(Event("911", "路口有人问路。", branch));
+        sim.TapFeed();
+
+        var choices = (UiList)sim.Top.GetChild("choseList")!;
+        var shown = choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text);
+        Assert.Equal(captions, string.Join(";", shown));
+        Assert.Equal(captions.Length > 0, sim.Life.有分支没有选择);
+        Assert.Equal(warnings, sim.Host.Log.Count(l => l.Contains("event 911:")));
+        if (captions.Length > 0) return;
+
+        var entries = sim.Feed.NumChildren;
+        sim.TapFeed();
+        Assert.Equal(entries + 1, sim.Feed.NumChildren); // the next tap plays a turn, and no blank answer came first
+        Assert.NotEqual("", Plain(sim.Top.GetChild("text")!));
+    }
+
+    [Fact]
+    public void Learning_through_the_main_scenes_windows_shows_one_draw_of_offers()
+    {
+        sim.View.simulatorWindows = new GameWindows();
+        sim.Open();
+        sim.Queue(Event("905", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
+        sim.TapFeed();
+        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Step(2);
+
+        var offers = sim.Driver.Find<UiList>("SkillLearnWindow.list");
+        var names = Enumerable.Range(0, offers.NumItems).Select(i => sim.Driver.Text($"SkillLearnWindow.list[{i}].header.name")).ToList();
+        Assert.InRange(names.Count, 1, 3);
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
     [Fact]
     public void Branches_open_the_war_briefing_or_the_reward_and_queue_a_follow_up_for_the_next_turn()
     {

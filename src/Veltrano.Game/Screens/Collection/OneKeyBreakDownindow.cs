@@ -18,10 +18,13 @@ public sealed class OneKeyBreakDownindow : UiWindow
         Modal = true;
         ContentPane.Get<UiButton>("close").OnClick.Add(Hide);
         // The actions are read at the click, so the opener may set them after Show.
-        Wire("white", "分解全部普通装备", () => whiteAction);
-        Wire("blue", StringColorPreprocess.colorRarePreprocess("分解全部罕见装备"), () => blueAction);
-        Wire("perpel", StringColorPreprocess.colorEpicPreprocess("分解全部史诗装备"), () => perpleAction);
+        Wire("white", Caption(1), () => whiteAction);
+        Wire("blue", Caption(2), () => blueAction);
+        Wire("perpel", Caption(3), () => perpleAction);
     }
+
+    // "分解全部罕见装备" and the like, in the rarity's colour.
+    private static string Caption(int rare) => RarityNames.Colour(rare, "分解全部" + RarityNames.Of(rare) + "装备");
 
     protected override void OnHide() => Dispose();
 

@@ -196,7 +196,8 @@ public sealed class ChoseStatusWindow : FullScreenWindow
             slot.Get<UiText>("name").Text = caption;
             slot.OnClick.Add(() => OpenPicker(mode));
         }
-        // Gear chosen in an earlier wizard stays in the life's slots; show it.
+        // Gear chosen in a wizard left by going back stays chosen while its bag still holds it.
+        EmptyGearNoLongerHeld(Life);
         RedrawGear();
     }
 
@@ -272,6 +273,7 @@ public sealed class ChoseStatusWindow : FullScreenWindow
         life.ITG = baseMindNum + mindNum;
         life.LOY = baseLoyNum + loyNum;
         life.MLT = baseMltNum + mltNum;
+        EmptyGearNoLongerHeld(life);
         RemoveFromBag(life.book);
         RemoveFromBag(life.weapon);
         RemoveFromBag(life.treasure);
@@ -281,6 +283,21 @@ public sealed class ChoseStatusWindow : FullScreenWindow
         if (life.talents.Any(t => t.name == FastLearner)) life.学习技能的基数 = FastLearnerBase;
         else if (life.talents.Any(t => t.name == QuickLearner)) life.学习技能的基数 = QuickLearnerBase;
         life.beautyStatusInfo();
+    }
+
+    // An item that left its bag since it was chosen (broken down, given as a gift) must give no bonus.
+    private static void EmptyGearNoLongerHeld(LifeManager life)
+    {
+        life.book = HeldOrEmpty(life.book);
+        life.weapon = HeldOrEmpty(life.weapon);
+        life.treasure = HeldOrEmpty(life.treasure);
+    }
+
+    private static Equipment HeldOrEmpty(Equipment item)
+    {
+        if (string.IsNullOrEmpty(item.name) || Heroes.holdsEquipment(item)) return item;
+        GameEntry.Log.Info($"gear {item.name} is no longer in its bag; its slot is empty");
+        return new Equipment();
     }
 
     // An empty slot has nothing to take out of a bag.

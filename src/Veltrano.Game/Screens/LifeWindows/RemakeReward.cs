@@ -46,7 +46,7 @@ public sealed class RemakeReward : UiWindow
 
     /// <summary>The rarity in its colour and the item's kind, the line under a slot.</summary>
     public static string KindLine(Equipment item) =>
-        SkillLook.RareCaption(item.level) is { } rare ? rare + "·" + item.type : item.type ?? "";
+        RarityNames.Coloured(item.level) is { } rare ? rare + "·" + item.type : item.type ?? "";
 
     /// <summary>A video was watched: only the keep-all kind keeps all three, in list order.</summary>
     public void watchedAD(object? sender, PooledEventArgs e)
@@ -72,6 +72,10 @@ public sealed class RemakeReward : UiWindow
         all.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.全都要));
         eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
     }
+
+    // Its items are on offer only once they are fully on screen and a moment has passed, so a tap meant for the
+    // window before (or a quick second tap) cannot take one the player never saw.
+    protected override void OnShown() => Root?.GuardTaps(FadeInSeconds + UiRoot.TapGuardSeconds);
 
     protected override void OnHide()
     {

@@ -22,14 +22,9 @@ public static class SkillLook
     public static string FrameUrl(int level) => "ui://Main/itemBack_" + level;
 
     /// <summary>普通, 罕见, 珍宝 or 传说 in the rarity's colour; none for a level outside 1 to 4.</summary>
-    public static string? RareCaption(int level) => level switch
-    {
-        1 => "普通",
-        2 => StringColorPreprocess.colorRarePreprocess("罕见"),
-        3 => StringColorPreprocess.colorEpicPreprocess("珍宝"),
-        4 => StringColorPreprocess.colorLegendPreprocess("传说"),
-        _ => null,
-    };
+    // A strategy of rarity 3 is a 珍宝, the word its offers have always used; the other rarities read as everywhere.
+    public static string? RareCaption(int level) =>
+        level == 3 ? StringColorPreprocess.colorEpicPreprocess("珍宝") : RarityNames.Coloured(level);
 
     /// <summary>"钱粮" and the price, in the bad colour while the life cannot pay it.</summary>
     public static string PriceCaption(int price, int money)

@@ -23,13 +23,8 @@ internal static class TalentLook
 
     public static UiColor Bad => FromGame(ColorPresets.colorBad(new GameColor(0, 0, 0, 1)));
 
-    public static string RarityName(int rareNum) => rareNum switch
-    {
-        2 => "稀有天赋",
-        3 => "史诗天赋",
-        4 => "传说天赋",
-        _ => "普通天赋",
-    };
+    /// <summary>"普通天赋" to "传说天赋", with the rarity names of the items; anything unknown reads as plain.</summary>
+    public static string RarityName(int rareNum) => (RarityNames.Of(rareNum) ?? RarityNames.Of(1)) + "天赋";
 
     public static string Frame(int rareNum) => "ui://Main/itemBack_" + rareNum;
 

@@ -3,7 +3,8 @@ using Veltrano.UI.Package;
 
 namespace Veltrano.Game.Screens.LifeWindows;
 
-/// <summary>The dialogue line: a beauty's words or an achievement. A tap on it hides it for good.</summary>
+/// <summary>The dialogue line: a beauty's words or an achievement. A tap on it hides it for good; lines raised
+/// together come one after another.</summary>
 public sealed class TalkWindow : UiWindow
 {
     public delegate void ClickAction();
@@ -22,6 +23,7 @@ public sealed class TalkWindow : UiWindow
     {
         ContentPane = UiPackage.CreateObject("Main", "TalkWindow");
         Modal = true;
+        Popup = true;
         ContentPane.GetChild("back")!.OnClick.Add(Hide);
     }
 

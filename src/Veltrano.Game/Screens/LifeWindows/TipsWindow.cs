@@ -4,7 +4,8 @@ using Veltrano.UI.Package;
 
 namespace Veltrano.Game.Screens.LifeWindows;
 
-/// <summary>The one-line notice: refusals, help lines, rewards. A tap on it hides it for good.</summary>
+/// <summary>The one-line notice: refusals, help lines, rewards. A tap on it hides it for good; notices raised
+/// together come one after another.</summary>
 public sealed class TipsWindow : UiWindow
 {
     public delegate void ClickAction();
@@ -23,6 +24,7 @@ public sealed class TipsWindow : UiWindow
     {
         ContentPane = UiPackage.CreateObject("Main", "TipsWindow");
         Modal = true;
+        Popup = true;
         ContentPane.GetChild("back")!.OnClick.Add(Hide);
     }
 

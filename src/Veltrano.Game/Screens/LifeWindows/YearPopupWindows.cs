@@ -36,11 +36,11 @@ public sealed class YearPopupWindows : IYearPopups
         return window;
     }
 
-    /// <summary>The strategy offers of the learn prompt's "学习".</summary>
-    public SkillLearnWindow OpenSkillLearning()
+    /// <summary>The strategy offers of the learn prompt's "学习": one draw, the advanced one when asked.</summary>
+    public SkillLearnWindow OpenSkillLearning(bool advance = false)
     {
         var window = Open(new SkillLearnWindow());
-        window.setKill(false);
+        window.setKill(advance);
         return window;
     }
 

@@ -47,7 +47,8 @@ public sealed partial class GameStart
         view.GetChild("gift")!.OnClick.Add(GiveGift);
         FillBeautyRow(view.GetChild<UiList>("hero_list")!);
         view.GetChild("beautyWord")!.OnClick.Add(ShowGreeting);
-        if (HeroManager.share?.getBeauty(PavilionBeauty) is { } beauty) setBeautyStatus(beauty);
+        if (PavilionBeautyData() is { } beauty) setBeautyStatus(beauty);
+        else Host.Log.Warning($"the save holds no {PavilionBeauty}: the pavilion's bar, sheet and gifts stay idle");
         if (!GameEntry.Save.Load<bool>(SaveKeys.NewGuyStart5)) new NewGuyStart5Window().Show();
     }
 
@@ -87,17 +88,23 @@ public sealed partial class GameStart
         LifeManager.share?.showBeautyWord(beautyWords[Host.Random.Range(0, beautyWords.Count)]);
     }
 
+    private static BeautyData? PavilionBeautyData() => HeroManager.share?.getBeauty(PavilionBeauty);
+
     private static void OpenPavilionSheet()
     {
-        var sheet = new BeautyStatusWindow { beautyData = HeroManager.share?.getBeauty(PavilionBeauty) ?? new BeautyData() };
+        if (PavilionBeautyData() is not { } beauty) return;
+        var sheet = new BeautyStatusWindow { beautyData = beauty };
         sheet.Show();
         sheet.Center();
     }
 
-    // The gift bag refuses by itself when no gift is left ("已无赠礼次数").
-    private void GiveGift() =>
+    // The gift bag refuses by itself when no gift is left ("已无赠礼次数"); without her there is nobody to give to.
+    private void GiveGift()
+    {
+        if (PavilionBeautyData() is null) return;
         BeautyBagView.openForGift(PavilionBeauty, () =>
         {
-            if (HeroManager.share?.getBeauty(PavilionBeauty) is { } beauty) setBeautyStatus(beauty);
+            if (PavilionBeautyData() is { } beauty) setBeautyStatus(beauty);
         });
+    }
 }

@@ -18,7 +18,7 @@ public sealed class GameWindows : ISimulatorWindows
 
     public void OpenReward(string desc, string branch) => popups.OpenReward(new EventData { desc = desc, branch = branch });
 
-    public void OpenSkillLearn(bool kill) => popups.OpenSkillLearning().setKill(kill);
+    public void OpenSkillLearn(bool kill) => popups.OpenSkillLearning(kill);
 
     public void OpenLifeSkill(BattleHeroSkill skill, Action forget) => popups.OpenLearnedSkill(skill).ForgetAction = () => forget();
 

@@ -169,7 +169,7 @@ public sealed partial class GameStart
 
     private void AddChoices(UiComponent entry, UiList choices, EventData shown, LifeManager life)
     {
-        var items = FeedText.ChoiceItems(shown.branch);
+        var items = AnswerableItems(shown);
         for (var k = 0; k < items.Count; k++)
         {
             var item = items[k];
@@ -182,6 +182,21 @@ public sealed partial class GameStart
             life.有分支没有选择 = true;
         }
         if (items.Count > 0) choices.Height = ChoiceHeight * items.Count + ChoiceListPadding;
+    }
+
+    // An answer needs a target: a choice without "?" or an item without "-" gets no button, so it cannot hold the
+    // turns with nothing to answer or answer with a blank entry.
+    private List<string> AnswerableItems(EventData shown)
+    {
+        if (!shown.branch.Contains('?'))
+        {
+            Host.Log.Warning($"event {shown.num}: choice '{shown.branch}' has no '?'; no answers");
+            return [];
+        }
+        var items = FeedText.ChoiceItems(shown.branch);
+        foreach (var item in items.Where(i => !i.Contains('-')))
+            Host.Log.Warning($"event {shown.num}: answer '{item}' of '{shown.branch}' has no '-'; left out");
+        return items.Where(i => i.Contains('-')).ToList();
     }
 
     // The parts stack under the text; the entry ends under the answers, or under the hero board when that is lower.

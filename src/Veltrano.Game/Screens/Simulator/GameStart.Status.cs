@@ -159,14 +159,18 @@ public sealed partial class GameStart
         foreach (var deputy in Life.副将)
         {
             Host.Log.Info(deputy.skill);
+            var cell = (UiComponent)strip.AddItemFromPool(DeputyCellUrl);
             var found = table.FirstOrDefault(s => s.name == deputy.skill);
             if (found is null)
             {
-                Host.Log.Warning($"deputy {deputy.name}: no skill named '{deputy.skill}'; no cell");
+                // He still counts as a deputy, so he keeps his cell; there is nothing to tell about his skill.
+                Host.Log.Warning($"deputy {deputy.name}: no skill named '{deputy.skill}'; a plain cell");
+                cell.OnClick.Clear();
+                cell.GetChild<UiText>("SkillName")!.Text = deputy.skill;
+                cell.GetChild<UiLoader>("level")!.Url = PlainSkillTitleUrl;
                 continue;
             }
             var skill = found.Clone();
-            var cell = (UiComponent)strip.AddItemFromPool(DeputyCellUrl);
             cell.OnClick.Set(() => Life.showInfo("【" + skill.skill + "】：" + skill.desc));
             var (name, title) = skill.level switch
             {
