@@ -141,7 +141,10 @@ public static class JsonRecords
         JsonValueKind.False => "false",
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "a list",
-        _ => "an object",
+        // A fault on a whole object that is one: the broken escape sits in one of its keys.
+        _ => LoneSurrogate(value.GetRawText()) is { } escape
+            ? $"an object with the escape {escape} in a key, half of a surrogate pair with no other half"
+            : "an object",
     };
 
     /// <summary>
