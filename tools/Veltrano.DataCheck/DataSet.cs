@@ -86,7 +86,7 @@ public sealed class DataSet
         foreach (var property in row.Element.EnumerateObject())
         {
             if (NameOf(property) is not { } name)
-                faults.At(row, null, $"a key holds {Broken(property.ToString())}");
+                faults.At(row, null, $"a key holds {HalfPair(property.ToString())}");
             else if (Schema.Forbidden.Contains(name))
                 faults.At(row, name, "must not be written");
             else if (!fields.TryGetValue(name, out var kind))
@@ -94,7 +94,7 @@ public sealed class DataSet
             else if (kind == FieldKind.Text && property.Value.ValueKind != JsonValueKind.String)
                 faults.At(row, name, $"must be a JSON string, found {Describe(property.Value)}");
             else if (kind == FieldKind.Text && Escapes.LoneSurrogate(property.Value.GetRawText()) is not null)
-                faults.At(row, name, $"holds {Broken(property.Value.GetRawText())}");
+                faults.At(row, name, $"holds {HalfPair(property.Value.GetRawText())}");
             else if (kind == FieldKind.Int && !IsInt(property.Value))
                 faults.At(row, name, $"must be a JSON integer, found {Describe(property.Value)}");
         }
@@ -166,7 +166,7 @@ public sealed class DataSet
         }
     }
 
-    private static string Broken(string token) =>
+    private static string HalfPair(string token) =>
         $"the escape {Escapes.LoneSurrogate(token)}, half of a surrogate pair with no other half, which no text can hold";
 
     private static bool IsInt(JsonElement value) =>

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Veltrano.DataCheck;
 
 /// <summary>Finds the \uXXXX escape of a JSON string that stands for half a surrogate pair with no other half.</summary>
-public static class Escapes
+internal static class Escapes
 {
     /// <summary>The first such escape of a raw JSON string token ("\ud800"), or null when every escape is whole.</summary>
     public static string? LoneSurrogate(string token)
