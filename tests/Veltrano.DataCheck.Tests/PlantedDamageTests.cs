@@ -21,12 +21,12 @@ public sealed partial class PlantedDamageTests
     /// <summary>A fault the checker must report: null row, number or field where the damage has none.</summary>
     public sealed record Place(string Table, int? Row, string? Num, string? Field);
 
-    private delegate (string Text, Place[] Expected) Damage(string table, string text);
+    private delegate (string Text, Place Expected) Damage(string table, string text);
 
     private static readonly Dictionary<string, Damage> Damages = new()
     {
         ["cut in half"] = CutInHalf,
-        ["emptied"] = (table, _) => ("[]", [new Place(table, null, null, null)]),
+        ["emptied"] = (table, _) => ("[]", new Place(table, null, null, null)),
         ["key missing"] = (table, text) => Plant(table, text, row =>
         {
             var key = row.ContainsKey("index") ? "index" : "num";
@@ -85,9 +85,7 @@ public sealed partial class PlantedDamageTests
 
         var faults = DataChecker.Check(Real.With(table, Encoding.UTF8.GetBytes(text)));
 
-        var missed = expected.Where(place => !faults.Any(f => IsAt(f, place))).ToList();
-        Assert.True(missed.Count == 0,
-            $"not reported at {string.Join(", ", missed)}; the faults were:\n{string.Join("\n", faults)}");
+        Assert.True(faults.Any(f => IsAt(f, expected)), $"not reported at {expected}; the faults were:\n{string.Join("\n", faults)}");
     }
 
     [Fact]
@@ -114,16 +112,16 @@ public sealed partial class PlantedDamageTests
         References.ContainsKey(table) || Schema.Tables.Any(t => t.Table == table && t.Record is "EventData" or "BattleMap");
 
     /// <summary>Changes the middle row; the change returns the field it damaged.</summary>
-    private static (string, Place[]) Plant(string table, string text, Func<JsonObject, string> change)
+    private static (string, Place) Plant(string table, string text, Func<JsonObject, string> change)
     {
         var rows = JsonNode.Parse(text)!.AsArray();
         var at = rows.Count / 2;
         var row = rows[at]!.AsObject();
         var field = change(row);
-        return (Write(rows), [new Place(table, at, row["num"]?.ToString(), field)]);
+        return (Write(rows), new Place(table, at, row["num"]?.ToString(), field));
     }
 
-    private static (string, Place[]) DuplicateRow(string table, string text)
+    private static (string, Place) DuplicateRow(string table, string text)
     {
         var rows = JsonNode.Parse(text)!.AsArray();
         var at = rows.Count / 2;
@@ -131,10 +129,10 @@ public sealed partial class PlantedDamageTests
         rows.Insert(at + 1, row.DeepClone());
         // Strategies share their numbers (they pick icons); their names tell them apart.
         var key = row.ContainsKey("index") ? "index" : table == "skill" ? "name" : "num";
-        return (Write(rows), [new Place(table, at + 1, row["num"]?.ToString(), key)]);
+        return (Write(rows), new Place(table, at + 1, row["num"]?.ToString(), key));
     }
 
-    private static (string, Place[]) UnknownReference(string table, string text)
+    private static (string, Place) UnknownReference(string table, string text)
     {
         var (field, value) = References.GetValueOrDefault(table, table.StartsWith("zhanyi-") ? ("name", "无名氏") : ("branch", "EVT?999999"));
         return Plant(table, text, row =>
@@ -145,7 +143,7 @@ public sealed partial class PlantedDamageTests
     }
 
     /// <summary>The text cut at its middle: the reader stops in, or just after, the last row it began.</summary>
-    private static (string, Place[]) CutInHalf(string table, string text)
+    private static (string, Place) CutInHalf(string table, string text)
     {
         var cut = text[..(text.Length / 2)];
         var lines = cut.Split('\n');
@@ -154,7 +152,7 @@ public sealed partial class PlantedDamageTests
         var num = NumWritten().Match(line) is { Success: true } m ? m.Groups[2].Value : null;
         var whole = line.TrimEnd().EndsWith('}') || line.TrimEnd().EndsWith("},");
         var field = whole ? null : KeyWritten().Matches(line).LastOrDefault()?.Groups[1].Value;
-        return (cut, [new Place(table, row, num, field)]);
+        return (cut, new Place(table, row, num, field));
     }
 
     private static string FirstText(JsonObject row) =>
