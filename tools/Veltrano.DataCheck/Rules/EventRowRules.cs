@@ -74,7 +74,7 @@ public static partial class EventRowRules
 
     /// <summary>
     /// A hero or beauty event pays only its own merit, where a stage event pays a point by chance; so every such
-    /// event the feed shows writes it, but for a choice or a war, whose answers and outcomes pay instead.
+    /// event the feed shows must write it, except a choice or a war's start, whose answers and outcomes pay instead.
     /// </summary>
     private static void CheckMerit(Row row, Branch branch, Faults faults)
     {
