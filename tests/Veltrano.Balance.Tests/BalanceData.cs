@@ -27,6 +27,14 @@ public sealed class BalanceData : IDisposable
         return this;
     }
 
+    /// <summary>Rewrites a table's text.</summary>
+    public BalanceData Edit(string name, Func<string, string> change)
+    {
+        var path = Path.Combine(data, name + ".json");
+        File.WriteAllText(path, change(File.ReadAllText(path)));
+        return this;
+    }
+
     /// <summary>曹操's own list: his name row, then these rows.</summary>
     public BalanceData HeroList(params string[] rows) => Table("hero-100", ["""{"num": "100000", "desc": "曹操", "tips": "-1"}""", .. rows]);
 

@@ -201,6 +201,20 @@ public class DataCheckerTests
     public static TheoryData<string> FaultNames => new(Faults.Keys);
 
     [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void A_war_map_standard_that_can_roll_a_negative_combat_is_refused(int standard, bool refused)
+    {
+        using var copy = new DataCopy();
+        copy.Row("zhanyi-3", "2")["standard"] = standard;
+
+        var faults = copy.Check();
+
+        Assert.Equal(refused, faults.Any(f => f.StartsWith("zhanyi-3 row 1 (num 2) field standard: 4 can roll a negative combat")));
+        Assert.Equal(refused ? 1 : 0, faults.Count);
+    }
+
+    [Theory]
     [MemberData(nameof(FaultNames))]
     public void A_planted_fault_is_reported_where_it_is(string name)
     {

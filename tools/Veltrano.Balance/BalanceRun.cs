@@ -1,4 +1,4 @@
-using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Foundation.Data;
 
 namespace Veltrano.Balance;
 
@@ -34,10 +34,18 @@ public static class BalanceRun
         return builder.Build(options, session.Achievements.getNotGetAchs());
     }
 
-    // Every saved hero in saved order, or the one named.
+    // Every saved hero in saved order, or the one named. On the tool's fresh save the saved list is the hero
+    // table, so a hero the lives cannot use is that table's fault.
     private static List<string> HeroNames(string hero)
     {
-        var names = NewLife.SavedHeroes().Select(h => h.name).ToList();
+        var heroes = NewLife.SavedHeroes();
+        if (heroes.Count == 0)
+            throw new BalanceSetupException($"table '{GameTables.Hero}': holds no hero, so no life can be played");
+        var unnamed = heroes.FindIndex(h => h.name is null);
+        if (unnamed >= 0)
+            throw new BalanceSetupException(
+                $"table '{GameTables.Hero}', row {unnamed}, field 'name': hero {heroes[unnamed].num} has no name (null)");
+        var names = heroes.Select(h => h.name).ToList();
         if (hero == BalanceOptions.AllHeroes) return names;
         if (!names.Contains(hero)) throw new BalanceSetupException($"no hero named '{hero}'; the heroes are {string.Join(", ", names)}");
         return [hero];

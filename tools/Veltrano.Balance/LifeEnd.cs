@@ -21,9 +21,7 @@ public static class LifeEnd
     {
         var life = LifeManager.share!;
         var achievements = AchManager.share!;
-        if (life.heroData is { } hero && LifeSummary.HeroCounters.TryGetValue(hero.name, out var counter))
-            achievements.saveLockNum(counter, 1);
-        achievements.saveLockNum(SaveKeys.Chongkai, 1);
+        LifeSummary.CountLife(life.heroData);
         achievements.saveLockNumNotStack(SaveKeys.HeroAge, life.AGE);
         var heroes = HeroManager.share!;
         heroes.recoverBeautyGiftNum();

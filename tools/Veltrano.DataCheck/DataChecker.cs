@@ -5,10 +5,12 @@ namespace Veltrano.DataCheck;
 /// <summary>Checks an assets folder's game data against every rule the game relies on without checking itself.</summary>
 public static class DataChecker
 {
-    public static IReadOnlyList<Fault> Check(string assetsFolder)
+    public static IReadOnlyList<Fault> Check(string assetsFolder) => Check(DataFiles.Read(assetsFolder));
+
+    public static IReadOnlyList<Fault> Check(DataFiles files)
     {
         var faults = new Faults();
-        var data = DataSet.Load(assetsFolder, faults);
+        var data = DataSet.Load(files, faults);
         var families = new EventFamilies(data);
         EventRowRules.Run(families, faults);
         EventLinkRules.Run(families, faults);

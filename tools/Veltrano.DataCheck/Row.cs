@@ -13,7 +13,7 @@ public sealed class Row(string table, int index, JsonElement element)
 
     public string Text(string field, string initial = "") =>
         element.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString() ?? initial
+            ? TextOf(value) ?? initial
             : initial;
 
     public int Int(string field) =>
@@ -25,6 +25,22 @@ public sealed class Row(string table, int index, JsonElement element)
     /// <summary>The row's number as written, text or integer, for messages and look-ups.</summary>
     public string Num =>
         element.TryGetProperty("num", out var value)
-            ? value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText()
+            ? value.ValueKind == JsonValueKind.String ? TextOf(value) ?? "" : value.GetRawText()
             : "";
+
+    /// <summary>
+    /// A JSON string's text; one that holds half a surrogate pair (reported on loading) reads as written, escape
+    /// and all, so the rules can still name it.
+    /// </summary>
+    public static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return value.GetRawText()[1..^1];
+        }
+    }
 }

@@ -44,6 +44,40 @@ public static class Schema
         ["Ach"] = Fields("name desc Api", "index achnum rareNum unlock lockNum reward"),
     };
 
+    /// <summary>
+    /// The fields every row of a record's tables writes. A field left out silently reads as its initial value, so
+    /// a row that drops one (the key above all) is reported rather than guessed at.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> Written = new()
+    {
+        ["EventData"] = Names("num desc tips condition item branch"),
+        ["HeroData"] = Names("num name country isStart unlockType age FRC ITG LOY MLT PositionType Arms Merit"),
+        ["BeautyData"] = Names(
+            "num name country relation giftTimes isLock lockNum likeItem strange know kind confidant close hongyan " +
+            "strangeFeature knowFeature kindFeature confidantFeature closeFeature hongyanFeature " +
+            "moshengLike moshengDislike shuxiLike shuxiDislike"),
+        ["Talent"] = Names("index num name desc hero rareNum isUnlock watchNum"),
+        ["Equipment"] = Names("num name desc story level type secType deathAch"),
+        ["RewardCode"] = Names("num reward code"),
+        ["BootyData"] = Names("num name level"),
+        ["BattleData"] = Names("num name age"),
+        ["BattleMap"] = Names("num name isBoss level side standard"),
+        ["BattleHero"] = Names("num name country level frc itg combat solider type skill"),
+        ["BattleHeroSkill"] = Names("num name level desc type skill"),
+        ["Ach"] = Names("index name desc achnum rareNum unlock lockNum Api reward"),
+    };
+
+    /// <summary>
+    /// The field that tells a record's rows apart within their table. Events are keyed over all event tables
+    /// (their own rule), and skill numbers only pick icons, which rows share.
+    /// </summary>
+    private static readonly Dictionary<string, string> Keys = new()
+    {
+        ["HeroData"] = "num", ["BeautyData"] = "num", ["Talent"] = "index", ["Equipment"] = "num",
+        ["RewardCode"] = "num", ["BootyData"] = "num", ["BattleData"] = "num", ["BattleMap"] = "num",
+        ["BattleHero"] = "num", ["Ach"] = "index",
+    };
+
     /// <summary>Every table the loader reads, in its loading order, with its record.</summary>
     public static IEnumerable<(string Table, string Record)> Tables
     {
@@ -67,6 +101,12 @@ public static class Schema
     }
 
     public static IReadOnlyDictionary<string, FieldKind> Record(string record) => Records[record];
+
+    public static IReadOnlyList<string> WrittenFields(string record) => Written[record];
+
+    public static string? Key(string record) => Keys.GetValueOrDefault(record);
+
+    private static string[] Names(string names) => names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     private static Dictionary<string, FieldKind> Fields(string texts, string ints)
     {

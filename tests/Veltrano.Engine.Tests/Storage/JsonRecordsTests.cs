@@ -50,6 +50,9 @@ public class JsonRecordsTests
     [InlineData("""[{"heroSkills": {"level": 2}}]""", 0, "heroSkills", "expected a list, found an object")]
     [InlineData("""[{"levels": [1, "2"]}]""", 0, "levels[1]", "expected a whole number, found a text")]
     [InlineData("""[{}, 5]""", 1, null, "expected an object, found the number 5")]
+    [InlineData("""[{}, {"name": "曹\ud800操"}]""", 1, "name", @"expected a text, found a text with the escape \ud800, half of a surrogate pair with no other half")]
+    [InlineData("""[{"name": "\udc00"}]""", 0, "name", @"expected a text, found a text with the escape \udc00, half of a surrogate pair with no other half")]
+    [InlineData("""[{"na\ud83dme": "曹操"}]""", 0, null, @"expected an object, found an object with the escape \ud83d in a key, half of a surrogate pair with no other half")]
     public void A_value_of_the_wrong_kind_names_table_row_and_field(string json, int row, string? field, string detail)
     {
         var e = Assert.Throws<JsonRecordException>(() => JsonRecords.ReadList<Hero>(json, "hero"));

@@ -380,6 +380,24 @@ public sealed class LifeEndWindowTests : IDisposable
             Assert.Equal(other == counter ? 1 : 0, Counter(other));
     }
 
+    [Fact]
+    public void A_hero_the_data_left_without_a_name_is_logged_and_his_life_ends_normally()
+    {
+        DeadLife();
+        Life.heroData!.name = null!;
+
+        ReachRemakeReward();
+        Ui.Click("RemakeReward.item_1");
+        Ui.Step(2);
+        Ui.Click("TipsWindow.back");
+        Ui.Click("LifeSummary.start");
+        Ui.Step(2);
+
+        Assert.Equal((1, 0, 1), (Counter(SaveKeys.Chongkai), Counter("xuande_times"), returns));
+        Assert.Equal(StartBalance + 25, Balance);
+        Assert.Contains(sim.Host.Engine.Log.Lines, l => l.Contains("hero 105 has no name"));
+    }
+
     [Theory]
     [InlineData("merit")]
     [InlineData("summary-reward")]

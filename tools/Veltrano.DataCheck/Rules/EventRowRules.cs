@@ -21,6 +21,7 @@ public static partial class EventRowRules
             CheckCondition(row, faults);
             if (families.BranchOf(row).Error is { } error)
                 faults.At(row, "branch", error);
+            CheckMerit(row, families.BranchOf(row), faults);
         }
         var all = numbers.Keys.ToHashSet();
         foreach (var row in families.Rows)
@@ -69,6 +70,17 @@ public static partial class EventRowRules
             faults.At(row, "desc", "a due event's text must be unique over all event tables (it marks the event as seen)");
         else if (texts[desc] > 1)
             faults.At(row, "desc", "is the text of another event too; no two events may read alike");
+    }
+
+    /// <summary>
+    /// A hero or beauty event pays only its own merit, where a stage event pays a point by chance; so every such
+    /// event the feed shows must write it, except a choice or a war's start, whose answers and outcomes pay instead.
+    /// </summary>
+    private static void CheckMerit(Row row, Branch branch, Faults faults)
+    {
+        if (EventFamilies.IsStage(row) || row.Index == 0 || Greeting().IsMatch(row.Text("tips", "1"))) return;
+        if (branch.Kind is BranchKind.Choice or BranchKind.Battle || row.Has("ach")) return;
+        faults.At(row, "ach", "must be written: a hero list's event pays only its own merit");
     }
 
     private static void CheckCondition(Row row, Faults faults)

@@ -52,11 +52,8 @@ public static partial class HeroRules
     {
         if (!data.HasTable("tianfu")) return;
         var talents = data["tianfu"];
-        var indexes = new HashSet<int>();
         foreach (var talent in talents)
         {
-            if (!indexes.Add(talent.Int("index")))
-                faults.At(talent, "index", "is used twice (it keys the saved talents)");
             if (!GameNames.HeroNames.Contains(talent.Text("hero")))
                 faults.At(talent, "hero", $"\"{talent.Text("hero")}\" is not a playable hero");
             if (talent.Int("rareNum") is < 1 or > 4)

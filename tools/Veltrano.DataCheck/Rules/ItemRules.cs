@@ -5,6 +5,9 @@ public static class ItemRules
 {
     private const string Pill = "丹药";
 
+    /// <summary>An item's picture in the UI package is this prefix and its number.</summary>
+    private const string Picture = "item_";
+
     public static void Run(DataSet data, Faults faults)
     {
         CheckItems(data, faults);
@@ -16,9 +19,11 @@ public static class ItemRules
         if (!data.HasTable("zhuangbei")) return;
         var items = data["zhuangbei"];
         Unique(items, "name", r => r.Text("name"), faults);
-        Unique(items, "num", r => r.Text("num"), faults);
         foreach (var item in items)
         {
+            var picture = Picture + item.Text("num");
+            if (!data.Pictures.Contains(picture))
+                faults.At(item, "num", $"names no picture: the UI package {DataFiles.Package} has no {picture}");
             if (item.Int("level") is < 1 or > 4)
                 faults.At(item, "level", "must be 1 to 4");
             var type = item.Text("type");

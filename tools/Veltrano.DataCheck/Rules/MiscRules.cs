@@ -16,7 +16,6 @@ public static partial class MiscRules
     {
         if (!data.HasTable("ach")) return;
         var achs = data["ach"];
-        var indexes = new HashSet<int>();
         var oldest = LifeRules.SafetyNetAges(data).Values.DefaultIfEmpty(LifeRules.LastAge).Max();
         foreach (var ach in achs)
         {
@@ -27,8 +26,6 @@ public static partial class MiscRules
                 faults.At(ach, field, "must be written (an achievement has no default text)");
             if (ach.Int("unlock") != 0)
                 faults.At(ach, "unlock", "must be 0 (1 is already obtained, 2 never obtainable)");
-            if (!indexes.Add(ach.Int("index")))
-                faults.At(ach, "index", "is used twice (it keys the saved achievements)");
             if (ach.Int("rareNum") is < 1 or > 4)
                 faults.At(ach, "rareNum", "must be 1 to 4");
             if (api == "hero_age" && ach.Int("lockNum") > oldest)

@@ -23,9 +23,12 @@ public static partial class SkillRules
             var strategy = skill.Text("type") == GameNames.Strategy;
             var conscription = strategy && skill.Text("name") == GameNames.Conscription;
             if (conscription) CheckConscription(skill, faults);
-            else if (strategy) CheckStrategy(skill, names, faults);
+            else if (strategy) CheckStrategy(skill, faults);
             else if (GameNames.ConscriptionPhrases.FirstOrDefault(skill.Text("desc").Contains) is { } phrase)
                 faults.At(skill, "desc", $"contains the conscription phrase {phrase}, which would reprice every strategy showing it");
+            // A strategy teaches the effect its skill field names, an effect row describes itself by it.
+            if (!conscription && !names.Contains(skill.Text("skill")))
+                faults.At(skill, "skill", $"\"{skill.Text("skill")}\" is the name of no skill row");
         }
         CheckPools(skills, faults);
         CheckEffects(data, skills, faults);
@@ -40,7 +43,7 @@ public static partial class SkillRules
             faults.At(skill, "desc", $"must contain exactly one conscription phrase, contains {phrases}");
     }
 
-    private static void CheckStrategy(Row skill, IReadOnlySet<string> names, Faults faults)
+    private static void CheckStrategy(Row skill, Faults faults)
     {
         var groups = Schema.SkillColumns.Where(g => g.Columns.Any(c => skill.Int(c) != 0)).ToList();
         if (groups.Count != 1 || skill.Int(groups[0].Columns[0]) <= 0)
@@ -49,8 +52,6 @@ public static partial class SkillRules
             faults.At(skill, groups[0].Columns[0], "the five level columns must not decrease (learning a level would lower the attribute)");
         if (GameNames.ConscriptionPhrases.FirstOrDefault(skill.Text("desc").Contains) is { } phrase)
             faults.At(skill, "desc", $"contains the conscription phrase {phrase}");
-        if (!names.Contains(skill.Text("skill")))
-            faults.At(skill, "skill", $"\"{skill.Text("skill")}\" is the name of no skill row");
     }
 
     private static void CheckPools(IReadOnlyList<Row> skills, Faults faults)

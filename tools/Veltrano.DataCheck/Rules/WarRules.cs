@@ -3,11 +3,32 @@ namespace Veltrano.DataCheck.Rules;
 /// <summary>War maps, the generals they name, and the battle branches that start the wars.</summary>
 public static class WarRules
 {
+    /// <summary>The least standard whose rolls (standard - 5 up to standard + 4) never give a negative combat.</summary>
+    public const int MinStandard = 5;
+
     public static void Run(DataSet data, EventFamilies families, Faults faults)
     {
         CheckGenerals(data, faults);
+        CheckWarList(data, faults);
         CheckMaps(data, faults);
         CheckBattles(data, families, faults);
+    }
+
+    /// <summary>The war list must name each war as the loader files its map: row num N is the war of zhanyi-N.</summary>
+    private static void CheckWarList(DataSet data, Faults faults)
+    {
+        if (!data.HasTable("zhanyi")) return;
+        var wars = data["zhanyi"];
+        foreach (var war in wars)
+        {
+            var name = war.Text("name");
+            if (!int.TryParse(war.Text("num"), out var number) || number < 1 || number > GameNames.Wars.Count)
+                faults.At(war, "num", $"must be a war number 1 to {GameNames.Wars.Count}, the N of its map zhanyi-N");
+            else if (name != GameNames.Wars[number - 1])
+                faults.At(war, "name", $"\"{name}\" is not {GameNames.Wars[number - 1]}, the war whose map is zhanyi-{number}");
+        }
+        foreach (var missing in GameNames.Wars.Where(w => wars.All(r => r.Text("name") != w)))
+            faults.Table("zhanyi", $"holds no row for {missing}");
     }
 
     private static string MapOf(string war) => $"zhanyi-{GameNames.Wars.ToList().IndexOf(war) + 1}";
@@ -42,6 +63,9 @@ public static class WarRules
                     faults.At(entry, "name", $"\"{name}\" is no general of HeroList");
                 if (!seen.Add(name))
                     faults.At(entry, "name", $"{name} already stands in this war");
+                var standard = entry.Int("standard");
+                if (standard < MinStandard)
+                    faults.At(entry, "standard", $"{standard} can roll a negative combat (rolls run from standard - 5); it must be at least {MinStandard}");
             }
         }
     }
@@ -49,10 +73,13 @@ public static class WarRules
     private static void CheckBattles(DataSet data, EventFamilies families, Faults faults)
     {
         var named = new HashSet<string>();
+        var listed = data["zhanyi"].Select(w => w.Text("name")).ToHashSet();
         foreach (var (row, branch) in families.Battles)
         {
             var war = branch.War!;
             named.Add(war);
+            if (data.HasTable("zhanyi") && !listed.Contains(war))
+                faults.At(row, "branch", $"starts {war}, which the war list zhanyi does not hold");
             var enemies = data[MapOf(war)].Where(e => e.Int("side") != branch.Side).ToList();
             var bosses = enemies.Count(e => e.Int("isBoss") == 1);
             if (bosses < 1 || enemies.Count - bosses < 2)

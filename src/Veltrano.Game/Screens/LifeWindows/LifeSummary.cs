@@ -120,7 +120,7 @@ public sealed class LifeSummary : FullScreenWindow
         if (rewardOffered) return;
         rewardOffered = true;
         showRemakeReward();
-        CountLife(Life);
+        CountLife(Life.heroData);
     }
 
     protected override void OnHide()
@@ -143,10 +143,17 @@ public sealed class LifeSummary : FullScreenWindow
         content.Get<UiRichText>(row + ".text").Text = text;
     }
 
-    private static void CountLife(LifeManager life)
+    /// <summary>
+    /// Counts an ended life: the counter of its hero when the table names one for him, then "chongkai". A hero
+    /// the data left without a name is logged and counts only as a life.
+    /// </summary>
+    public static void CountLife(HeroData? hero)
     {
         var achievements = AchManager.share!;
-        if (life.heroData is { } hero && HeroCounters.TryGetValue(hero.name, out var counter)) achievements.saveLockNum(counter, 1);
+        if (hero is { name: null })
+            GameEntry.Log.Warning($"hero {hero.num} has no name; the life counts only toward {SaveKeys.Chongkai}");
+        else if (hero is not null && HeroCounters.TryGetValue(hero.name, out var counter))
+            achievements.saveLockNum(counter, 1);
         achievements.saveLockNum(SaveKeys.Chongkai, 1);
     }
 
