@@ -1,3 +1,4 @@
+using Veltrano.Engine.Json;
 using System.Text;
 using System.Text.Json;
 
@@ -93,7 +94,7 @@ public sealed class DataSet
                 faults.At(row, name, $"is not a field of {record}");
             else if (kind == FieldKind.Text && property.Value.ValueKind != JsonValueKind.String)
                 faults.At(row, name, $"must be a JSON string, found {Describe(property.Value)}");
-            else if (kind == FieldKind.Text && Escapes.LoneSurrogate(property.Value.GetRawText()) is not null)
+            else if (kind == FieldKind.Text && JsonEscapes.LoneSurrogate(property.Value.GetRawText()) is not null)
                 faults.At(row, name, $"holds {HalfPair(property.Value.GetRawText())}");
             else if (kind == FieldKind.Int && !IsInt(property.Value))
                 faults.At(row, name, $"must be a JSON integer, found {Describe(property.Value)}");
@@ -167,7 +168,7 @@ public sealed class DataSet
     }
 
     private static string HalfPair(string token) =>
-        $"the escape {Escapes.LoneSurrogate(token)}, half of a surrogate pair with no other half, which no text can hold";
+        $"the escape {JsonEscapes.LoneSurrogate(token)}, half of a surrogate pair with no other half, which no text can hold";
 
     private static bool IsInt(JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -133,7 +132,7 @@ public static class JsonRecords
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => LoneSurrogate(value.GetRawText()) is { } escape
+        JsonValueKind.String => JsonEscapes.LoneSurrogate(value.GetRawText()) is { } escape
             ? $"a text with the escape {escape}, half of a surrogate pair with no other half"
             : "a text",
         JsonValueKind.Number => $"the number {value.GetRawText()}",
@@ -142,45 +141,10 @@ public static class JsonRecords
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "a list",
         // A fault on a whole object that is one: the broken escape sits in one of its keys.
-        _ => LoneSurrogate(value.GetRawText()) is { } escape
+        _ => JsonEscapes.LoneSurrogate(value.GetRawText()) is { } escape
             ? $"an object with the escape {escape} in a key, half of a surrogate pair with no other half"
             : "an object",
     };
-
-    /// <summary>
-    /// The first \uXXXX escape of a JSON string token that is half of a surrogate pair without its other half:
-    /// the reader takes such a string as JSON but cannot turn it into a text.
-    /// </summary>
-    internal static string? LoneSurrogate(string token)
-    {
-        for (var i = 0; i < token.Length - 1; i++)
-        {
-            if (token[i] != '\\') continue;
-            if (token[i + 1] != 'u' || !TryEscape(token, i, out var unit))
-            {
-                i++; // another escape: skip its letter
-                continue;
-            }
-            var next = TryEscape(token, i + 6, out var low) ? low : (char?)null;
-            if (char.IsHighSurrogate(unit) && next is { } n && char.IsLowSurrogate(n))
-                i += 11;
-            else if (char.IsSurrogate(unit))
-                return token.Substring(i, 6);
-            else
-                i += 5;
-        }
-        return null;
-    }
-
-    private static bool TryEscape(string token, int at, out char unit)
-    {
-        unit = default;
-        if (at + 6 > token.Length || token[at] != '\\' || token[at + 1] != 'u') return false;
-        if (!ushort.TryParse(token.AsSpan(at + 2, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var code))
-            return false;
-        unit = (char)code;
-        return true;
-    }
 
     // System.Text.Json appends " Path: … | LineNumber: …" or " LineNumber: …"; the place is told separately.
     private static string WithoutPlace(string message)

@@ -1,11 +1,14 @@
 using System.Globalization;
 
-namespace Veltrano.DataCheck;
+namespace Veltrano.Engine.Json;
 
 /// <summary>Finds the \uXXXX escape of a JSON string that stands for half a surrogate pair with no other half.</summary>
-internal static class Escapes
+public static class JsonEscapes
 {
-    /// <summary>The first such escape of a raw JSON string token ("\ud800"), or null when every escape is whole.</summary>
+    /// <summary>
+    /// The first such escape of a raw JSON string token ("\ud800"), or null when every escape is whole: the
+    /// reader takes such a string as JSON but cannot turn it into a text.
+    /// </summary>
     public static string? LoneSurrogate(string token)
     {
         for (var i = 0; i < token.Length - 1; i++)
