@@ -31,11 +31,11 @@ internal sealed class PendingWrites
     /// <paramref name="remember"/> runs under the same lock, so the caller's memory of the value never
     /// disagrees with what is written.
     /// </summary>
-    public void Add(string table, string key, Action remember, SqliteCommand command, params object?[] values)
+    public void Add(string table, string key, SqliteCommand command, object?[] values, Action? remember = null)
     {
         var failure = database.Locked(() =>
         {
-            remember();
+            remember?.Invoke();
             writes[(table, key)] = new Write(command, values);
             return groupDepth == 0 ? TryWriteAll() : null;
         });

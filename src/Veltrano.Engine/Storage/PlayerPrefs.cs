@@ -35,19 +35,17 @@ public sealed class PlayerPrefs
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        writes.Add(Table, key, () => { }, set, key, value);
+        writes.Add(Table, key, set, [key, value]);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        writes.Add(Table, key, () => { }, delete, key);
+        writes.Add(Table, key, delete, [key]);
     }
 
-    /// <summary>Nothing to flush: every write is already in the file.</summary>
-    public void Save()
-    {
-    }
+    /// <summary>Tries the writes the file refused so far; the others are already in it.</summary>
+    public void Save() => writes.WritePending();
 
     private string? Find(string key)
     {

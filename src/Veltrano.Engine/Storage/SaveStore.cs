@@ -15,7 +15,7 @@ namespace Veltrano.Engine.Storage;
 public sealed class SaveStore : IDisposable
 {
     internal const string KeyNoun = "save key";
-    internal const string Table = "save_values";
+    private const string Table = "save_values";
     private readonly SqliteDatabase database;
     private readonly PendingWrites writes;
     private readonly SqliteCommand exists;
@@ -141,7 +141,7 @@ public sealed class SaveStore : IDisposable
             SaveKind.Text => value,
             _ => JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
-        writes.Add(Table, key, () => stored[key] = (kind, column), save, key, kind, column);
+        writes.Add(Table, key, save, [key, kind, column], () => stored[key] = (kind, column));
     }
 
     /// <summary>
@@ -163,7 +163,7 @@ public sealed class SaveStore : IDisposable
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        writes.Add(Table, key, () => stored[key] = (null, null), delete, key);
+        writes.Add(Table, key, delete, [key], () => stored[key] = (null, null));
     }
 
     /// <summary>Tries the writes the file refused so far; true when nothing is left pending.</summary>

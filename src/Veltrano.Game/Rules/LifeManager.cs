@@ -211,7 +211,7 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         OpenLine(window, window.setInfo, info, "notice");
     }
 
-    private void 提示存档失败(SaveStoreException failure) => showInfo(存档失败提示);
+    private void 提示存档失败(SaveStoreException _) => showInfo(存档失败提示);
 
     /// <summary>Opens a dialogue line of its own with the text; without a UI root the text goes to the log.</summary>
     public void showBeautyWord(string info)
