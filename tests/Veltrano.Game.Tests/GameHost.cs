@@ -24,17 +24,13 @@ internal sealed class GameHost : IDisposable
 
     public SaveStore Store => Engine.Save;
 
-    /// <summary>
-    /// A host on the given assets; a data folder named here is kept, so a later host can start on it again. A
-    /// save file named here lies apart from the data folder.
-    /// </summary>
+    /// <summary>A host on the given assets; a data folder named here is kept, so a later host can start on it again.</summary>
     public static GameHost Create(string? assetsFolder = null, int? seed = null, string? dataFolder = null,
-        string? leaderboard = null, string? saveFile = null)
+        string? leaderboard = null)
     {
         var settings = new Dictionary<string, string>();
         if (seed is { } s) settings[EngineSettings.Seed] = s.ToString();
         if (dataFolder is not null) settings[EngineSettings.DataFolder] = dataFolder;
-        if (saveFile is not null) settings[EngineSettings.SaveDatabase] = saveFile;
         if (leaderboard is not null) settings[PlatformSettings.LeaderboardBaseAddress] = leaderboard;
         var game = new GameHost(HeadlessHost.Create(settings, assetsFolder));
         // The video facade is one per process; each test host gets a fresh manager on its own bus and load state.

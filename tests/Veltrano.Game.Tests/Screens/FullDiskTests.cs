@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Tests;
 using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;
@@ -10,20 +11,20 @@ using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Screens;
 
-/// <summary>A life whose save lies on a small disk that fills up while it is played.</summary>
+/// <summary>A life whose data folder (save, log, account, analytics) lies on a small disk that fills up while it is played.</summary>
 public sealed class FullDiskTests : IDisposable
 {
     private const string SaveNotice = "存档未能写入，所得功业暂记于心；腾出磁盘空间，方可存下。";
     private const int StartBalance = 1000;
 
-    // Room for the save of a fresh game and its log of writes, and some to spare.
+    // Room for the save of a fresh game and its log of writes, the log and the account, and some to spare.
     private readonly SmallDisk disk = new(640);
     private readonly SimulatorHost sim;
     private int saveNotices;
 
     public FullDiskTests()
     {
-        sim = new SimulatorHost(saveFile: disk.File("save.db"));
+        sim = new SimulatorHost(dataFolder: disk.Path);
         sim.View.simulatorWindows = new GameWindows();
         Save.Save(SaveKeys.AchievementPoints, StartBalance);
         // Every achievement already got, so the life's end raises no lines to tap away.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Veltrano.Game.Tests;
+namespace Veltrano.Engine.Tests;
 
 /// <summary>
 /// A file system of its own for one test: a tmpfs of a few hundred KB, mounted on a fresh folder and removed
