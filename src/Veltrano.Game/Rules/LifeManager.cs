@@ -23,7 +23,7 @@ namespace Veltrano.Game.Rules;
 public sealed partial class LifeManager : PersistentManager<LifeManager>
 {
     /// <summary>Told once when the save file starts refusing writes; what was earned stays and is saved later.</summary>
-    public const string 存档失败提示 = "存档未能写入，所得功业暂记于心；腾出磁盘空间，方可存下。";
+    public const string 存档失败提示 = "存档未能写入，所得功业暂记于心。\n腾出磁盘空间，方可存下。";
 
     public List<EventData> eventDatas = new();
     public SceneObject? backImg;

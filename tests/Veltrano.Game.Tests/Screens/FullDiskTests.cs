@@ -14,7 +14,7 @@ namespace Veltrano.Game.Tests.Screens;
 /// <summary>A life whose data folder (save, log, account, analytics) lies on a small disk that fills up while it is played.</summary>
 public sealed class FullDiskTests : IDisposable
 {
-    private const string SaveNotice = "存档未能写入，所得功业暂记于心；腾出磁盘空间，方可存下。";
+    private const string SaveNotice = "存档未能写入，所得功业暂记于心。\n腾出磁盘空间，方可存下。";
     private const int StartBalance = 1000;
 
     // Room for the save of a fresh game and its log of writes, the log and the account, and some to spare.
