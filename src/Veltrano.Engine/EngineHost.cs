@@ -152,13 +152,17 @@ public sealed partial class EngineHost : IDisposable
             if (!c.IsDestroyed) Guard(c, () => c.RunPause(paused), "pause");
     }
 
-    /// <summary>Asks the application to quit: components get their quit callback and the host's loop ends.</summary>
+    /// <summary>
+    /// Asks the application to quit: components get their quit callback, saves the file refused so far are tried
+    /// once more, and the host's loop ends.
+    /// </summary>
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
         foreach (var c in components.ToArray())
             if (!c.IsDestroyed) Guard(c, c.RunQuit, "quit");
+        WritePendingSaves("at quit; they are tried again before the save closes");
         Quitting?.Invoke();
     }
 
@@ -183,6 +187,7 @@ public sealed partial class EngineHost : IDisposable
         }
         finally
         {
+            WritePendingSaves("before the save closed and are lost");
             for (var i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
             if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
             current = null;

@@ -21,7 +21,8 @@ public sealed class Log : IDisposable
         this.toConsole = toConsole;
         if (filePath is null) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        // Unbuffered, so a line a full disk refused is not written again later, nor fails the closing.
+        file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1))
         {
             AutoFlush = true,
         };
@@ -47,11 +48,15 @@ public sealed class Log : IDisposable
             recent.Enqueue(entry);
             while (recent.Count > KeptLines) recent.Dequeue();
             var line = Format(entry);
-            file?.WriteLine(line);
+            var written = WriteToFile(line);
             if (toConsole)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.Out.WriteLine(line);
+            }
+            else if (!written)
+            {
+                Console.Error.WriteLine(line);
             }
         }
         Written?.Invoke(entry);
@@ -70,6 +75,21 @@ public sealed class Log : IDisposable
     public void ClearMemory()
     {
         lock (gate) recent.Clear();
+    }
+
+    // A full disk must not fail whoever logs: the line goes to the console instead, and later lines try the file again.
+    private bool WriteToFile(string line)
+    {
+        if (file is null) return true;
+        try
+        {
+            file.WriteLine(line);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private static string Format(LogEntry e) =>

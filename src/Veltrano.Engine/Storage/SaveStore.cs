@@ -9,21 +9,27 @@ namespace Veltrano.Engine.Storage;
 /// kind cannot be loaded as another. There are no defaults: loading a missing key is an error.
 /// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
 /// from that without asking SQLite again; records are still read afresh from their JSON on every load.
+/// A write the file refuses (a full disk, an I/O error) is no error to the caller: the value stays in memory,
+/// loads see it, and it is written with the next save that gets through (see <see cref="WritesFailed"/>).
 /// </summary>
 public sealed class SaveStore : IDisposable
 {
     internal const string KeyNoun = "save key";
+    private const string Table = "save_values";
     private readonly SqliteDatabase database;
+    private readonly PendingWrites writes;
     private readonly SqliteCommand exists;
     private readonly SqliteCommand load;
     private readonly SqliteCommand save;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand keys;
-    private readonly Dictionary<string, (string Kind, object? Value)> stored = new(StringComparer.Ordinal);
+    // A deleted key is kept as an entry without a kind until its deletion is written.
+    private readonly Dictionary<string, (string? Kind, object? Value)> stored = new(StringComparer.Ordinal);
 
     public SaveStore(string databasePath)
     {
         database = new SqliteDatabase(databasePath);
+        writes = new PendingWrites(database);
         try
         {
             database.Execute("""
@@ -44,7 +50,7 @@ public sealed class SaveStore : IDisposable
                 """, "$key", "$kind", "$value");
             delete = database.Prepare("DELETE FROM save_values WHERE key = $key", "$key");
             keys = database.Prepare("SELECT key FROM save_values ORDER BY key");
-            Preferences = new PlayerPrefs(database);
+            Preferences = new PlayerPrefs(database, writes);
         }
         catch (SqliteException e)
         {
@@ -58,19 +64,41 @@ public sealed class SaveStore : IDisposable
 
     public string DatabasePath => database.Path;
 
+    /// <summary>The open file, for tests that make it refuse writes.</summary>
+    internal SqliteDatabase Database => database;
+
+    /// <summary>
+    /// Raised on the saving thread when the file refuses a save after it took the last one: once for a run of
+    /// failing saves, not for each, and again only after a save got through. The values stay in memory and are
+    /// written with the next save that succeeds, or by <see cref="WritePending"/>.
+    /// </summary>
+    public event Action<SaveStoreException>? WritesFailed
+    {
+        add => writes.Failed += value;
+        remove => writes.Failed -= value;
+    }
+
+    /// <summary>Saves and deletions, the preferences' included, that the file has not taken yet.</summary>
+    public int PendingWrites => writes.Count;
+
     /// <summary>Every saved key, in ordinal order.</summary>
     public IReadOnlyList<string> Keys => database.Locked(() =>
     {
-        var found = new List<string>();
-        using var reader = keys.ExecuteReader();
-        while (reader.Read()) found.Add(reader.GetString(0));
-        return found;
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        using (var reader = keys.ExecuteReader())
+            while (reader.Read()) found.Add(reader.GetString(0));
+        foreach (var (key, (kind, _)) in stored)
+            if (kind is null) found.Remove(key);
+            else found.Add(key);
+        return found.ToList();
     });
 
     public bool KeyExists(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return database.Locked(() => stored.ContainsKey(key)) || database.Scalar(exists, key) is not null;
+        return database.Locked(() => stored.TryGetValue(key, out var known)
+            ? known.Kind is not null
+            : database.Scalar(exists, key) is not null);
     }
 
     /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
@@ -79,11 +107,14 @@ public sealed class SaveStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         var (kind, value) = database.Locked(() =>
         {
-            if (stored.TryGetValue(key, out var known)) return known;
+            if (stored.TryGetValue(key, out var known))
+                return known.Kind is { } knownKind ? (knownKind, known.Value) : throw Missing(key);
             load.Parameters[0].Value = key;
             using var reader = load.ExecuteReader();
-            if (!reader.Read()) throw new SaveStoreException($"save key '{key}' does not exist", key);
-            return stored[key] = (reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
+            if (!reader.Read()) throw Missing(key);
+            var read = (Kind: reader.GetString(0), Value: reader.IsDBNull(1) ? null : reader.GetValue(1));
+            stored[key] = read;
+            return read;
         });
         var wanted = SaveKind.Of<T>();
         if (kind != wanted)
@@ -98,7 +129,7 @@ public sealed class SaveStore : IDisposable
         };
     }
 
-    /// <summary>Saves the value under the key, replacing what was there, in one transaction.</summary>
+    /// <summary>Saves the value under the key, replacing what was there, in one transaction (or with the open group).</summary>
     public void Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -110,31 +141,35 @@ public sealed class SaveStore : IDisposable
             SaveKind.Text => value,
             _ => JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
-        database.Locked(() =>
-        {
-            database.Run(save, key, kind, column);
-            return stored[key] = (kind, column);
-        });
+        writes.Add(Table, key, save, [key, kind, column], () => stored[key] = (kind, column));
     }
 
     /// <summary>
     /// Runs the saves of work, the preferences' included, as one transaction: a crash, a killed process or an
     /// error inside leaves every value as it was or all of them as work left them, never some of each. The
     /// error goes on to the caller. A call inside work joins the transaction; other threads' saves wait for it.
+    /// When the file refuses the transaction, its values are kept and written later, still together.
     /// </summary>
-    public void Atomically(Action work) =>
-        // What the undone saves left in the cache is forgotten; the next loads read the file again.
-        database.InTransaction(work, stored.Clear);
+    public void Atomically(Action work) => writes.InGroup(work, () =>
+    {
+        var before = new Dictionary<string, (string?, object?)>(stored, StringComparer.Ordinal);
+        return () =>
+        {
+            stored.Clear();
+            foreach (var (key, value) in before) stored[key] = value;
+        };
+    });
 
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        database.Locked(() =>
-        {
-            database.Run(delete, key);
-            return stored.Remove(key);
-        });
+        writes.Add(Table, key, delete, [key], () => stored[key] = (null, null));
     }
 
+    /// <summary>Tries the writes the file refused so far; true when nothing is left pending.</summary>
+    public bool WritePending() => writes.WritePending();
+
     public void Dispose() => database.Dispose();
+
+    private static SaveStoreException Missing(string key) => new($"save key '{key}' does not exist", key);
 }

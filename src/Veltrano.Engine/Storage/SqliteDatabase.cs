@@ -65,35 +65,8 @@ internal sealed class SqliteDatabase : IDisposable
     /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
     public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
 
-    /// <summary>
-    /// Runs work under the lock inside one transaction, committed when work returns. When work throws, the
-    /// transaction is rolled back, <paramref name="rolledBack"/> runs and the error goes on to the caller. A call
-    /// inside another transaction joins it.
-    /// </summary>
-    public void InTransaction(Action work, Action rolledBack) => Locked(() =>
-    {
-        if (!InAutocommit)
-        {
-            work();
-            return 0;
-        }
-        Execute("BEGIN IMMEDIATE");
-        try
-        {
-            work();
-            Execute("COMMIT");
-        }
-        catch
-        {
-            // A failed COMMIT may already have ended the transaction.
-            if (!InAutocommit) Execute("ROLLBACK");
-            rolledBack();
-            throw;
-        }
-        return 0;
-    });
-
-    private bool InAutocommit => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0;
+    /// <summary>False while a transaction is open.</summary>
+    public bool InAutocommit => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0;
 
     public T Locked<T>(Func<T> work)
     {

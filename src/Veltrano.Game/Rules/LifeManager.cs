@@ -3,6 +3,7 @@ using Veltrano.Engine;
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Net;
 using Veltrano.Engine.Scenes;
+using Veltrano.Engine.Storage;
 using Veltrano.Engine.Tweens;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.EventRules;
@@ -21,6 +22,9 @@ namespace Veltrano.Game.Rules;
 /// </summary>
 public sealed partial class LifeManager : PersistentManager<LifeManager>
 {
+    /// <summary>Told once when the save file starts refusing writes; what was earned stays and is saved later.</summary>
+    public const string 存档失败提示 = "存档未能写入，所得功业暂记于心。\n腾出磁盘空间，方可存下。";
+
     public List<EventData> eventDatas = new();
     public SceneObject? backImg;
     public List<EventData> beautyEventsData = new();
@@ -94,7 +98,11 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
 
     private GameEventBus Bus => eventComponent ?? Host.Events;
 
-    protected override void OnRegistered() => 文件路径 = Host.Resources.StreamingAssetsPath;
+    protected override void OnRegistered()
+    {
+        文件路径 = Host.Resources.StreamingAssetsPath;
+        Host.SaveWritesFailed += 提示存档失败;
+    }
 
     protected override void OnStart()
     {
@@ -105,6 +113,7 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
 
     protected override void OnUnregistered()
     {
+        Host.SaveWritesFailed -= 提示存档失败;
         eventComponent?.Unsubscribe(SendActionEventArgs.EventId, 处理从页面发送过来的事件);
         eventComponent?.Unsubscribe(SendActionWithShowEventArgs.EventId, 处理从页面发送过来的事件并且显示);
     }
@@ -201,6 +210,8 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         var window = new TipsWindow();
         OpenLine(window, window.setInfo, info, "notice");
     }
+
+    private void 提示存档失败(SaveStoreException _) => showInfo(存档失败提示);
 
     /// <summary>Opens a dialogue line of its own with the text; without a UI root the text goes to the log.</summary>
     public void showBeautyWord(string info)

@@ -73,8 +73,8 @@ internal sealed class LifeHost : IDisposable
 
     public IReadOnlyList<string> Log => Engine.Log.Lines;
 
-    public static LifeHost Create(int seed = 11, bool ui = false) =>
-        new(GameHost.Create(Path.Combine(AppContext.BaseDirectory, "assets"), seed), ui);
+    public static LifeHost Create(int seed = 11, bool ui = false, string? dataFolder = null) =>
+        new(GameHost.Create(Path.Combine(AppContext.BaseDirectory, "assets"), seed, dataFolder), ui);
 
     /// <summary>Delivers what was fired and returns the lines recorded since the last call.</summary>
     public List<string> Deliver()

@@ -19,9 +19,9 @@ namespace Veltrano.Game.Tests.Screens;
 /// </summary>
 internal sealed class SimulatorHost : IDisposable
 {
-    public SimulatorHost(int seed = 5)
+    public SimulatorHost(int seed = 5, string? dataFolder = null)
     {
-        Host = LifeHost.Create(seed, ui: true);
+        Host = LifeHost.Create(seed, ui: true, dataFolder: dataFolder);
         Assert.True(Host.Game.LoadAll().loaded);
         GameEntry.Save.Save(GameStart.TutorialKey, true);
         GameEntry.Save.Save(SaveKeys.NewGuyStart1, true);

@@ -1,0 +1,140 @@
+using Microsoft.Data.Sqlite;
+
+namespace Veltrano.Engine.Storage;
+
+/// <summary>
+/// The write path of the save file. Every write is first kept here, the last one per row, and then written
+/// with all others still kept, in one transaction. When the file refuses them (a full disk, an I/O error)
+/// they stay, and the next write or <see cref="WritePending"/> tries them all again. Since they always reach
+/// the file together, no order among them is ever seen, and values saved together stay whole however late
+/// they are written.
+/// </summary>
+internal sealed class PendingWrites
+{
+    private readonly SqliteDatabase database;
+    private Dictionary<(string Table, string Key), Write> writes = new();
+    private int groupDepth;
+    private bool failing;
+
+    public PendingWrites(SqliteDatabase database) => this.database = database;
+
+    /// <summary>
+    /// Raised on the writing thread, outside the lock, when the file refuses writes after it took the last
+    /// ones: once for a run of failures, again only after a write has succeeded.
+    /// </summary>
+    public event Action<SaveStoreException>? Failed;
+
+    public int Count => database.Locked(() => writes.Count);
+
+    /// <summary>
+    /// Keeps a write of a row and writes everything kept, unless a group is open (then the group's end does).
+    /// <paramref name="remember"/> runs under the same lock, so the caller's memory of the value never
+    /// disagrees with what is written.
+    /// </summary>
+    public void Add(string table, string key, SqliteCommand command, object?[] values, Action? remember = null)
+    {
+        var failure = database.Locked(() =>
+        {
+            remember?.Invoke();
+            writes[(table, key)] = new Write(command, values);
+            return groupDepth == 0 ? TryWriteAll() : null;
+        });
+        Report(failure);
+    }
+
+    /// <summary>The kept write of a row that the file has not taken yet, if any.</summary>
+    public (SqliteCommand Command, object?[] Values)? Find(string table, string key) => database.Locked(() =>
+        writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : ((SqliteCommand, object?[])?)null);
+
+    /// <summary>
+    /// Runs work as one group: its writes reach the file together when it ends. When work throws, the group's
+    /// writes are dropped, <paramref name="begin"/>'s undo runs and the error goes on. A group inside a group
+    /// joins it; other threads' writes wait for it.
+    /// </summary>
+    public void InGroup(Action work, Func<Action> begin)
+    {
+        var failure = database.Locked(() =>
+        {
+            if (groupDepth > 0)
+            {
+                work();
+                return null;
+            }
+            var before = new Dictionary<(string, string), Write>(writes);
+            var undo = begin();
+            groupDepth++;
+            try
+            {
+                work();
+            }
+            catch
+            {
+                writes = before;
+                undo();
+                throw;
+            }
+            finally
+            {
+                groupDepth--;
+            }
+            return TryWriteAll();
+        });
+        Report(failure);
+    }
+
+    /// <summary>Tries the kept writes now; true when the file has taken everything.</summary>
+    public bool WritePending()
+    {
+        var failure = database.Locked(() => groupDepth == 0 ? TryWriteAll() : null);
+        Report(failure);
+        return Count == 0;
+    }
+
+    private SaveStoreException? TryWriteAll()
+    {
+        if (writes.Count == 0) return null;
+        try
+        {
+            if (writes.Count == 1) writes.Values.Single().Run(database);
+            else InTransaction();
+            writes.Clear();
+            failing = false;
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            var first = !failing;
+            failing = true;
+            return first
+                ? new SaveStoreException($"the save '{database.Path}' could not be written, {writes.Count} values are kept " +
+                    $"in memory until a later save writes them: {e.Message}", null, e)
+                : null;
+        }
+    }
+
+    private void InTransaction()
+    {
+        database.Execute("BEGIN IMMEDIATE");
+        try
+        {
+            foreach (var write in writes.Values) write.Run(database);
+            database.Execute("COMMIT");
+        }
+        catch (SqliteException)
+        {
+            // A failed COMMIT may already have ended the transaction.
+            if (!database.InAutocommit) database.Execute("ROLLBACK");
+            throw;
+        }
+    }
+
+    private void Report(SaveStoreException? failure)
+    {
+        if (failure is not null) Failed?.Invoke(failure);
+    }
+
+    private readonly record struct Write(SqliteCommand Command, object?[] Values)
+    {
+        public void Run(SqliteDatabase database) => database.Run(Command, Values);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Veltrano.Engine.Tests;
+
+/// <summary>
+/// A file system of its own for one test: a tmpfs of a few hundred KB, mounted on a fresh folder and removed
+/// afterwards, that a filler file fills to the last page. Mounting needs root, as CI runs.
+/// </summary>
+internal sealed class SmallDisk : IDisposable
+{
+    private const int Page = 4096;
+
+    public SmallDisk(int kilobytes)
+    {
+        Directory.CreateDirectory(Path);
+        var (code, output) = Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", Path);
+        if (code == 0) return;
+        Directory.Delete(Path);
+        Assert.Fail($"A small disk needs a tmpfs mounted by root; 'mount' exited {code}: {output}");
+    }
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "veltrano-disk-" + Guid.NewGuid().ToString("N"));
+
+    private string Filler => File("filler");
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>Writes the filler until the disk has no page left.</summary>
+    public void Fill()
+    {
+        using var filler = new FileStream(Filler, FileMode.Append, FileAccess.Write, FileShare.None, 1);
+        var page = new byte[Page];
+        try
+        {
+            while (true) filler.Write(page);
+        }
+        catch (IOException)
+        {
+            // No space left: that is the point.
+        }
+    }
+
+    /// <summary>Deletes the filler, giving its pages back.</summary>
+    public void Free() => System.IO.File.Delete(Filler);
+
+    public void Dispose()
+    {
+        try
+        {
+            var (code, output) = Run("umount", Path);
+            Assert.True(code == 0, $"'umount' exited {code}: {output}");
+        }
+        finally
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+    }
+
+    private static (int Code, string Output) Run(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, output.Trim());
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return (-1, e.Message);
+        }
+    }
+}
