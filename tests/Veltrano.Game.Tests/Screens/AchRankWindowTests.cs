@@ -247,6 +247,25 @@ public sealed class AchRankWindowTests : IDisposable
     }
 
     [Fact]
+    public void Points_completed_while_the_server_was_down_go_when_the_leaderboard_opens_and_show_in_the_own_place()
+    {
+        Seed(PlayerId, "刘玄德", 80);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = LocalLeaderboard.Refused();
+        AchManager.share!.saveLockNum("kill", 1); // 初试锋芒, 10 points
+        StepUntilIdle();
+        Assert.Equal(80, ServerPlace(PlayerId).player.count);
+
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = server.Address;
+        Open<RankView>();
+        StepUntilIdle();
+        Ui.Step();
+
+        Assert.Equal(90, ServerPlace(PlayerId).player.count);
+        Assert.Equal("90", Ui.Text("RankView.SelfAchItem.achNum"));
+        Assert.Equal("90", Rank(0, "achNum"));
+    }
+
+    [Fact]
     public void A_save_without_a_usable_name_registers_under_the_default_name()
     {
         Save.Save(SaveKeys.UserName, "");
