@@ -364,10 +364,11 @@ public sealed class AchRankWindowTests : IDisposable
         StepUntilIdle();
         Ui.Step(20);
 
-        Assert.Equal(["连不上排行榜的服务器，请检查网络后再来看看"], NoNetNotices());
+        Assert.Equal(["连不上排行榜的服务器\n请检查网络后再来看看"], NoNetNotices());
         Assert.Equal("排行榜暂时无法读取", Ui.Text("RankView.list_tip"));
         Assert.Equal(failure == "lists undecodable" ? 2 : 1, host.Engine.Log.Errors.Count);
         ScreenHost.AssertTextsFit(host.Root.Windows.OfType<NoNetShowWindow>().Single());
+        if (failure == "server down") Picture("rank-no-network");
 
         // Back to the menu, not out of the game.
         Ui.Click("NoNetShowWindow.confirm");
@@ -394,7 +395,7 @@ public sealed class AchRankWindowTests : IDisposable
         StepUntilIdle();
         Ui.Step(20);
 
-        Assert.Equal(["连不上排行榜的服务器，昵称没能送出，请检查网络后再试"], NoNetNotices());
+        Assert.Equal(["连不上排行榜的服务器，昵称没能送出\n请检查网络后再试"], NoNetNotices());
         Assert.Equal((true, false, 0), (dialog.IsShowing, dialog.isPost, registered));
         Assert.Single(host.Engine.Log.Errors);
         Ui.Click("NoNetShowWindow.confirm");
@@ -405,6 +406,7 @@ public sealed class AchRankWindowTests : IDisposable
         StepUntilIdle();
         Assert.Equal(2, host.Engine.Log.Errors.Count);
         Assert.Equal(failure == "server down" ? 0 : 2, canned.Asked.Count(p => p == "updateName"));
+        if (failure == "server down") Picture("rank-nickname-no-network");
     }
 
     [Theory]

@@ -14,7 +14,7 @@ namespace Veltrano.Game.Screens.Meta;
 public abstract class NicknameDialog(string component) : UiWindow
 {
     public const string ConfirmCaption = "确认";
-    public const string Unreachable = "连不上排行榜的服务器，昵称没能送出，请检查网络后再试";
+    public const string Unreachable = "连不上排行榜的服务器，昵称没能送出\n请检查网络后再试";
 
     /// <summary>Runs once the server has answered.</summary>
     public Action? register;

@@ -23,7 +23,7 @@ public sealed class RankView : FullScreenWindow
     public const string LoadingTip = "正在读取排行榜……";
     public const string EmptyTip = "暂无上榜玩家";
     public const string UnreachableTip = "排行榜暂时无法读取";
-    public const string Unreachable = "连不上排行榜的服务器，请检查网络后再来看看";
+    public const string Unreachable = "连不上排行榜的服务器\n请检查网络后再来看看";
 
     /// <summary>Registers a player whose save holds no usable nickname.</summary>
     public const string DefaultNickname = "无名氏";
