@@ -25,13 +25,12 @@ public sealed class NoNetShowWindow : UiWindow
     }
 
     /// <summary>Shows the notice centred with its reason; its button closes it and runs <paramref name="then"/>.</summary>
-    public static NoNetShowWindow Tell(string info, Action then)
+    public static void Tell(string info, Action then)
     {
         var notice = new NoNetShowWindow { confirmAction = then };
         notice.Show();
         notice.Center();
         notice.setInfo(info);
-        return notice;
     }
 
     protected override void OnInit()

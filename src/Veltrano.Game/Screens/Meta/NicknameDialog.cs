@@ -75,6 +75,7 @@ public abstract class NicknameDialog(string component) : UiWindow
     private void Unanswered()
     {
         isPost = false;
+        // The notice closes alone: the dialog stays for another try.
         if (!IsDisposed) NoNetShowWindow.Tell(Unreachable, () => { });
     }
 
