@@ -510,6 +510,31 @@ public sealed class AchRankWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_registration_answered_while_other_points_are_on_their_way_sends_its_points_before_the_lists()
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Answer("checkReg", """{"code":102,"message":"unknown player"}""");
+        canned.Answer("oneselfRankingList", """{"code":100,"message":"ok","data":{"ranking":1,"player":{"nickname":"曹孟德","count":0}}}""");
+        canned.Hold("registered");
+        canned.Hold("updateRanking");
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        Save.Save(SaveKeys.PendingAchPoints, new PendingAchPoints { points = 10 });
+        Unlock(3);
+
+        // The registration check's success sends the waiting 10; the registration answers while they are on their way.
+        Open<RankView>();
+        Step(() => canned.Asked.Contains("updateRanking"));
+        canned.Release("registered");
+        Step(() => Save.Load<PendingAchPoints>(SaveKeys.PendingAchPoints).resync);
+        canned.Release("updateRanking");
+        StepUntilIdle();
+
+        var asked = canned.Asked.ToList();
+        Assert.Equal(2, asked.Count(p => p == "updateRanking"));
+        Assert.True(asked.LastIndexOf("updateRanking") < asked.IndexOf("rankingList"), string.Join(", ", asked));
+    }
+
+    [Fact]
     public void Replies_that_arrive_after_the_leaderboard_closed_are_dropped()
     {
         Seed(PlayerId, "刘玄德", 80);

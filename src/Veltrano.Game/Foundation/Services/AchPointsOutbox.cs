@@ -16,6 +16,8 @@ internal sealed class AchPointsOutbox(RankManager rank)
 {
     private readonly List<Action> whenDone = [];
     private bool sending;
+    // Asked to send while a round was under way: what was pending then may have missed that round.
+    private bool askedAgain;
 
     private static SaveStore Save => GameEntry.Save;
 
@@ -38,19 +40,26 @@ internal sealed class AchPointsOutbox(RankManager rank)
         Store(pending);
     }
 
-    /// <summary>Sends what is pending; <paramref name="done"/> runs when the round ends, whatever its outcome.</summary>
+    /// <summary>
+    /// Sends what is pending; <paramref name="done"/> runs once that is sent, or once the server could not be
+    /// reached.
+    /// </summary>
     public void Send(Action? done = null)
     {
         if (done is not null) whenDone.Add(done);
-        if (sending) return;
+        if (sending)
+        {
+            askedAgain = true;
+            return;
+        }
         var pending = Load();
         if (pending.points <= 0 && !pending.resync)
         {
-            End();
+            Finish(reached: true);
             return;
         }
         sending = true;
-        rank.Post(RankManager.SelfRankPath, [], ServerTotal, End);
+        rank.Post(RankManager.SelfRankPath, [], ServerTotal, Unreached);
     }
 
     private void ServerTotal(string reply)
@@ -58,13 +67,13 @@ internal sealed class AchPointsOutbox(RankManager rank)
         // A player the server does not know yet gets every point with the registration.
         if (RankReplies.Read<SelfRankData>(reply, "oneselfRankingList") is not { code: RankReplies.Ok } self)
         {
-            End();
+            Finish(reached: true);
             return;
         }
         if (!RankReplies.HasData(reply))
         {
             GameEntry.Log.Warning("Leaderboard reply to oneselfRankingList carries no total");
-            End();
+            Finish(reached: true);
             return;
         }
         var onServer = self.data.player.count;
@@ -83,38 +92,42 @@ internal sealed class AchPointsOutbox(RankManager rank)
         if (pending.points <= 0)
         {
             Store(new PendingAchPoints());
-            End();
+            Finish(reached: true);
             return;
         }
         pending.sent = pending.points;
         pending.before = onServer;
         Store(pending);
-        rank.Post(RankManager.UpdateRankingPath, [RankManager.CountField(pending.sent)], Acknowledged, End);
+        rank.Post(RankManager.UpdateRankingPath, [RankManager.CountField(pending.sent)], Acknowledged, Unreached);
     }
 
     private void Acknowledged(string reply)
     {
-        var answer = RankReplies.Read<RequestData>(reply, "updateRanking");
         // An unreadable reply tells nothing: the next round's read of the total decides.
-        if (answer is null)
+        if (RankReplies.Read<RequestData>(reply, "updateRanking") is { } answer)
         {
-            End();
-            return;
+            var pending = Load();
+            if (answer.code == RankReplies.Ok) pending.points -= pending.sent;
+            else GameEntry.Log.Warning($"Leaderboard refused {pending.sent} achievement points: {answer.code} {answer.message}");
+            pending.sent = 0;
+            Store(pending);
         }
-        var pending = Load();
-        if (answer.code == RankReplies.Ok) pending.points -= pending.sent;
-        else GameEntry.Log.Warning($"Leaderboard refused {pending.sent} achievement points: {answer.code} {answer.message}");
-        pending.sent = 0;
-        Store(pending);
-        sending = false;
-        // Completions that came while the post was under way go out now.
-        if (answer.code == RankReplies.Ok && pending.points > 0) Send();
-        else End();
+        Finish(reached: true);
     }
 
-    private void End()
+    private void Unreached() => Finish(reached: false);
+
+    private void Finish(bool reached)
     {
         sending = false;
+        // Points that came during the round go in one more; a server out of reach waits for the next request.
+        if (reached && askedAgain)
+        {
+            askedAgain = false;
+            Send();
+            return;
+        }
+        askedAgain = false;
         var callbacks = whenDone.ToArray();
         whenDone.Clear();
         foreach (var callback in callbacks) callback();
