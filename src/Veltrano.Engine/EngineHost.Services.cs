@@ -21,7 +21,8 @@ public sealed partial class EngineHost
 
     /// <summary>The shared HTTP client; <see cref="WebRequest.Post"/> and <see cref="WebRequest.Get"/> go through it.</summary>
     public WebSession Web => Lazy(ref web, () => Own(new WebSession(MainThread,
-        TimeSpan.FromSeconds(Settings.GetFloat(PlatformSettings.WebTimeoutSeconds, PlatformSettings.DefaultWebTimeoutSeconds)))));
+        TimeSpan.FromSeconds(Settings.GetFloat(PlatformSettings.WebTimeoutSeconds, PlatformSettings.DefaultWebTimeoutSeconds)),
+        Settings.GetInt(PlatformSettings.WebMaxReplyBytes, PlatformSettings.DefaultWebMaxReplyBytes))));
 
     public SystemBrowser Browser => Lazy(ref browser, () => new SystemBrowser(Settings, Log));
 

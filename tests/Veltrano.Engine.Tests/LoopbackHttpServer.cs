@@ -7,21 +7,23 @@ namespace Veltrano.Engine.Tests;
 
 /// <summary>
 /// A tiny HTTP/1.1 server on 127.0.0.1 and a free port: records each request and answers every one with the same
-/// status and body, or, when silent, accepts and never answers.
+/// status and body, or, when silent, accepts and never answers, or writes whatever raw reply a test gives it.
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly int status;
-    private readonly string body;
-    private readonly bool silent;
+    private readonly Func<Stream, CancellationToken, Task> reply;
 
     public LoopbackHttpServer(int status = 200, string body = "", bool silent = false)
+        : this(silent ? (_, stop) => Task.Delay(Timeout.Infinite, stop) : (stream, _) => Answer(stream, status, body))
     {
-        this.status = status;
-        this.body = body;
-        this.silent = silent;
+    }
+
+    /// <summary>A server whose every reply is written raw by <paramref name="reply"/>; the connection closes after it.</summary>
+    public LoopbackHttpServer(Func<Stream, CancellationToken, Task> reply)
+    {
+        this.reply = reply;
         listener.Start();
         _ = Task.Run(ServeAsync);
     }
@@ -77,20 +79,30 @@ internal sealed class LoopbackHttpServer : IDisposable
             var stream = client.GetStream();
             var request = await ReadRequestAsync(stream);
             Requests.Enqueue(request);
-            if (silent)
+            try
             {
-                await Task.Delay(Timeout.Infinite, stop.Token).ContinueWith(_ => { });
+                await reply(stream, stop.Token);
+                await stream.FlushAsync();
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
+            {
+                // The client hung up, or the server stopped: this reply ends here.
                 return;
             }
-            var payload = Encoding.UTF8.GetBytes(body);
-            var head = $"HTTP/1.1 {status} {(HttpStatusCode)status}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
-                       $"Content-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-            await stream.WriteAsync(payload);
-            await stream.FlushAsync();
             Interlocked.Increment(ref answered);
         }
     }
+
+    private static async Task Answer(Stream stream, int status, string body)
+    {
+        var payload = Encoding.UTF8.GetBytes(body);
+        await stream.WriteAsync(Head(status, $"Content-Type: text/plain; charset=utf-8\r\nContent-Length: {payload.Length}"));
+        await stream.WriteAsync(payload);
+    }
+
+    /// <summary>A status line and the given header lines, ending the head; the connection closes after the body.</summary>
+    public static byte[] Head(int status, string headers) =>
+        Encoding.ASCII.GetBytes($"HTTP/1.1 {status} {(HttpStatusCode)status}\r\n{headers}\r\nConnection: close\r\n\r\n");
 
     private static async Task<Received> ReadRequestAsync(NetworkStream stream)
     {

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
+using System.Text;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
 using Veltrano.Engine.Net;
@@ -96,6 +98,127 @@ public class WebRequestTests
         Assert.Equal((httpError, networkError, code), (request.IsHttpError, request.IsNetworkError, request.ResponseCode));
         Assert.Contains(error, request.Error);
         Assert.Equal(httpError ? "broken" : null, request.Text);
+    }
+
+    private const int Megabyte = 1 << 20;
+
+    // Raw replies no sane server sends, each with the part of the error it must end in.
+    private static readonly Dictionary<string, (Func<Stream, CancellationToken, Task> Reply, string Error)> Hostile = new()
+    {
+        ["huge, declared"] = ((s, t) => Flood(s, $"Content-Length: {200L * Megabyte}", t), "larger than 1048576 bytes"),
+        ["huge, undeclared"] = ((s, t) => Flood(s, "Content-Type: text/plain", t), "larger than 1048576 bytes"),
+        ["unknown charset"] = ((s, t) => Raw(s, "text/plain; charset=x-unheard-of", "{\"code\":100}"u8.ToArray(), t),
+            "unknown charset 'x-unheard-of'"),
+        ["invalid utf-8"] = ((s, t) => Raw(s, "application/json; charset=utf-8", [0x7B, 0xC3, 0x28, 0x7D], t), "not valid utf-8"),
+        ["invalid utf-8, no charset"] = ((s, t) => Raw(s, "application/json", [0x22, 0xFF, 0x22], t), "not valid utf-8"),
+        ["truncated"] = (async (s, t) =>
+        {
+            await s.WriteAsync(LoopbackHttpServer.Head(200, "Content-Length: 100"), t);
+            await s.WriteAsync("{\"code\":"u8.ToArray(), t);
+        }, "broke off"),
+        ["truncated, chunked"] = (async (s, t) =>
+        {
+            await s.WriteAsync(LoopbackHttpServer.Head(200, "Transfer-Encoding: chunked"), t);
+            await s.WriteAsync("9\r\n{\"code\":1\r\n"u8.ToArray(), t);
+        }, "broke off"),
+        // Headers at once, then a byte now and then: the time-out covers the whole body, not just the headers.
+        ["slow"] = (async (s, t) =>
+        {
+            await s.WriteAsync(LoopbackHttpServer.Head(200, "Content-Length: 1000"), t);
+            for (var i = 0; i < 1000; i++)
+            {
+                await s.WriteAsync("x"u8.ToArray(), t);
+                await Task.Delay(20, t);
+            }
+        }, "timed out after 0.5 s"),
+    };
+
+    public static TheoryData<string> HostileReplies => new(Hostile.Keys);
+
+    private static long flooded;
+
+    [Theory]
+    [MemberData(nameof(HostileReplies))]
+    public void A_reply_too_large_undecodable_cut_short_or_too_slow_is_a_network_error_and_no_task_fault_goes_unobserved(string kind)
+    {
+        var unobserved = new List<Exception>();
+        EventHandler<UnobservedTaskExceptionEventArgs> watch = (_, e) => { lock (unobserved) unobserved.Add(e.Exception); };
+        TaskScheduler.UnobservedTaskException += watch;
+        try
+        {
+            flooded = 0;
+            var (reply, error) = Hostile[kind];
+            var outcome = Fetch(reply);
+
+            Assert.Equal((false, true, 0, null), (outcome.HttpError, outcome.NetworkError, outcome.Code, outcome.Text));
+            Assert.Contains(error, outcome.Error);
+            // Read no further than the cap: the server could hand over little more than what the sockets hold.
+            Assert.True(flooded < 32 * Megabyte, $"{flooded} bytes were taken of a huge reply");
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            lock (unobserved) Assert.Empty(unobserved);
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= watch;
+        }
+    }
+
+    // Kept out of the test's frame, so the finished request and its tasks are garbage once it returns.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (bool HttpError, bool NetworkError, int Code, string? Text, string? Error) Fetch(
+        Func<Stream, CancellationToken, Task> reply)
+    {
+        using var server = new LoopbackHttpServer(reply);
+        using var h = Host();
+        using var request = WebRequest.Post(server.Address + "/deal/rankingList", [new("single", "x")]);
+        var operation = request.SendWebRequest();
+        RealTime.StepUntil(h.Engine, () => operation.IsDone);
+        Assert.True(request.IsDone);
+        return (request.IsHttpError, request.IsNetworkError, request.ResponseCode, request.Text, request.Error);
+    }
+
+    [Fact]
+    public void A_reply_at_the_cap_in_any_charset_the_platform_knows_is_read_whole_without_its_byte_order_mark()
+    {
+        var cases = new (string Type, byte[] Body, string Text)[]
+        {
+            ("text/plain", "0123456789abcdef"u8.ToArray(), "0123456789abcdef"),
+            ("text/plain; charset=\"UTF-8\"", [0xEF, 0xBB, 0xBF, .. "排行榜"u8], "排行榜"),
+            ("text/plain; charset=iso-8859-1", [0x63, 0x61, 0x66, 0xE9], "café"),
+            ("text/plain; charset=utf-16", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("曹操")], "曹操"),
+        };
+        using var h = HeadlessHost.Create(new Dictionary<string, string> { [PlatformSettings.WebMaxReplyBytes] = "16" });
+        foreach (var (type, body, text) in cases)
+        {
+            using var server = new LoopbackHttpServer((s, t) => Raw(s, type, body, t));
+            using var request = WebRequest.Get(server.Address + "/words");
+            var operation = request.SendWebRequest();
+            RealTime.StepUntil(h.Engine, () => operation.IsDone);
+            Assert.False(request.IsNetworkError || request.IsHttpError, request.Error);
+            Assert.Equal(text, request.Text);
+        }
+    }
+
+    private static async Task Raw(Stream stream, string type, byte[] body, CancellationToken token)
+    {
+        await stream.WriteAsync(LoopbackHttpServer.Head(200, $"Content-Type: {type}\r\nContent-Length: {body.Length}"), token);
+        await stream.WriteAsync(body, token);
+    }
+
+    // Up to 200 MB in 64 KB pieces, until the client hangs up.
+    private static async Task Flood(Stream stream, string headers, CancellationToken token)
+    {
+        await stream.WriteAsync(LoopbackHttpServer.Head(200, headers), token);
+        var piece = new byte[64 * 1024];
+        Array.Fill(piece, (byte)'x');
+        for (var i = 0; i < 200 * 16; i++)
+        {
+            await stream.WriteAsync(piece, token);
+            Interlocked.Add(ref flooded, piece.Length);
+        }
     }
 
     [Fact]

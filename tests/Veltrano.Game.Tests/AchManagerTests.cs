@@ -113,7 +113,7 @@ public sealed class AchManagerTests(LocalLeaderboard server) : IClassFixture<Loc
 
     private static int ServerPoints(GameHost game)
     {
-        var reply = RankManagerTests.Ask(game, RankManager.share!.SelfRank);
+        var reply = RankManagerTests.Ask(game, cb => RankManager.share!.SelfRank(cb));
         return Veltrano.Engine.Json.JsonRecords.Read<SelfRankData>(reply, "self rank").data.player.count;
     }
 }

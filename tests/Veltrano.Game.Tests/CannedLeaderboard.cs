@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
@@ -13,9 +14,10 @@ namespace Veltrano.Game.Tests;
 public sealed class CannedLeaderboard : IDisposable
 {
     public const string Ok = """{"code":100,"message":"ok"}""";
+    public const string Json = "application/json";
 
     private readonly WebApplication app;
-    private readonly ConcurrentDictionary<string, string> replies = new();
+    private readonly ConcurrentDictionary<string, (string Text, string Type)> replies = new();
     private readonly ConcurrentDictionary<string, TaskCompletionSource> held = new();
 
     public CannedLeaderboard()
@@ -24,11 +26,14 @@ public sealed class CannedLeaderboard : IDisposable
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         builder.Logging.ClearProviders();
         app = builder.Build();
-        app.MapPost("/deal/{name}", async (string name) =>
+        app.MapPost("/deal/{name}", async (string name, HttpContext context) =>
         {
             Asked.Enqueue(name);
             if (held.TryGetValue(name, out var gate)) await gate.Task;
-            return Results.Text(replies.GetValueOrDefault(name, Ok), "application/json");
+            var (text, type) = replies.GetValueOrDefault(name, (Ok, Json));
+            // Written as UTF-8 whatever the type says, so a reply can name a charset it is not in.
+            context.Response.ContentType = type;
+            await context.Response.Body.WriteAsync(Encoding.UTF8.GetBytes(text));
         });
         // Off the test thread's context: an engine host may own it, and it only runs when frames are stepped.
         Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
@@ -40,7 +45,8 @@ public sealed class CannedLeaderboard : IDisposable
     /// <summary>The paths asked, in order of arrival ("rankingList", "updateName", ...).</summary>
     public ConcurrentQueue<string> Asked { get; } = new();
 
-    public void Answer(string path, string reply) => replies[path] = reply;
+    /// <summary>The reply of a path, with its content type ("application/json; charset=..." to test decoding).</summary>
+    public void Answer(string path, string reply, string type = Json) => replies[path] = (reply, type);
 
     public void Hold(string path) => held[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 

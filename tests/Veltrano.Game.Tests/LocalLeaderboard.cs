@@ -5,23 +5,18 @@ using Veltrano.Leaderboard;
 
 namespace Veltrano.Game.Tests;
 
-/// <summary>The real leaderboard server on a free loopback port with a database of its own, shared by a test class.</summary>
+/// <summary>
+/// The real leaderboard server on a free loopback port with a database of its own, shared by a test class. It can be
+/// stopped and started again on the same address and database, as a server that goes down and comes back.
+/// </summary>
 public sealed class LocalLeaderboard : IDisposable
 {
-    private readonly WebApplication app;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("veltrano-leaderboard");
+    private WebApplication? app;
 
     public LocalLeaderboard()
     {
-        app = LeaderboardServer.Create(
-        [
-            "--urls", "http://127.0.0.1:0",
-            "--Logging:LogLevel:Default=Warning",
-            "--Leaderboard:Database=" + Path.Combine(folder.FullName, "leaderboard.db"),
-        ]);
-        // Off the test thread's context: an engine host may own it, and it only runs when frames are stepped.
-        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
-        Address = app.Urls.Single();
+        Address = Run("http://127.0.0.1:0");
     }
 
     public string Address { get; }
@@ -36,13 +31,42 @@ public sealed class LocalLeaderboard : IDisposable
         return "http://127.0.0.1:" + port;
     }
 
-    public void Dispose()
+    /// <summary>Stops the server: connections to its address are refused until <see cref="Start"/>.</summary>
+    public void Stop()
     {
+        var running = app ?? throw new InvalidOperationException("The server is not running.");
+        app = null;
         Task.Run(async () =>
         {
-            await app.StopAsync();
-            await app.DisposeAsync();
+            await running.StopAsync();
+            await running.DisposeAsync();
         }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts the stopped server again, on its address and its database.</summary>
+    public void Start()
+    {
+        if (app is not null) throw new InvalidOperationException("The server is running.");
+        Run(Address);
+    }
+
+    public void Dispose()
+    {
+        if (app is not null) Stop();
         folder.Delete(recursive: true);
+    }
+
+    private string Run(string urls)
+    {
+        var started = LeaderboardServer.Create(
+        [
+            "--urls", urls,
+            "--Logging:LogLevel:Default=Warning",
+            "--Leaderboard:Database=" + Path.Combine(folder.FullName, "leaderboard.db"),
+        ]);
+        // Off the test thread's context: an engine host may own it, and it only runs when frames are stepped.
+        Task.Run(() => started.StartAsync()).GetAwaiter().GetResult();
+        app = started;
+        return started.Urls.Single();
     }
 }

@@ -15,21 +15,21 @@ public sealed class RankManagerTests(LocalLeaderboard server) : IClassFixture<Lo
         var save = game.Engine.Save;
         Assert.False(save.KeyExists(RankManager.UserPasswordKey));
 
-        Assert.Equal(102, Code(Ask(game, rank.CheckReg)));
+        Assert.Equal(102, Code(Ask(game, cb => rank.CheckReg(cb))));
         var id = save.Load<string>(RankManager.UserPasswordKey);
         AssertIsGuidId(id);
 
         Assert.Equal(100, Code(Ask(game, cb => rank.Register("曹孟德", cb))));
-        Assert.Equal(100, Code(Ask(game, rank.CheckReg)));
+        Assert.Equal(100, Code(Ask(game, cb => rank.CheckReg(cb))));
         Assert.Equal(100, Code(Ask(game, cb => rank.UpdateAchNum(0, cb))));
         Assert.Equal(100, Code(Ask(game, cb => rank.UpdateAchNum(12, cb))));
         Assert.Equal(100, Code(Ask(game, cb => rank.ChangeName("孙仲谋", cb))));
 
         // The server finds the player by the id each request sent, so every one sent the first.
-        var self = JsonRecords.Read<SelfRankData>(Ask(game, rank.SelfRank), "self rank");
+        var self = JsonRecords.Read<SelfRankData>(Ask(game, cb => rank.SelfRank(cb)), "self rank");
         Assert.Equal((100, 1, id, "孙仲谋", 12),
             (self.code, self.data.ranking, self.data.player.single, self.data.player.nickname, self.data.player.count));
-        var list = JsonRecords.Read<RankListRequestData>(Ask(game, rank.AllRank), "rank list");
+        var list = JsonRecords.Read<RankListRequestData>(Ask(game, cb => rank.AllRank(cb)), "rank list");
         Assert.Contains(list.data, row => row is { nickname: "孙仲谋", count: 12 });
         Assert.Equal(id, save.Load<string>(RankManager.UserPasswordKey));
     }
@@ -43,7 +43,7 @@ public sealed class RankManagerTests(LocalLeaderboard server) : IClassFixture<Lo
         game.Engine.Save.Save(RankManager.UserPasswordKey, accountId);
 
         Assert.Equal(100, Code(Ask(game, cb => rank.Register("刘玄德", cb))));
-        var self = JsonRecords.Read<SelfRankData>(Ask(game, rank.SelfRank), "self rank");
+        var self = JsonRecords.Read<SelfRankData>(Ask(game, cb => rank.SelfRank(cb)), "self rank");
         Assert.Equal((100, accountId), (self.code, self.data.player.single));
 
         var token = rank.GeneratePasswordResetToken();

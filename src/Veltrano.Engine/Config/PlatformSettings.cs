@@ -4,6 +4,7 @@ namespace Veltrano.Engine.Config;
 public static class PlatformSettings
 {
     public const string WebTimeoutSeconds = "Web.TimeoutSeconds";
+    public const string WebMaxReplyBytes = "Web.MaxReplyBytes";
     public const string WebBaseAddress = "Web.BaseAddress";
     public const string WebUserAgreement = "Web.UserAgreement";
     public const string WebPrivacy = "Web.Privacy";
@@ -33,6 +34,7 @@ public static class PlatformSettings
     public const string MinorProtectionError = "MinorProtection.Error";
 
     public const float DefaultWebTimeoutSeconds = 30;
+    public const int DefaultWebMaxReplyBytes = 1 << 20;
     public const string DefaultWebBaseAddress = "https://veltrano.example.com";
     public const string DefaultChatGroup = "https://chat.example.com/veltrano/join";
     // Where the leaderboard server listens when started with its own defaults.
@@ -47,6 +49,7 @@ public static class PlatformSettings
     public static void AddDefaults(IDictionary<string, string> values)
     {
         values[WebTimeoutSeconds] = "30";
+        values[WebMaxReplyBytes] = "1048576";
         values[WebBaseAddress] = DefaultWebBaseAddress;
         // Empty: the page under the base address.
         values[WebUserAgreement] = "";

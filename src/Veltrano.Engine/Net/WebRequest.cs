@@ -40,7 +40,10 @@ public sealed class WebRequest : IDisposable
     /// <summary>The server answered with a status outside 200-299; <see cref="Text"/> holds its body.</summary>
     public bool IsHttpError { get; private set; }
 
-    /// <summary>No reply: unreachable, refused, timed out, aborted, unsupported address, or a file that cannot be read.</summary>
+    /// <summary>
+    /// No usable reply: unreachable, refused, timed out, aborted, unsupported address, a file that cannot be read,
+    /// or a reply that broke off, passed the size cap or cannot be decoded.
+    /// </summary>
     public bool IsNetworkError { get; private set; }
 
     /// <summary>What went wrong, as a line for the log; null on success.</summary>
@@ -80,14 +83,18 @@ public sealed class WebRequest : IDisposable
 
     private Task<Reply> Unsupported() => Task.FromResult(Reply.Failed($"Unsupported address for a {Method} request: {Url}"));
 
-    private async Task<Reply> FetchHttp(Uri uri, CancellationToken token)
+    private async Task<Reply> FetchHttp(Uri uri, CancellationToken abortToken)
     {
         using var message = new HttpRequestMessage(Method, uri);
         if (form is not null) message.Content = new FormUrlEncodedContent(form);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abortToken);
+        deadline.CancelAfter(session.Timeout);
         try
         {
-            using var response = await session.Client.SendAsync(message, token);
-            var text = await response.Content.ReadAsStringAsync(token);
+            // Headers first, so the body is streamed against the cap instead of buffered whole.
+            using var response = await session.Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead,
+                deadline.Token);
+            var text = await ReplyReader.ReadAsync(response.Content, session.MaxReplyBytes, deadline.Token);
             var code = (int)response.StatusCode;
             return response.IsSuccessStatusCode
                 ? new Reply(code, text, false, null)
@@ -97,13 +104,21 @@ public sealed class WebRequest : IDisposable
         {
             return Reply.Failed($"Cannot connect to {uri.Authority}: {e.Message}");
         }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        catch (BadReplyException e)
+        {
+            return Reply.Failed($"Reply from {uri.Authority} {e.Message}");
+        }
+        catch (IOException e)
+        {
+            // The connection broke inside the body: a reply cut short is no reply.
+            return Reply.Failed($"Reply from {uri.Authority} broke off: {e.Message}");
+        }
+        catch (OperationCanceledException) when (abortToken.IsCancellationRequested)
         {
             return Reply.Failed("Request aborted");
         }
         catch (OperationCanceledException)
         {
-            // The client's own time-out surfaces as a cancellation that nobody asked for.
             return Reply.Failed($"Request timed out after {session.Timeout.TotalSeconds:0.#} s");
         }
     }

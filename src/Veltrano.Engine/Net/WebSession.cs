@@ -4,17 +4,27 @@ namespace Veltrano.Engine.Net;
 
 /// <summary>
 /// The run's one HTTP client, shared by every request (a client per request would exhaust sockets), with the
-/// time-out of the "Web.TimeoutSeconds" setting. Requests made through it report back on the main thread.
+/// time-out of the "Web.TimeoutSeconds" setting and the reply cap of "Web.MaxReplyBytes". Requests made through
+/// it report back on the main thread.
 /// </summary>
 public sealed class WebSession : IDisposable
 {
-    public WebSession(MainThreadContext mainThread, TimeSpan timeout)
+    public WebSession(MainThreadContext mainThread, TimeSpan timeout, int maxReplyBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxReplyBytes);
         MainThread = mainThread;
-        Client = new HttpClient { Timeout = timeout };
+        Timeout = timeout;
+        MaxReplyBytes = maxReplyBytes;
+        // Each request keeps its own deadline over the headers and the whole body, which the client's own
+        // time-out would not cover once the headers are in.
+        Client = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
-    public TimeSpan Timeout => Client.Timeout;
+    /// <summary>How long a request may take, from sending to the last byte of the reply.</summary>
+    public TimeSpan Timeout { get; }
+
+    /// <summary>The largest reply body read; a larger one ends the request as a network error.</summary>
+    public int MaxReplyBytes { get; }
 
     internal MainThreadContext MainThread { get; }
 

@@ -247,6 +247,25 @@ public sealed class AchRankWindowTests : IDisposable
     }
 
     [Fact]
+    public void Points_completed_while_the_server_was_down_go_when_the_leaderboard_opens_and_show_in_the_own_place()
+    {
+        Seed(PlayerId, "刘玄德", 80);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = LocalLeaderboard.Refused();
+        AchManager.share!.saveLockNum("kill", 1); // 初试锋芒, 10 points
+        StepUntilIdle();
+        Assert.Equal(80, ServerPlace(PlayerId).player.count);
+
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = server.Address;
+        Open<RankView>();
+        StepUntilIdle();
+        Ui.Step();
+
+        Assert.Equal(90, ServerPlace(PlayerId).player.count);
+        Assert.Equal("90", Ui.Text("RankView.SelfAchItem.achNum"));
+        Assert.Equal("90", Rank(0, "achNum"));
+    }
+
+    [Fact]
     public void A_save_without_a_usable_name_registers_under_the_default_name()
     {
         Save.Save(SaveKeys.UserName, "");
@@ -324,34 +343,70 @@ public sealed class AchRankWindowTests : IDisposable
         Assert.Empty(host.Root.Windows.OfType<FixNickNameWindow>());
     }
 
-    [Fact]
-    public void With_the_server_down_the_leaderboard_stays_usable_and_the_dialog_waits_until_closed()
+    private const string Undecodable = "application/json; charset=x-unheard-of";
+
+    private string[] NoNetNotices() =>
+        host.Root.Windows.OfType<NoNetShowWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
+
+    [Theory]
+    [InlineData("server down")]
+    [InlineData("registration check undecodable")]
+    [InlineData("lists undecodable")]
+    public void A_leaderboard_that_cannot_reach_its_server_says_so_once_and_its_notice_closes_it(string failure)
     {
-        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = LocalLeaderboard.Refused();
+        using var canned = new CannedLeaderboard();
+        if (failure == "registration check undecodable") canned.Answer("checkReg", CannedLeaderboard.Ok, Undecodable);
+        if (failure == "lists undecodable")
+            foreach (var path in new[] { "rankingList", "oneselfRankingList" }) canned.Answer(path, CannedLeaderboard.Ok, Undecodable);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] =
+            failure == "server down" ? LocalLeaderboard.Refused() : canned.Address;
         var view = Open<RankView>();
         StepUntilIdle();
-        Ui.Step();
+        Ui.Step(20);
 
-        Assert.Single(host.Engine.Log.Errors); // the registration check, and nothing after it
-        Assert.True(Ui.IsVisible("RankView.list_tip"));
-        Assert.Equal(0, Ui.Find<UiList>("RankView.allList").NumChildren);
-        Assert.Equal(("—", "—"), (Ui.Text("RankView.SelfAchItem.num_text"), Ui.Text("RankView.SelfAchItem.achNum")));
+        Assert.Equal(["连不上排行榜的服务器\n请检查网络后再来看看"], NoNetNotices());
+        Assert.Equal("排行榜暂时无法读取", Ui.Text("RankView.list_tip"));
+        Assert.Equal(failure == "lists undecodable" ? 2 : 1, host.Engine.Log.Errors.Count);
+        ScreenHost.AssertTextsFit(host.Root.Windows.OfType<NoNetShowWindow>().Single());
+        if (failure == "server down") Picture("rank-no-network");
 
-        WatchNicknameVideo();
-        var dialog = host.Root.Windows.OfType<FixNickNameWindow>().Single();
+        // Back to the menu, not out of the game.
+        Ui.Click("NoNetShowWindow.confirm");
+        Assert.False(host.Engine.QuitRequested);
+        Assert.True(view.IsDisposed);
+        Assert.Empty(host.Root.Windows);
+    }
+
+    [Theory]
+    [InlineData("server down")]
+    [InlineData("undecodable")]
+    public void A_rename_that_cannot_reach_the_server_says_so_and_may_be_tried_again(string failure)
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Answer("updateName", CannedLeaderboard.Ok, Undecodable);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] =
+            failure == "server down" ? LocalLeaderboard.Refused() : canned.Address;
+        var dialog = Open<FixNickNameWindow>();
+        var registered = 0;
+        dialog.register = () => registered++;
+
         Ui.Type("FixNickNameWindow.input_text", "赵子龙");
         Ui.Click("FixNickNameWindow.confirm");
         StepUntilIdle();
-        Assert.True(dialog.isPost);
+        Ui.Step(20);
+
+        Assert.Equal(["连不上排行榜的服务器，昵称没能送出\n请检查网络后再试"], NoNetNotices());
+        Assert.Equal((true, false, 0), (dialog.IsShowing, dialog.isPost, registered));
+        Assert.Single(host.Engine.Log.Errors);
+        Ui.Click("NoNetShowWindow.confirm");
+        Assert.False(host.Engine.QuitRequested);
+        Assert.True(dialog.IsShowing);
+
         Ui.Click("FixNickNameWindow.confirm");
         StepUntilIdle();
-        Assert.Equal(2, host.Engine.Log.Errors.Count); // the second tap sent nothing
-        Ui.Click("FixNickNameWindow.close");
-        Assert.True(dialog.IsDisposed);
-        Assert.True(view.IsShowing);
-
-        Ui.Click("RankView.closeButton");
-        Assert.True(view.IsDisposed);
+        Assert.Equal(2, host.Engine.Log.Errors.Count);
+        Assert.Equal(failure == "server down" ? 0 : 2, canned.Asked.Count(p => p == "updateName"));
+        if (failure == "server down") Picture("rank-nickname-no-network");
     }
 
     [Theory]
@@ -437,8 +492,10 @@ public sealed class AchRankWindowTests : IDisposable
     {
         using var canned = new CannedLeaderboard();
         canned.Answer("checkReg", """{"code":102,"message":"unknown player"}""");
+        canned.Answer("oneselfRankingList", """{"code":100,"message":"ok","data":{"ranking":9,"player":{"nickname":"曹孟德","count":0}}}""");
         canned.Hold("registered");
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        Unlock(3);
         var view = Open<RankView>();
         Step(() => canned.Asked.Contains("registered"));
 
@@ -448,8 +505,33 @@ public sealed class AchRankWindowTests : IDisposable
         StepUntilIdle();
 
         // Without the total the board would keep the player at 0: the next opening finds them known.
-        Assert.Equal(["checkReg", "registered", "updateRanking"], canned.Asked);
+        Assert.Equal(["checkReg", "registered", "oneselfRankingList", "updateRanking"], canned.Asked);
         Assert.Empty(host.Engine.Log.Errors);
+    }
+
+    [Fact]
+    public void A_registration_answered_while_other_points_are_on_their_way_sends_its_points_before_the_lists()
+    {
+        using var canned = new CannedLeaderboard();
+        canned.Answer("checkReg", """{"code":102,"message":"unknown player"}""");
+        canned.Answer("oneselfRankingList", """{"code":100,"message":"ok","data":{"ranking":1,"player":{"nickname":"曹孟德","count":0}}}""");
+        canned.Hold("registered");
+        canned.Hold("updateRanking");
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        Save.Save(SaveKeys.PendingAchPoints, new PendingAchPoints { points = 10 });
+        Unlock(3);
+
+        // The registration check's success sends the waiting 10; the registration answers while they are on their way.
+        Open<RankView>();
+        Step(() => canned.Asked.Contains("updateRanking"));
+        canned.Release("registered");
+        Step(() => Save.Load<PendingAchPoints>(SaveKeys.PendingAchPoints).resync);
+        canned.Release("updateRanking");
+        StepUntilIdle();
+
+        var asked = canned.Asked.ToList();
+        Assert.Equal(2, asked.Count(p => p == "updateRanking"));
+        Assert.True(asked.LastIndexOf("updateRanking") < asked.IndexOf("rankingList"), string.Join(", ", asked));
     }
 
     [Fact]

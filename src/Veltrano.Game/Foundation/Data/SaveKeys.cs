@@ -30,6 +30,8 @@ public static class SaveKeys
     public const string AchievementPoints = "AchievementPoints";
     public const string UserPassword = "UserPassword";
     public const string UserName = "UserName";
+    /// <summary>Achievement points not yet acknowledged by the leaderboard; absent when none ever were pending.</summary>
+    public const string PendingAchPoints = "PendingAchPoints";
     public const string Privacy = "Privacy";
     public const string IsMusic = "isMusic";
     public const string IsSound = "isSound";

@@ -73,15 +73,20 @@ public sealed class AchManager : PersistentManager<AchManager>
         if (rows is not null) achList = SaveMerge.Achievements(Host.Save, rows);
     }
 
-    /// <summary>Unlocks the first achievement with this index, saves the list and posts its points.</summary>
+    /// <summary>Unlocks the first achievement with this index, saves the list and sends its points.</summary>
     public void compeleteAch(int index)
     {
         var achs = getAchs();
         var ach = achs.FirstOrDefault(a => a.index == index);
         if (ach is null) return;
         ach.unlock = 1;
-        Host.Save.Save(AchsKey, achs);
-        // Fire and forget: the client logs a failure and the local completion stands.
-        RankManager.share?.UpdateAchNum(ach.achnum, _ => { });
+        // Its points wait in the save until the server has them, so a crash or a dead network loses none.
+        Host.Save.Atomically(() =>
+        {
+            Host.Save.Save(AchsKey, achs);
+            AchPointsOutbox.Keep(ach.achnum);
+        });
+        // Nothing waits for it: the local completion stands whether or not the points arrive now.
+        RankManager.share?.SendPendingPoints();
     }
 }

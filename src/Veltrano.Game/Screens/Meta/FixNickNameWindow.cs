@@ -10,10 +10,10 @@ public sealed class FixNickNameWindow() : NicknameDialog("FixNickNameWindow")
 {
     public const string RenameRefused = "昵称修改失败，请稍后再试";
 
-    protected override void Send(string name, Action<bool> answered)
+    protected override void Send(string name, Action<bool> answered, Action unreachable)
     {
         GameEntry.Log.Info(name);
-        RankManager.share!.ChangeName(name, reply => answered(Taken(reply)));
+        RankManager.share!.ChangeName(name, reply => answered(Taken(reply)), unreachable);
     }
 
     protected override void OnRefused() => LifeManager.share?.showInfo(RenameRefused);

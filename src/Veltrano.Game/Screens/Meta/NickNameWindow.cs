@@ -9,7 +9,8 @@ public sealed class NickNameWindow() : NicknameDialog("NickNameWindow")
     public Action? closeAction;
 
     // Any answer puts the player on the board: a new player (ok) or one it knew already.
-    protected override void Send(string name, Action<bool> answered) => RankManager.share!.Register(name, _ => answered(true));
+    protected override void Send(string name, Action<bool> answered, Action unreachable) =>
+        RankManager.share!.Register(name, _ => answered(true), unreachable);
 
     protected override void OnClosed() => closeAction?.Invoke();
 }

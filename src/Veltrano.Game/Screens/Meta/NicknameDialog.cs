@@ -8,12 +8,13 @@ namespace Veltrano.Game.Screens.Meta;
 /// <summary>
 /// A nickname dialog of the leaderboard: a name that passes <see cref="NicknameRule"/> goes to the server once; an
 /// answer that takes it runs <see cref="register"/> and closes the dialog, one that refuses it leaves the dialog
-/// open for another try. While the request is under way further taps are ignored; a failed request leaves it so
-/// until the dialog is closed.
+/// open for another try. While the request is under way further taps are ignored; a server that cannot be reached
+/// shows the no-network notice and leaves the dialog open for another try.
 /// </summary>
 public abstract class NicknameDialog(string component) : UiWindow
 {
     public const string ConfirmCaption = "确认";
+    public const string Unreachable = "连不上排行榜的服务器，昵称没能送出\n请检查网络后再试";
 
     /// <summary>Runs once the server has answered.</summary>
     public Action? register;
@@ -23,8 +24,11 @@ public abstract class NicknameDialog(string component) : UiWindow
 
     private UiInput? input;
 
-    /// <summary>Sends the name; <paramref name="answered"/> runs when the server replies, true when it took the name.</summary>
-    protected abstract void Send(string name, Action<bool> answered);
+    /// <summary>
+    /// Sends the name; <paramref name="answered"/> runs when the server replies, true when it took the name, and
+    /// <paramref name="unreachable"/> when no reply came.
+    /// </summary>
+    protected abstract void Send(string name, Action<bool> answered, Action unreachable);
 
     /// <summary>The server refused the name while the dialog is still open.</summary>
     protected virtual void OnRefused() { }
@@ -65,7 +69,14 @@ public abstract class NicknameDialog(string component) : UiWindow
             return;
         }
         isPost = true;
-        Send(name, Answered);
+        Send(name, Answered, Unanswered);
+    }
+
+    private void Unanswered()
+    {
+        isPost = false;
+        // The notice closes alone: the dialog stays for another try.
+        if (!IsDisposed) NoNetShowWindow.Tell(Unreachable, () => { });
     }
 
     private void Answered(bool taken)

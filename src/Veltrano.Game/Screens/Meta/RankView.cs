@@ -14,14 +14,16 @@ namespace Veltrano.Game.Screens.Meta;
 /// <summary>
 /// The leaderboard: registers the player when the server does not know them yet, then shows the ranking and the
 /// player's own place. A video of its own kind opens the change of nickname, after which both are asked again.
-/// Requests that fail, and list replies without their data, leave the view as it was; list replies that arrive
-/// after it closed are dropped.
+/// A server that cannot be reached shows the no-network notice, whose button closes the leaderboard; list replies
+/// without their data leave the view as it was; list replies that arrive after it closed are dropped.
 /// </summary>
 public sealed class RankView : FullScreenWindow
 {
     public const string FixNameCaption = "修改昵称";
     public const string LoadingTip = "正在读取排行榜……";
     public const string EmptyTip = "暂无上榜玩家";
+    public const string UnreachableTip = "排行榜暂时无法读取";
+    public const string Unreachable = "连不上排行榜的服务器\n请检查网络后再来看看";
 
     /// <summary>Registers a player whose save holds no usable nickname.</summary>
     public const string DefaultNickname = "无名氏";
@@ -32,6 +34,7 @@ public sealed class RankView : FullScreenWindow
     public GameEventBus? eventComponent;
 
     private FixNickNameWindow? nickDialog;
+    private bool toldUnreachable;
 
     protected override void OnInit()
     {
@@ -47,7 +50,7 @@ public sealed class RankView : FullScreenWindow
         fixName.Get<UiText>("text").Text = FixNameCaption;
         fixName.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.修改昵称));
         content.Get<UiText>("list_tip").Text = LoadingTip;
-        RankManager.share!.CheckReg(CheckedRegistration);
+        RankManager.share!.CheckReg(CheckedRegistration, NoNetwork);
     }
 
     protected override void OnHide()
@@ -126,11 +129,21 @@ public sealed class RankView : FullScreenWindow
         if (RankReplies.Read<RequestData>(reply, "checkReg") is { code: RankReplies.NotRegistered })
         {
             var rank = RankManager.share!;
-            // The total goes even when the view closed meanwhile: a registered player is never asked again.
-            rank.Register(SavedNickname(), _ => rank.UpdateAchNum(AchManager.share!.getAllAchNum(), _ => LoadLists()));
+            // The points go even when the view closed meanwhile: a registered player is never asked again.
+            rank.Register(SavedNickname(), _ => rank.SendPendingPoints(LoadLists), NoNetwork);
             return;
         }
-        LoadLists();
+        // Points that waited for the server first, so the own place shows them.
+        RankManager.share!.SendPendingPoints(LoadLists);
+    }
+
+    // Once per opening: the lists' two requests fail together.
+    private void NoNetwork()
+    {
+        if (IsDisposed || toldUnreachable) return;
+        toldUnreachable = true;
+        Content.Get<UiText>("list_tip").Text = UnreachableTip;
+        NoNetShowWindow.Tell(Unreachable, Hide);
     }
 
     // The login by button saves the account's nickname; a save without one (or with one the server would refuse)
@@ -150,12 +163,12 @@ public sealed class RankView : FullScreenWindow
         {
             if (!IsDisposed && RankReplies.ReadData<RankListRequestData>(reply, "rankingList") is { } list)
                 refreshAchList(list.data);
-        });
+        }, NoNetwork);
         // A player the server has no place for keeps the placeholder rather than a place 0.
         rank.SelfRank(reply =>
         {
             if (!IsDisposed && RankReplies.ReadData<SelfRankData>(reply, "oneselfRankingList") is { } self)
                 showSelfRank(self);
-        });
+        }, NoNetwork);
     }
 }

@@ -3,7 +3,7 @@ using Veltrano.Engine;
 using Veltrano.Engine.Json;
 using Veltrano.Game.Foundation.Records;
 
-namespace Veltrano.Game.Screens.Meta;
+namespace Veltrano.Game.Foundation.Services;
 
 /// <summary>Reads the leaderboard's reply texts into their records; a reply that is not one is logged and dropped.</summary>
 internal static class RankReplies
@@ -26,10 +26,13 @@ internal static class RankReplies
             GameEntry.Log.Warning($"Leaderboard refused {request}: {record.code} {record.message}");
             return null;
         }
-        if (JsonNode.Parse(reply) is JsonObject { } fields && fields["data"] is not null) return record;
+        if (HasData(reply)) return record;
         GameEntry.Log.Warning($"Leaderboard reply to {request} carries no data");
         return null;
     }
+
+    /// <summary>Whether a reply that read as a record names its data (the record's default would stand in for it).</summary>
+    public static bool HasData(string reply) => JsonNode.Parse(reply) is JsonObject { } fields && fields["data"] is not null;
 
     public static T? Read<T>(string reply, string request) where T : class
     {
