@@ -39,9 +39,11 @@ public sealed partial class EngineHost : IDisposable
         TargetFrameRate = settings.GetInt(EngineSettings.TargetFrameRate, 60);
         Audio = audio ?? new RecordingAudioBackend();
         Events = new GameEventBus(Log);
+        Tweens = new TweenRunner(e => Log.Exception("A tween failed", e));
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Log, () => (Clock.Time, Clock.FrameCount));
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId, e => Log.Exception("Main-thread work failed", e));
+        ProcessFailures.Install(() => current?.Log);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         current = this;
@@ -72,7 +74,7 @@ public sealed partial class EngineHost : IDisposable
 
     public RoutineScheduler Routines { get; }
 
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
 
     public MainThreadContext MainThread { get; }
 
@@ -160,7 +162,18 @@ public sealed partial class EngineHost : IDisposable
         QuitRequested = true;
         foreach (var c in components.ToArray())
             if (!c.IsDestroyed) Guard(c, c.RunQuit, "quit");
-        Quitting?.Invoke();
+        // Each hook on its own: one that fails must not cost the others (the last saves among them).
+        foreach (var hook in Quitting?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)hook).Invoke();
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"The quit hook {hook.Method.DeclaringType?.Name}.{hook.Method.Name} failed", e);
+            }
+        }
     }
 
     /// <summary>Keeps a disposable that lives as long as the host (a store, a service).</summary>

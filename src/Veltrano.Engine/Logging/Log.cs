@@ -39,6 +39,12 @@ public sealed class Log : IDisposable
     public void Exception(string context, Exception error) =>
         Write(LogLevel.Error, $"{context}: {error}");
 
+    /// <summary>For a task that nobody awaits: its failure comes to the log with the trace, not to nobody.</summary>
+    public void Watch(Task task, string context) =>
+        task.ContinueWith(t => Exception(context, t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(DateTime.Now, level, text);

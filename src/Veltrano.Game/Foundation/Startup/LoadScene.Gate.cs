@@ -47,7 +47,7 @@ public sealed partial class LoadScene
         GameServices.InitAccount();
         GameEntry.MinorProtection.Init(GameServices.ClientId, new MinorProtectionOptions(true, false, false),
             onVerification, onVerificationError);
-        _ = checkLogin();
+        Host.Log.Watch(checkLogin(), "The check for a logged-in account failed");
     }
 
     protected override void OnDestroy() => panel?.Dispose();
@@ -73,7 +73,7 @@ public sealed partial class LoadScene
         startVerification(user.ObjectId);
     }
 
-    public void loginButtonClick() => _ = login();
+    public void loginButtonClick() => Host.Log.Watch(login(), "The login failed");
 
     /// <summary>The login button: on success the account's id and nickname are kept and the verification starts.</summary>
     public async Task login()
