@@ -47,7 +47,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Veltrano";
         Window.AllowUserResizing = true;
-        Exiting += (_, _) => engine.Quit();
+        Exiting += (_, _) => engine.EndRun();
         Activated += (_, _) => engine.Pause(false);
         Deactivated += (_, _) => engine.Pause(true);
     }

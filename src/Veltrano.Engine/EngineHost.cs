@@ -176,6 +176,17 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The platform ends the run (the window closes, the system sends a signal to quit): as a phone does, the
+    /// components are paused and then quit. Once: after any quit this does nothing.
+    /// </summary>
+    public void EndRun()
+    {
+        if (QuitRequested) return;
+        Pause(true);
+        Quit();
+    }
+
     /// <summary>Keeps a disposable that lives as long as the host (a store, a service).</summary>
     internal T Own<T>(T disposable) where T : IDisposable
     {

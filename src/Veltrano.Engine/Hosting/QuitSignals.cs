@@ -33,13 +33,6 @@ public sealed class QuitSignals : IDisposable
         if (Interlocked.Exchange(ref received, 1) == 1) return;
         context.Cancel = true;
         host.Log.Info($"{context.Signal} received: the game quits");
-        host.MainThread.Post(QuitNow);
-    }
-
-    private void QuitNow()
-    {
-        if (host.QuitRequested) return;
-        host.Pause(true);
-        host.Quit();
+        host.MainThread.Post(host.EndRun);
     }
 }
