@@ -51,7 +51,8 @@ public sealed class EndOfRunTests : IDisposable
 
     private static void Signal(int pid, string name)
     {
-        using var kill = Process.Start("kill", ["-s", name[3..], pid.ToString(CultureInfo.InvariantCulture)]);
+        // The shell's own kill: a system without the kill program still has it.
+        using var kill = Process.Start("sh", ["-c", $"kill -s {name[3..]} {pid}"]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
     }

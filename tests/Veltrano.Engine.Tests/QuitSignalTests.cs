@@ -22,7 +22,8 @@ public class QuitSignalTests
         var sender = Task.Run(() =>
         {
             if (!running.Wait(TimeSpan.FromSeconds(10))) return;
-            using var kill = Process.Start("kill", ["-s", signal, Environment.ProcessId.ToString()]);
+            // The shell's own kill: a system without the kill program still has it.
+            using var kill = Process.Start("sh", ["-c", $"kill -s {signal} {Environment.ProcessId}"]);
             kill.WaitForExit();
         });
 
