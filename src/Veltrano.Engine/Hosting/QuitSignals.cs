@@ -16,7 +16,11 @@ public sealed class QuitSignals : IDisposable
     private QuitSignals(EngineHost host)
     {
         this.host = host;
-        registrations = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal)];
+        registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        ];
     }
 
     /// <summary>Listens until disposed; call it on the main thread of the host's loop.</summary>

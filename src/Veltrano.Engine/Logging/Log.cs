@@ -41,9 +41,8 @@ public sealed class Log : IDisposable
 
     /// <summary>For a task that nobody awaits: its failure comes to the log with the trace, not to nobody.</summary>
     public void Watch(Task task, string context) =>
-        task.ContinueWith(t => Exception(context, t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+        task.ContinueWith(t => Exception(context, Unwrapped(t.Exception!)), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     public void Write(LogLevel level, string text)
     {
@@ -77,6 +76,9 @@ public sealed class Log : IDisposable
     {
         lock (gate) recent.Clear();
     }
+
+    // A task's one failure reads as awaiting would show it, without the wrapper.
+    private static Exception Unwrapped(AggregateException e) => e.InnerExceptions.Count == 1 ? e.InnerExceptions[0] : e;
 
     private static string Format(LogEntry e) =>
         $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{e.Level.ToString().ToUpperInvariant()}] {e.Text}";
