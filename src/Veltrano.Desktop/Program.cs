@@ -1,5 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
+using Veltrano.Engine.Hosting;
 
 namespace Veltrano.Desktop;
 
@@ -31,6 +32,7 @@ public static class Program
         audio.Warn = engine.Log.Warning;
         using var game = new VeltranoGame(engine, options);
         game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
+        using var signals = QuitSignals.Listen(engine);
         game.Run();
         return 0;
     }

@@ -47,7 +47,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Veltrano";
         Window.AllowUserResizing = true;
-        Exiting += (_, _) => engine.Quit();
+        Exiting += (_, _) => engine.EndRun();
         Activated += (_, _) => engine.Pause(false);
         Deactivated += (_, _) => engine.Pause(true);
     }
@@ -76,7 +76,22 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (root is null) return;
-        input.Update(root, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height), IsActive);
+        // A failing frame is the platform's to report; the window stays and the next frame runs.
+        try
+        {
+            Advance(root, gameTime);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception("A frame failed", e);
+        }
+        if (engine.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    private void Advance(UiRoot ui, GameTime gameTime)
+    {
+        input.Update(ui, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height), IsActive);
         if (options.ScreenshotPath is not null)
         {
             // Under load the platform may update twice before it draws; the picture must show exactly N frames.
@@ -88,8 +103,6 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         {
             engine.Step(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestStep));
         }
-        if (engine.QuitRequested) Exit();
-        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -104,8 +117,18 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
             batch.End();
         }
         renderer.Begin(root.ContentScale);
-        root.Draw(renderer);
-        renderer.End();
+        try
+        {
+            root.Draw(renderer);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Exception("Drawing a frame failed", e);
+        }
+        finally
+        {
+            renderer.End();
+        }
         GraphicsDevice.SetRenderTarget(null);
         var screenshotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
         if (screenshotDue) SaveFrame(options.ScreenshotPath!);

@@ -30,7 +30,8 @@ public sealed partial class EngineHost : IDisposable
     {
         if (current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         Settings = settings;
-        Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true));
+        Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true),
+            EngineSettings.LogMaxBytesOf(settings));
         owned.Add(Log);
         Resources = new TextResources(settings.GetString(EngineSettings.AssetsFolder,
             Path.Combine(AppContext.BaseDirectory, "assets")));
@@ -38,9 +39,11 @@ public sealed partial class EngineHost : IDisposable
         TargetFrameRate = settings.GetInt(EngineSettings.TargetFrameRate, 60);
         Audio = audio ?? new RecordingAudioBackend();
         Events = new GameEventBus(Log);
+        Tweens = new TweenRunner(e => Log.Exception("A tween failed", e));
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Log, () => (Clock.Time, Clock.FrameCount));
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId, e => Log.Exception("Main-thread work failed", e));
+        ProcessFailures.Install(() => current?.Log);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         current = this;
@@ -71,7 +74,7 @@ public sealed partial class EngineHost : IDisposable
 
     public RoutineScheduler Routines { get; }
 
-    public TweenRunner Tweens { get; } = new();
+    public TweenRunner Tweens { get; }
 
     public MainThreadContext MainThread { get; }
 
@@ -163,7 +166,29 @@ public sealed partial class EngineHost : IDisposable
         foreach (var c in components.ToArray())
             if (!c.IsDestroyed) Guard(c, c.RunQuit, "quit");
         WritePendingSaves("at quit; they are tried again before the save closes");
-        Quitting?.Invoke();
+        // Each hook on its own: one that fails must not cost the others (the last saves among them).
+        foreach (var hook in Quitting?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)hook).Invoke();
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"The quit hook {hook.Method.DeclaringType?.Name}.{hook.Method.Name} failed", e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The platform ends the run (the window closes, the system sends a signal to quit): as a phone does, the
+    /// components are paused and then quit. Once: after any quit this does nothing.
+    /// </summary>
+    public void EndRun()
+    {
+        if (QuitRequested) return;
+        Pause(true);
+        Quit();
     }
 
     /// <summary>Keeps a disposable that lives as long as the host (a store, a service).</summary>

@@ -46,6 +46,14 @@ public static class HostProcess
         }
     }
 
+    /// <summary>Starts the host without a window and leaves it running; what it prints is collected.</summary>
+    public static Launched Start(string dataFolder, params string[] args)
+    {
+        var start = StartInfo(dataFolder, args);
+        start.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        return Collected(start);
+    }
+
     /// <summary>Starts the host in a real window on an X display, with OpenAL told to use the given driver.</summary>
     public static Launched Launch(string dataFolder, string display, string audioDriver, params string[] args)
     {
@@ -54,6 +62,11 @@ public static class HostProcess
         start.Environment["ALSOFT_DRIVERS"] = audioDriver;
         start.Environment.Remove("SDL_VIDEODRIVER");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        return Collected(start);
+    }
+
+    private static Launched Collected(ProcessStartInfo start)
+    {
         var launched = new Launched(Process.Start(start) ?? throw new InvalidOperationException("The host did not start."));
         launched.Process.OutputDataReceived += (_, e) => launched.Collect(e.Data);
         launched.Process.ErrorDataReceived += (_, e) => launched.Collect(e.Data);

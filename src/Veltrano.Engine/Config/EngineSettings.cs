@@ -1,3 +1,6 @@
+using System.Globalization;
+using Veltrano.Engine.Logging;
+
 namespace Veltrano.Engine.Config;
 
 /// <summary>The names and built-in defaults of the settings the engine reads.</summary>
@@ -10,6 +13,7 @@ public static class EngineSettings
     public const string Seed = "Seed";
     public const string TargetFrameRate = "TargetFrameRate";
     public const string LogToConsole = "LogToConsole";
+    public const string LogMaxBytes = "LogMaxBytes";
 
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
@@ -23,6 +27,7 @@ public static class EngineSettings
             [AssetsFolder] = Path.Combine(AppContext.BaseDirectory, "assets"),
             [TargetFrameRate] = "60",
             [LogToConsole] = "true",
+            [LogMaxBytes] = Log.DefaultMaxFileBytes.ToString(CultureInfo.InvariantCulture),
         };
         PlatformSettings.AddDefaults(values);
         return values;
@@ -34,4 +39,7 @@ public static class EngineSettings
         s[SaveDatabase] ?? Path.Combine(DataFolderOf(s), "save.db");
 
     public static string LogFileOf(Settings s) => s[LogFile] ?? Path.Combine(DataFolderOf(s), "veltrano.log");
+
+    /// <summary>The log file's size limit; past it the file rotates. 0 or less: no limit.</summary>
+    public static long LogMaxBytesOf(Settings s) => s.GetInt(LogMaxBytes, (int)Log.DefaultMaxFileBytes);
 }

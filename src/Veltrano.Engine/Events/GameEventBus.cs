@@ -82,7 +82,20 @@ public sealed class GameEventBus
         }
         finally
         {
+            Release(message);
+        }
+    }
+
+    // The reset hook is the message class's own code; a failing one must not hold up the rest of the queue.
+    private void Release(PooledEventArgs message)
+    {
+        try
+        {
             EventPool.Release(message);
+        }
+        catch (Exception e)
+        {
+            log.Exception($"The reset of {message.GetType().Name} failed", e);
         }
     }
 }

@@ -5,27 +5,26 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Text);
 
 /// <summary>
-/// The plain-text log: every line goes to the console and, when a file is set, to the log file.
-/// The last lines are also kept in memory so tests can read what was written.
+/// The plain-text log: every line goes to the console and, when a file is set, to the log file, which rotates
+/// past a size limit. The last lines are also kept in memory so tests can read what was written. Writing never
+/// fails its caller: a text that cannot be encoded is written escaped, and a line the file refuses goes to
+/// standard error.
 /// </summary>
 public sealed class Log : IDisposable
 {
+    public const long DefaultMaxFileBytes = 4 * 1024 * 1024;
     private const int KeptLines = 2000;
     private readonly object gate = new();
     private readonly Queue<LogEntry> recent = new();
-    private readonly StreamWriter? file;
+    private readonly LogFile? file;
     private readonly bool toConsole;
+    private bool disposed;
 
-    public Log(string? filePath, bool toConsole = true)
+    public Log(string? filePath, bool toConsole = true, long maxFileBytes = DefaultMaxFileBytes)
     {
         this.toConsole = toConsole;
         if (filePath is null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        // Unbuffered, so a line a full disk refused is not written again later, nor fails the closing.
-        file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1))
-        {
-            AutoFlush = true,
-        };
+        file = new LogFile(filePath, maxFileBytes);
     }
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
@@ -40,6 +39,11 @@ public sealed class Log : IDisposable
     public void Exception(string context, Exception error) =>
         Write(LogLevel.Error, $"{context}: {error}");
 
+    /// <summary>For a task that nobody awaits: its failure comes to the log with the trace, not to nobody.</summary>
+    public void Watch(Task task, string context) =>
+        task.ContinueWith(t => Exception(context, Unwrapped(t.Exception!)), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(DateTime.Now, level, text);
@@ -47,16 +51,12 @@ public sealed class Log : IDisposable
         {
             recent.Enqueue(entry);
             while (recent.Count > KeptLines) recent.Dequeue();
-            var line = Format(entry);
-            var written = WriteToFile(line);
+            var line = LogText.Escape(Format(entry));
+            WriteToFile(line);
             if (toConsole)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.Out.WriteLine(line);
-            }
-            else if (!written)
-            {
-                Console.Error.WriteLine(line);
             }
         }
         Written?.Invoke(entry);
@@ -77,26 +77,34 @@ public sealed class Log : IDisposable
         lock (gate) recent.Clear();
     }
 
-    // A full disk must not fail whoever logs: the line goes to the console instead, and later lines try the file again.
-    private bool WriteToFile(string line)
-    {
-        if (file is null) return true;
-        try
-        {
-            file.WriteLine(line);
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
+    // A task's one failure reads as awaiting would show it, without the wrapper.
+    private static Exception Unwrapped(AggregateException e) => e.InnerExceptions.Count == 1 ? e.InnerExceptions[0] : e;
 
     private static string Format(LogEntry e) =>
         $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{e.Level.ToString().ToUpperInvariant()}] {e.Text}";
 
     public void Dispose()
     {
-        lock (gate) file?.Dispose();
+        lock (gate)
+        {
+            disposed = true;
+            file?.Dispose();
+        }
+    }
+
+    // A full disk costs the line in the file, not the caller's work; a line after the end (a worker thread's
+    // late report) is kept in memory and on the console only.
+    private void WriteToFile(string line)
+    {
+        if (file is null || disposed) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"The log file refused a line: {e.Message}");
+            if (!toConsole) Console.Error.WriteLine(line);
+        }
     }
 }

@@ -10,5 +10,6 @@ public sealed class AccountUser(string objectId, IReadOnlyDictionary<string, obj
     /// <summary>A field by name; null when the account has no such field.</summary>
     public object? this[string field] => Fields.GetValueOrDefault(field);
 
-    public override string ToString() => $"{ObjectId} ({this["nickname"]})";
+    // The object id serves as the player's credential elsewhere, so a printed account shows only the nickname.
+    public override string ToString() => $"account {this["nickname"]}";
 }

@@ -72,8 +72,8 @@ public sealed class RewardedVideoService : IRewardedVideoService, IDisposable
                 loaded = null;
             }
         }
-        if (show is null) _ = Task.Run(() => Report(() => listener.OnShowFailed(code, failure)));
-        else _ = Task.Run(() => Play(show, listener));
+        var shown = show is null ? Task.Run(() => Report(() => listener.OnShowFailed(code, failure))) : Task.Run(() => Play(show, listener));
+        Log.Watch(shown, "A rewarded video failed");
     }
 
     public void Close()

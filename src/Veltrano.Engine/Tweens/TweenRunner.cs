@@ -1,9 +1,12 @@
 namespace Veltrano.Engine.Tweens;
 
-/// <summary>Runs the tweens once per frame.</summary>
+/// <summary>Runs the tweens once per frame. A tween whose value or completion callback fails ends there and is reported.</summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> running = new();
+    private readonly Action<Exception> onError;
+
+    public TweenRunner(Action<Exception> onError) => this.onError = onError;
 
     public int Count => running.Count;
 
@@ -22,9 +25,22 @@ public sealed class TweenRunner
     {
         // Tweens added by a completion callback start on the next frame.
         var count = running.Count;
-        for (var i = 0; i < count; i++) running[i].Advance(dt);
+        for (var i = 0; i < count; i++) Advance(running[i], dt);
         running.RemoveAll(t => t.IsDone);
     }
 
     internal void Clear() => running.Clear();
+
+    private void Advance(Tween tween, float dt)
+    {
+        try
+        {
+            tween.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            tween.Kill();
+            onError(e);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
@@ -121,7 +122,7 @@ public sealed partial class BattleManager
             if (!reached || feature is null) continue;
             if (!RuleText.TryNumber(RuleText.SecondPiece(feature, ':'), out var percent))
             {
-                Host.Log.Warning($"beauty {beauty.name}: feature '{feature}' is not a kind and a percent");
+                Host.Log.Warning($"beauty {beauty.name}: feature '{LogText.Quote(feature)}' is not a kind and a percent");
                 continue;
             }
             if (FeatureTroops.GetValueOrDefault(RuleText.FirstPiece(feature, ':')) == enemyType) yield return percent;

@@ -1,3 +1,4 @@
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Records;
 
@@ -20,7 +21,7 @@ public sealed partial class BattleManager
         if (pieces.Length < 3 || numbers.Length < 2
             || !RuleText.TryNumber(RuleText.FirstPiece(pieces[2], ';'), out var side))
         {
-            Host.Log.Warning($"battle branch '{battleString}' is not tag:battle:side;victory,defeat; no war starts");
+            Host.Log.Warning($"battle branch '{LogText.Quote(battleString)}' is not tag:battle:side;victory,defeat; no war starts");
             return new List<BattleHero>();
         }
         战场名称 = pieces[1];
@@ -29,7 +30,7 @@ public sealed partial class BattleManager
         战斗失败的事件字符 = numbers[1];
         if (!battleMapList.TryGetValue(战场名称, out var map))
         {
-            Host.Log.Warning($"battle branch '{battleString}' names no war map; no war starts");
+            Host.Log.Warning($"battle branch '{LogText.Quote(battleString)}' names no war map; no war starts");
             return new List<BattleHero>();
         }
         return Roll(PickLineUp(map, side));

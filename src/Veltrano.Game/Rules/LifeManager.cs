@@ -1,6 +1,7 @@
 using System.Collections;
 using Veltrano.Engine;
 using Veltrano.Engine.Events;
+using Veltrano.Engine.Logging;
 using Veltrano.Engine.Net;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Storage;
@@ -275,7 +276,7 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         yield return operation;
         if (request.IsNetworkError || request.IsHttpError)
         {
-            Host.Log.Warning($"{fileName}.json: {request.Error}");
+            Host.Log.Warning($"{fileName}.json: {LogText.Quote(request.Error)}");
             yield break;
         }
         _ = Engine.Json.JsonRecords.Read<T>(request.Text ?? "", fileName);
@@ -289,7 +290,7 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         var key = bonus.Split(':')[0];
         if (!RuleText.TryNumber(RuleText.SecondPiece(bonus, ':'), out var n))
         {
-            Host.Log.Warning($"beauty {beauty?.name}: bonus '{bonus}' is not a key and a number");
+            Host.Log.Warning($"beauty {beauty?.name}: bonus '{LogText.Quote(bonus)}' is not a key and a number");
             return;
         }
         switch (key)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veltrano.Engine;
 using Veltrano.Engine.Events;
+using Veltrano.Engine.Logging;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
 
@@ -66,7 +67,7 @@ public sealed class OfflineTimeManager : SceneComponent
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary)
             || !TryFromBinary(binary, out var last))
         {
-            Host.Log.Warning($"{SaveKeys.LastTime} '{text}' is no time; counting from now");
+            Host.Log.Warning($"{SaveKeys.LastTime} '{LogText.Quote(text)}' is no time; counting from now");
             return TimeSpan.Zero;
         }
         return now.ToUniversalTime() - last.ToUniversalTime();

@@ -1,3 +1,4 @@
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.EventRules;
 
 namespace Veltrano.Game.Tests.Rules;
@@ -121,6 +122,19 @@ public sealed class EventRuleTests : IDisposable
         var line = Assert.Single(host.Log, l => l.Contains("malformed"));
         Assert.Contains("515", line);
         Assert.Contains(branch, line);
+    }
+
+    [Fact]
+    public void A_warning_quotes_at_most_a_few_hundred_characters_of_a_long_rule_text()
+    {
+        var text = "FRC<=" + new string('9', 20_000);
+        Assert.False(new EventData { num = "77", condition = text }.checkCondition());
+        Assert.Equal("0", new EventData { num = "78", branch = text + "?1" }.checkBranch());
+
+        var lines = host.Log.Where(l => l.Contains("malformed")).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.InRange(l.Length, LogText.QuoteLength, LogText.QuoteLength + 100));
+        Assert.All(lines, l => Assert.Contains(text[..LogText.QuoteLength], l));
     }
 
     [Fact]

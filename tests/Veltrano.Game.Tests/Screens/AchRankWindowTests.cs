@@ -1,6 +1,7 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Json;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
@@ -457,6 +458,27 @@ public sealed class AchRankWindowTests : IDisposable
         Ui.Click("FixNickNameWindow.confirm");
         StepUntilIdle();
         Assert.Equal(2, canned.Asked.Count(p => p == "updateName"));
+    }
+
+    [Fact]
+    public void A_long_reply_of_the_server_is_quoted_in_the_log_only_in_part()
+    {
+        using var canned = new CannedLeaderboard();
+        var message = new string('长', 100_000);
+        canned.Answer("updateName", $$"""{"code":105,"message":"{{message}}"}""");
+        canned.Answer("rankingList", $$"""{"code":101,"message":"{{message}}"}""");
+        canned.Answer("oneselfRankingList", "{" + message);
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
+        Open<RankView>();
+        var dialog = Open<FixNickNameWindow>();
+        Ui.Type("FixNickNameWindow.input_text", "赵子龙");
+        Ui.Click("FixNickNameWindow.confirm");
+        StepUntilIdle();
+
+        var lines = host.Engine.Log.Lines.Where(l => l.StartsWith("Leaderboard", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, l => Assert.InRange(l.Length, 10, LogText.QuoteLength + 100));
+        Assert.True(dialog.IsShowing);
     }
 
     [Theory]

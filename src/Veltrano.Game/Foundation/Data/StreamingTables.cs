@@ -1,6 +1,7 @@
 using System.Collections;
 using Veltrano.Engine;
 using Veltrano.Engine.Json;
+using Veltrano.Engine.Logging;
 using Veltrano.Engine.Net;
 
 namespace Veltrano.Game.Foundation.Data;
@@ -42,7 +43,7 @@ public static class StreamingTables
     private static bool Failed(WebRequest request)
     {
         if (!request.IsNetworkError && !request.IsHttpError) return false;
-        EngineHost.Current.Log.Error($"{request.Url}: {request.Error}");
+        EngineHost.Current.Log.Error($"{request.Url}: {LogText.Quote(request.Error)}");
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltrano.Engine;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Rules;
 using static Veltrano.Game.Foundation.EventRules.RuleText;
@@ -165,7 +166,7 @@ public class EventData : ICloneable
     {
         if (life.beauty is null)
         {
-            GameEntry.Log.Warning($"event {num}: item '{item}' asks for a beauty, but the life has none");
+            GameEntry.Log.Warning($"event {num}: item '{LogText.Quote(item)}' asks for a beauty, but the life has none");
             return false;
         }
         return item == HeroManager.share!.getBueatyRelation(life.beauty.relation);
@@ -229,7 +230,7 @@ public class EventData : ICloneable
         life.eventDatas.Any(e => e.num == number || e.branch == number);
 
     private void Malformed(string rule, string text) =>
-        GameEntry.Log.Warning($"event {num}: malformed {rule} '{text}'");
+        GameEntry.Log.Warning($"event {num}: malformed {rule} '{LogText.Quote(text)}'");
 
     public EventData Clone() => (EventData)MemberwiseClone();
 

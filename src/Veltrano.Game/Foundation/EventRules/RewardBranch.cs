@@ -1,5 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Events;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Rules;
 
@@ -23,7 +24,7 @@ public static class RewardBranch
         if (!RuleText.IsWholeNumber(RuleText.SecondPiece(keyAndAmount, '=')) ||
             !int.TryParse(RuleText.SecondPiece(keyAndAmount, '='), out var amount))
         {
-            GameEntry.Log.Warning($"reward branch '{branch}' is not label:key=whole number; nothing paid");
+            GameEntry.Log.Warning($"reward branch '{LogText.Quote(branch)}' is not label:key=whole number; nothing paid");
             return;
         }
         var life = LifeManager.share!;

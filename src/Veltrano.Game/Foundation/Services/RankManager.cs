@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Veltrano.Engine.Config;
+using Veltrano.Engine.Logging;
 using Veltrano.Engine.Net;
 using Veltrano.Engine.Scenes;
 
@@ -91,7 +92,7 @@ public sealed class RankManager : PersistentManager<RankManager>
             yield return request.SendWebRequest();
             if (request.IsHttpError || request.IsNetworkError)
             {
-                Host.Log.Error(request.Error!);
+                Host.Log.Error(LogText.Quote(request.Error));
                 failed?.Invoke();
                 yield break;
             }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Veltrano.Engine;
 using Veltrano.Engine.Json;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Records;
 
 namespace Veltrano.Game.Foundation.Services;
@@ -23,7 +24,7 @@ internal static class RankReplies
         if (Read<T>(reply, request) is not { } record) return null;
         if (record.code != Ok)
         {
-            GameEntry.Log.Warning($"Leaderboard refused {request}: {record.code} {record.message}");
+            GameEntry.Log.Warning($"Leaderboard refused {request}: {record.code} {LogText.Quote(record.message)}");
             return null;
         }
         if (HasData(reply)) return record;
@@ -42,7 +43,7 @@ internal static class RankReplies
         }
         catch (JsonRecordException e)
         {
-            GameEntry.Log.Warning($"Leaderboard reply to {request} is unreadable: {e.Message}");
+            GameEntry.Log.Warning($"Leaderboard reply to {request} is unreadable: {LogText.Quote(e.Message)}");
             return null;
         }
     }

@@ -4,6 +4,7 @@ using Veltrano.Engine.Config;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Services;
 using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
 using Veltrano.UI;
 
@@ -46,7 +47,7 @@ public sealed partial class LoadScene
         GameServices.InitAccount();
         GameEntry.MinorProtection.Init(GameServices.ClientId, new MinorProtectionOptions(true, false, false),
             onVerification, onVerificationError);
-        _ = checkLogin();
+        Host.Log.Watch(checkLogin(), "The check for a logged-in account failed");
     }
 
     protected override void OnDestroy() => panel?.Dispose();
@@ -72,7 +73,7 @@ public sealed partial class LoadScene
         startVerification(user.ObjectId);
     }
 
-    public void loginButtonClick() => _ = login();
+    public void loginButtonClick() => Host.Log.Watch(login(), "The login failed");
 
     /// <summary>The login button: on success the account's id and nickname are kept and the verification starts.</summary>
     public async Task login()
@@ -94,11 +95,13 @@ public sealed partial class LoadScene
             Host.Log.Exception("The login failed", e);
             return;
         }
-        Host.Log.Info($"login sucess:{user}");
+        // The object id is the player id the leaderboard accepts: the log names the nickname, analytics gets a hash.
+        var nickname = user[AccountService.NicknameField]?.ToString() ?? "";
+        Host.Log.Info($"login sucess:{nickname}");
         var save = GameEntry.Save;
         save.Save(SaveKeys.UserPassword, user.ObjectId);
-        save.Save(SaveKeys.UserName, user[AccountService.NicknameField]?.ToString() ?? "");
-        GameEntry.Analytics.Login(user.ObjectId, new AnalyticsProfile());
+        save.Save(SaveKeys.UserName, nickname);
+        GameEntry.Analytics.Login(PlayerIdHash.Of(user.ObjectId), new AnalyticsProfile());
         startVerification(user.ObjectId);
     }
 

@@ -11,7 +11,7 @@ public sealed class LogoSense : SceneComponent
 
     public UiObject? panelImage;
 
-    protected override void OnStart() => _ = StartAsync();
+    protected override void OnStart() => Host.Log.Watch(StartAsync(), "The logo scene failed");
 
     public async Task StartAsync()
     {

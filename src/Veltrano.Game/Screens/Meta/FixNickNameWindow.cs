@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
@@ -23,7 +24,7 @@ public sealed class FixNickNameWindow() : NicknameDialog("FixNickNameWindow")
     {
         if (RankReplies.Read<RequestData>(reply, "updateName") is not { } answer) return false;
         if (answer.code == RankReplies.Ok) return true;
-        GameEntry.Log.Warning($"Leaderboard refused the new nickname: {answer.code} {answer.message}");
+        GameEntry.Log.Warning($"Leaderboard refused the new nickname: {answer.code} {LogText.Quote(answer.message)}");
         return false;
     }
 }

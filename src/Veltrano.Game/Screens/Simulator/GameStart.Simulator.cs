@@ -1,5 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Events;
+using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
@@ -190,12 +191,12 @@ public sealed partial class GameStart
     {
         if (!shown.branch.Contains('?'))
         {
-            Host.Log.Warning($"event {shown.num}: choice '{shown.branch}' has no '?'; no answers");
+            Host.Log.Warning($"event {shown.num}: choice '{LogText.Quote(shown.branch)}' has no '?'; no answers");
             return [];
         }
         var items = FeedText.ChoiceItems(shown.branch);
         foreach (var item in items.Where(i => !i.Contains('-')))
-            Host.Log.Warning($"event {shown.num}: answer '{item}' of '{shown.branch}' has no '-'; left out");
+            Host.Log.Warning($"event {shown.num}: answer '{LogText.Quote(item)}' of '{LogText.Quote(shown.branch)}' has no '-'; left out");
         return items.Where(i => i.Contains('-')).ToList();
     }
 

@@ -1,0 +1,63 @@
+using System.Text;
+
+namespace Veltrano.Engine.Logging;
+
+/// <summary>
+/// The log's file: lines are appended unbuffered, so a crash loses none of them. Past the size limit the file
+/// moves to "name.1" (older ones to ".2" and ".3", the oldest goes) and a new one begins.
+/// </summary>
+internal sealed class LogFile : IDisposable
+{
+    public const int KeptOldFiles = 3;
+    private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+    private readonly string path;
+    private readonly long maxBytes;
+    private FileStream stream;
+    private long rotateAt;
+
+    /// <param name="maxBytes">The size past which the file rotates; 0 or less never rotates.</param>
+    public LogFile(string path, long maxBytes)
+    {
+        this.path = Path.GetFullPath(path);
+        this.maxBytes = maxBytes;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        stream = Open(this.path);
+        rotateAt = maxBytes;
+    }
+
+    /// <summary>Appends one line; the text must be encodable (see <see cref="LogText.Escape"/>).</summary>
+    public void WriteLine(string line)
+    {
+        var bytes = Utf8.GetBytes(line + "\n");
+        if (maxBytes > 0 && stream.Length > 0 && stream.Length + bytes.Length > rotateAt) Rotate();
+        stream.Write(bytes);
+    }
+
+    public void Dispose() => stream.Dispose();
+
+    private void Rotate()
+    {
+        stream.Dispose();
+        try
+        {
+            File.Delete(OldFile(KeptOldFiles));
+            for (var n = KeptOldFiles - 1; n >= 1; n--)
+                if (File.Exists(OldFile(n))) File.Move(OldFile(n), OldFile(n + 1));
+            File.Move(path, OldFile(1));
+            rotateAt = maxBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old files cannot move: go on in this file and try again once it has grown by another limit.
+            rotateAt = new FileInfo(path).Length + maxBytes;
+            Console.Error.WriteLine($"The log could not rotate: {e.Message}");
+        }
+        stream = Open(path);
+    }
+
+    private string OldFile(int n) => $"{path}.{n}";
+
+    // Unbuffered: each line reaches the system as it is written. Others may read and move the file meanwhile.
+    private static FileStream Open(string path) =>
+        new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+}
