@@ -80,7 +80,7 @@ public sealed partial class EngineHost : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised once when the application is asked to quit, after the components' quit callbacks.</summary>
+    /// <summary>Raised once when the application is asked to quit, after the components' quit callbacks and before the backup.</summary>
     public event Action? Quitting;
 
     /// <summary>Starts a routine owned by no component; it runs for the whole run unless stopped.</summary>
@@ -152,7 +152,10 @@ public sealed partial class EngineHost : IDisposable
             if (!c.IsDestroyed) Guard(c, () => c.RunPause(paused), "pause");
     }
 
-    /// <summary>Asks the application to quit: components get their quit callback and the host's loop ends.</summary>
+    /// <summary>
+    /// Asks the application to quit: components get their quit callback, the save is backed up after their last
+    /// saves, and the host's loop ends.
+    /// </summary>
     public void Quit()
     {
         if (QuitRequested) return;
@@ -160,6 +163,7 @@ public sealed partial class EngineHost : IDisposable
         foreach (var c in components.ToArray())
             if (!c.IsDestroyed) Guard(c, c.RunQuit, "quit");
         Quitting?.Invoke();
+        BackUpSave();
     }
 
     /// <summary>Keeps a disposable that lives as long as the host (a store, a service).</summary>

@@ -15,16 +15,26 @@ public sealed class Log : IDisposable
     private readonly Queue<LogEntry> recent = new();
     private readonly StreamWriter? file;
     private readonly bool toConsole;
+    private readonly bool toStandardError;
 
+    /// <summary>A log whose file cannot be opened writes every line to standard error instead.</summary>
     public Log(string? filePath, bool toConsole = true)
     {
         this.toConsole = toConsole;
         if (filePath is null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-        file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        try
         {
-            AutoFlush = true,
-        };
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                AutoFlush = true,
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            toStandardError = true;
+            Error($"The log file '{filePath}' cannot be opened ({e.Message}); the log goes to standard error.");
+        }
     }
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
@@ -48,11 +58,8 @@ public sealed class Log : IDisposable
             while (recent.Count > KeptLines) recent.Dequeue();
             var line = Format(entry);
             file?.WriteLine(line);
-            if (toConsole)
-            {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.Out.WriteLine(line);
-            }
+            if (toStandardError || (toConsole && level == LogLevel.Error)) Console.Error.WriteLine(line);
+            else if (toConsole) Console.Out.WriteLine(line);
         }
         Written?.Invoke(entry);
     }

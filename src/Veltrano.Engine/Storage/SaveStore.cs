@@ -7,12 +7,14 @@ namespace Veltrano.Engine.Storage;
 /// The player's save: typed values under text keys in a SQLite file. Bools, ints and texts are stored as they
 /// are; anything else (whole lists of records) as JSON. The kind is stored with the value, so a key saved as one
 /// kind cannot be loaded as another. There are no defaults: loading a missing key is an error.
+/// Opening a file that is there checks it first: SQLite's quick check must pass and both tables must be in it.
 /// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
 /// from that without asking SQLite again; records are still read afresh from their JSON on every load.
 /// </summary>
 public sealed class SaveStore : IDisposable
 {
     internal const string KeyNoun = "save key";
+    private static readonly string[] Tables = ["save_values", "player_prefs"];
     private readonly SqliteDatabase database;
     private readonly SqliteCommand exists;
     private readonly SqliteCommand load;
@@ -26,6 +28,7 @@ public sealed class SaveStore : IDisposable
         database = new SqliteDatabase(databasePath);
         try
         {
+            if (database.Existed) CheckWhole();
             database.Execute("""
                 CREATE TABLE IF NOT EXISTS save_values (
                     key TEXT NOT NULL PRIMARY KEY,
@@ -45,6 +48,11 @@ public sealed class SaveStore : IDisposable
             delete = database.Prepare("DELETE FROM save_values WHERE key = $key", "$key");
             keys = database.Prepare("SELECT key FROM save_values ORDER BY key");
             Preferences = new PlayerPrefs(database);
+        }
+        catch (SaveStoreException)
+        {
+            database.Dispose();
+            throw;
         }
         catch (SqliteException e)
         {
@@ -136,5 +144,18 @@ public sealed class SaveStore : IDisposable
         });
     }
 
+    /// <summary>Writes a copy of the whole save, as committed now, to a new file (SQLite's online backup).</summary>
+    public void BackupTo(string path) => database.BackupTo(path);
+
     public void Dispose() => database.Dispose();
+
+    // Before anything is written: a file that lost a table must not get an empty one in its place.
+    private void CheckWhole()
+    {
+        var result = database.QuickCheck();
+        if (result != "ok") throw new SaveStoreException($"the save database '{database.Path}' is damaged: {result}", null);
+        var found = database.TableNames();
+        if (Tables.Where(t => !found.Contains(t)).ToArray() is { Length: > 0 } missing)
+            throw new SaveStoreException($"the save database '{database.Path}' has lost its table {string.Join(", ", missing)}", null);
+    }
 }
