@@ -57,10 +57,16 @@ public sealed class SaveBackups
         return backup;
     }
 
-    /// <summary>Deletes a database file and the log and index files SQLite may have left beside it.</summary>
+    /// <summary>The endings of the files SQLite may keep beside a database.</summary>
+    internal static readonly string[] Companions = ["-journal", "-wal", "-shm"];
+
+    /// <summary>
+    /// Deletes a database file and what SQLite left beside it; a journal left by a killed copy would otherwise be
+    /// rolled back into the next one.
+    /// </summary>
     internal static void DeleteWithCompanions(string path)
     {
-        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-            File.Delete(file);
+        File.Delete(path);
+        foreach (var companion in Companions) File.Delete(path + companion);
     }
 }

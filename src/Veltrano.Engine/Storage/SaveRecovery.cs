@@ -90,8 +90,8 @@ public static class SaveRecovery
             return aside;
         }
         File.Move(path, aside);
-        // The log and index files belong to the damaged file and go with it.
-        foreach (var companion in new[] { "-wal", "-shm" })
+        // What SQLite keeps beside the damaged file belongs to it and goes with it.
+        foreach (var companion in SaveBackups.Companions)
             if (File.Exists(path + companion)) File.Move(path + companion, aside + companion);
         return aside;
     }
