@@ -37,14 +37,16 @@ internal sealed class BootedGame : IDisposable
 {
     private readonly HeadlessHost host;
 
-    public BootedGame(string dataFolder)
+    public BootedGame(string dataFolder, params (string Key, string Value)[] settings)
     {
         UiPackage.RemoveAllPackages();
-        host = HeadlessHost.Create(new Dictionary<string, string>
+        var values = new Dictionary<string, string>
         {
             [EngineSettings.DataFolder] = dataFolder,
             [PlatformSettings.AdsLoadDelaySeconds] = "0",
-        });
+        };
+        foreach (var (key, value) in settings) values[key] = value;
+        host = HeadlessHost.Create(values);
         var root = new UiRoot(host.Engine);
         Ui = new UiDriver(root, host.Engine);
         ADManagerInstant.Instance.videoRewardManager = new AdManager();
@@ -75,11 +77,12 @@ internal sealed class BootedGame : IDisposable
 }
 
 /// <summary>
-/// Every kind of damaged save through the real boot: the notice comes before the consent panel and says what was
-/// done, the damaged file lies beside the save as it was, and the game reaches the main menu with the progress
-/// of the backup, or on a new save when there is none.
+/// The save at start-up through the real boot. Every kind of damaged save: the notice comes before the consent
+/// panel and says what was done, the damaged file lies beside the save as it was, and the game reaches the main
+/// menu with the progress of the backup, or on a new save when there is none. A save folder that cannot be
+/// written: a notice naming it, and the game ends when it is closed.
 /// </summary>
-public sealed class DamagedSaveTests(PlayedSave played) : IClassFixture<PlayedSave>, IDisposable
+public sealed class SaveStartupTests(PlayedSave played) : IClassFixture<PlayedSave>, IDisposable
 {
     private const string Save = "save.db";
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-damaged-" + Guid.NewGuid().ToString("N"));
@@ -175,6 +178,25 @@ public sealed class DamagedSaveTests(PlayedSave played) : IClassFixture<PlayedSa
 
         Assert.Equal(PlayedSave.Merit, HeroManager.share!.AchNum);
         Assert.Empty(Directory.GetFileSystemEntries(folder, "save.damaged-*"));
+    }
+
+    [Fact]
+    public void A_save_folder_that_cannot_be_written_is_named_on_a_notice_and_closing_it_ends_the_game()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "taken"), "a file where the save's folder should be");
+        var saveFolder = Path.Combine(folder, "taken", "saves");
+
+        using var game = new BootedGame(folder, (EngineSettings.SaveDatabase, Path.Combine(saveFolder, Save)));
+        var ui = game.Ui;
+
+        Assert.Equal("无法存档", ui.Text("GameTipWindow.name"));
+        Assert.Contains(saveFolder, ui.Text("GameTipWindow.text"));
+        ui.Click("GameTipWindow.confirm");
+        ui.Step();
+        Assert.True(game.Engine.QuitRequested);
+        Assert.False(ui.Exists("StartPanel"));
+        Assert.Null(game.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
