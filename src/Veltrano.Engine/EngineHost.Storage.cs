@@ -45,8 +45,8 @@ public sealed partial class EngineHost
     }
 
     /// <summary>
-    /// The first folder the game writes in (the data folder, then the save's) that cannot be written, found by
-    /// writing a small file there; none when both can be.
+    /// The first folder the game writes in (the data folder, then the save's) that cannot be written (read-only,
+    /// no rights, no space left), found by writing a small file there; none when both can be.
     /// </summary>
     public string? UnwritableFolder()
     {
@@ -57,7 +57,8 @@ public sealed partial class EngineHost
             {
                 Directory.CreateDirectory(folder);
                 var probe = Path.Combine(folder, $".write-check-{Guid.NewGuid():N}");
-                File.WriteAllBytes(probe, []);
+                // An empty file takes no space, so a full disk would still pass.
+                File.WriteAllBytes(probe, new byte[512]);
                 File.Delete(probe);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

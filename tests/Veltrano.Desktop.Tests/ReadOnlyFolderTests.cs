@@ -1,3 +1,5 @@
+using Veltrano.Engine.Tests.Storage;
+
 namespace Veltrano.Desktop.Tests;
 
 /// <summary>A data folder on a read-only disk: the window still opens, says so and names it; the log goes to standard error.</summary>
@@ -12,7 +14,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
     [InlineData("Veltrano")]  // it is still to be made there
     public void The_window_opens_on_a_notice_naming_the_folder_and_the_log_goes_to_standard_error(string below)
     {
-        using var disk = new ReadOnlyMount();
+        using var disk = SmallDisk.ReadOnly();
         var dataFolder = Path.Combine(disk.Path, below).TrimEnd('/');
         var shot = Path.Combine(folder, "read-only.png");
 

@@ -55,13 +55,28 @@ public static class SaveRecovery
             readKeys(store);
             return true;
         }
-        catch (Exception e) when (e is SaveStoreException or JsonRecordException or SqliteException or InvalidCastException or OverflowException)
+        catch (Exception e) when (IsDamage(e))
         {
             store?.Dispose();
             store = null;
             reason = e.Message;
             return false;
         }
+    }
+
+    // A file that SQLite could not read for the disk's sake (full, read-only, failing) is not damaged: that error
+    // goes on to the caller and the file stays where it is.
+    private static readonly int[] DiskTrouble =
+    [
+        SQLitePCL.raw.SQLITE_PERM, SQLitePCL.raw.SQLITE_BUSY, SQLitePCL.raw.SQLITE_LOCKED, SQLitePCL.raw.SQLITE_NOMEM,
+        SQLitePCL.raw.SQLITE_READONLY, SQLitePCL.raw.SQLITE_IOERR, SQLitePCL.raw.SQLITE_FULL, SQLitePCL.raw.SQLITE_CANTOPEN,
+    ];
+
+    private static bool IsDamage(Exception e)
+    {
+        if ((e as SqliteException ?? e.InnerException as SqliteException) is { } sqlite)
+            return !DiskTrouble.Contains(sqlite.SqliteErrorCode);
+        return e is SaveStoreException or JsonRecordException or InvalidCastException or OverflowException;
     }
 
     // The copy goes under a name of its own first, so a killed process never leaves half a backup as the save.

@@ -109,6 +109,26 @@ public class SaveBackupTests
         Assert.Equal("still here", log.Lines[^1]);
     }
 
+    [Fact]
+    public void A_sound_save_on_a_full_disk_is_not_taken_for_damaged_and_the_full_folder_is_found()
+    {
+        using var disk = SmallDisk.Writable();
+        var path = Path.Combine(disk.Path, "save.db");
+        var backups = WriteBackups(path, 1);
+        using (var store = new SaveStore(path)) store.Save(Key, 2);
+        disk.Fill();
+        using var log = new Log(null, toConsole: false);
+        using var host = HeadlessHost.Create(new Dictionary<string, string> { ["SaveDatabase"] = path });
+
+        Assert.Equal(disk.Path, host.Engine.UnwritableFolder());
+        var error = Record.Exception(() => SaveRecovery.Open(path, backups, _ => { }, Noon, log).Store.Dispose());
+
+        Assert.True(error is null or SaveStoreException, $"unexpected {error}");
+        Assert.Empty(Directory.GetFiles(disk.Path, "save.damaged-*"));
+        File.Delete(Path.Combine(disk.Path, "filler"));
+        Assert.Equal(2, PointsIn(path));
+    }
+
     private static SaveBackups WriteBackups(string path, params int[] points)
     {
         var backups = new SaveBackups(path);

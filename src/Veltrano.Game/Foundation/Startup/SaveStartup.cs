@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Veltrano.Engine;
+using Veltrano.Engine.Config;
 using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Screens.LifeWindows;
@@ -10,8 +11,8 @@ using Veltrano.UI.Package;
 namespace Veltrano.Game.Foundation.Startup;
 
 /// <summary>
-/// The save at start-up, before the first scene. A data folder that cannot be written ends the game with a
-/// notice naming it. A save that cannot be used is kept aside and restored from a backup or begun anew, and a
+/// The save at start-up, before the first scene. A data folder that cannot be written (or a save the disk will
+/// not open) ends the game with a notice naming the folder. A save that cannot be used is kept aside and restored from a backup or begun anew, and a
 /// notice says which and where the damaged file lies; the first scene follows once it is closed.
 /// </summary>
 public static class SaveStartup
@@ -27,17 +28,31 @@ public static class SaveStartup
             Notify(host, UnwritableTitle, Unwritable(folder), host.Quit);
             return;
         }
-        var opening = host.OpenSave(SaveCheck.ReadKeys);
+        SaveOpening opening;
+        try
+        {
+            opening = host.OpenSave(SaveCheck.ReadKeys);
+        }
+        catch (Exception e) when (e is SaveStoreException or IOException or UnauthorizedAccessException)
+        {
+            // The disk failed the save after the folder passed (filled up meanwhile, a failing drive).
+            host.Log.Exception("The save cannot be opened", e);
+            Notify(host, UnwritableTitle, Unwritable(SaveFolder(host)), host.Quit);
+            return;
+        }
         if (opening.Damage is { } damage) Notify(host, DamagedTitle, Damaged(damage), next);
         else next();
     }
+
+    private static string SaveFolder(EngineHost host) =>
+        Path.GetDirectoryName(Path.GetFullPath(EngineSettings.SaveDatabaseOf(host.Settings)))!;
 
     public static string Damaged(SaveDamage damage) => damage.RestoredFrom is { } backup
         ? $"存档已损，幸有{backup.Time.ToString("yyyy年M月d日 HH:mm", CultureInfo.InvariantCulture)}之备份，进度已复原。\n损坏之档另存于：\n{damage.KeptAt}"
         : $"存档已损，又无完好之备份可复，只得另起新档。\n损坏之档另存于：\n{damage.KeptAt}";
 
     public static string Unwritable(string folder) =>
-        $"此文件夹不可写入，进度无从保存：\n{folder}\n请许其写入，或另择存档之处，再启游戏。";
+        $"此文件夹无法写入，进度无从保存：\n{folder}\n请腾出空间或许其写入，或另择存档之处，再启游戏。";
 
     // The notice of the titled tip; headless there is none and the game goes on at once.
     private static void Notify(EngineHost host, string title, string text, Action then)
