@@ -15,7 +15,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
     public void The_window_opens_on_a_notice_naming_the_folder_and_the_log_goes_to_standard_error(string below)
     {
         using var disk = SmallDisk.ReadOnly();
-        var dataFolder = Path.Combine(disk.Path, below).TrimEnd('/');
+        var dataFolder = Path.Combine(disk.Path, below);
         var shot = Path.Combine(folder, "read-only.png");
 
         var run = HostProcess.Run(dataFolder, "--screenshot", shot, "--frames", "20");

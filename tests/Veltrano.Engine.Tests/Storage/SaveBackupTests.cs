@@ -121,9 +121,9 @@ public class SaveBackupTests
         using var host = HeadlessHost.Create(new Dictionary<string, string> { ["SaveDatabase"] = path });
 
         Assert.Equal(disk.Path, host.Engine.UnwritableFolder());
-        var error = Record.Exception(() => SaveRecovery.Open(path, backups, _ => { }, Noon, log).Store.Dispose());
+        var error = Assert.Throws<SaveStoreException>(() => SaveRecovery.Open(path, backups, _ => { }, Noon, log));
 
-        Assert.True(error is null or SaveStoreException, $"unexpected {error}");
+        Assert.Contains("disk I/O error", error.Message);
         Assert.Empty(Directory.GetFiles(disk.Path, "save.damaged-*"));
         File.Delete(Path.Combine(disk.Path, "filler"));
         Assert.Equal(2, PointsIn(path));
