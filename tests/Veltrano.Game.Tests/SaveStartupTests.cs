@@ -61,12 +61,24 @@ internal sealed class BootedGame : IDisposable
 
     public void ReachMainMenu()
     {
-        Assert.True(Engine.StepUntil(() => Ui.IsVisible("StartPanel.agree")), "the consent panel never came");
+        WaitFor(() => Ui.IsVisible("StartPanel.agree"), "the consent panel");
         Ui.Click("StartPanel.agree");
-        Engine.StepUntil(() => Ui.IsVisible("LoadingPanel.login"));
+        WaitFor(() => Ui.IsVisible("LoadingPanel.login"), "the login button");
         Ui.Click("LoadingPanel.login");
-        Assert.True(Engine.StepUntil(() => Ui.Exists("Main")), "the main menu never came");
+        WaitFor(() => Ui.Exists("Main"), "the main menu");
         Ui.Step(2);
+    }
+
+    // The account's work runs on another thread, so each frame gives it a moment.
+    private void WaitFor(Func<bool> condition, string what)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < end, what + " never came");
+            Engine.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public void Dispose()
