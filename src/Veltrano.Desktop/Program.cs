@@ -24,8 +24,8 @@ public static class Program
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
 
+        // The data folder is made by whoever writes there first; one that cannot be is the game's to report.
         var settings = Settings.Build(EngineSettings.Defaults(), DesktopOptions.SettingsArguments(args));
-        Directory.CreateDirectory(EngineSettings.DataFolderOf(settings));
         var assets = settings.GetString(EngineSettings.AssetsFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
         using var audio = new MonoGameAudioBackend(Path.Combine(assets, "Sounds"));
         using var engine = new EngineHost(settings, audio);

@@ -83,7 +83,7 @@ public sealed partial class EngineHost : IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised once when the application is asked to quit, after the components' quit callbacks.</summary>
+    /// <summary>Raised once when the application is asked to quit, after the components' quit callbacks and before the backup.</summary>
     public event Action? Quitting;
 
     /// <summary>Starts a routine owned by no component; it runs for the whole run unless stopped.</summary>
@@ -157,7 +157,7 @@ public sealed partial class EngineHost : IDisposable
 
     /// <summary>
     /// Asks the application to quit: components get their quit callback, saves the file refused so far are tried
-    /// once more, and the host's loop ends.
+    /// once more, the quit hooks run, the save is backed up after the last saves, and the host's loop ends.
     /// </summary>
     public void Quit()
     {
@@ -178,6 +178,7 @@ public sealed partial class EngineHost : IDisposable
                 Log.Exception($"The quit hook {hook.Method.DeclaringType?.Name}.{hook.Method.Name} failed", e);
             }
         }
+        BackUpSave();
     }
 
     /// <summary>

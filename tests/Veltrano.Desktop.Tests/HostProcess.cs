@@ -5,7 +5,8 @@ namespace Veltrano.Desktop.Tests;
 /// <summary>Runs the desktop host as a child process, so each run has its own MonoGame game and graphics device.</summary>
 public static class HostProcess
 {
-    public sealed record Result(int ExitCode, string Output);
+    /// <summary>How the host ended: its exit code, all it printed, and what of that went to standard error.</summary>
+    public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>Runs the host to its end without a window (SDL's offscreen driver on software GL).</summary>
     public static Result Run(string dataFolder, params string[] args)
@@ -21,7 +22,7 @@ public static class HostProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The host did not finish within two minutes.");
         }
-        return new Result(process.ExitCode, output.Result + errors.Result);
+        return new Result(process.ExitCode, output.Result + errors.Result, errors.Result);
     }
 
     /// <summary>A host running in a window; what it prints is collected.</summary>

@@ -18,13 +18,23 @@ public sealed class Log : IDisposable
     private readonly Queue<LogEntry> recent = new();
     private readonly LogFile? file;
     private readonly bool toConsole;
+    private readonly bool toStandardError;
     private bool disposed;
 
+    /// <summary>A log whose file cannot be opened writes every line to standard error instead.</summary>
     public Log(string? filePath, bool toConsole = true, long maxFileBytes = DefaultMaxFileBytes)
     {
         this.toConsole = toConsole;
         if (filePath is null) return;
-        file = new LogFile(filePath, maxFileBytes);
+        try
+        {
+            file = new LogFile(filePath, maxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            toStandardError = true;
+            Error($"The log file '{filePath}' cannot be opened ({e.Message}); the log goes to standard error.");
+        }
     }
 
     /// <summary>Raised for every line, on the thread that wrote it.</summary>
@@ -53,11 +63,8 @@ public sealed class Log : IDisposable
             while (recent.Count > KeptLines) recent.Dequeue();
             var line = LogText.Escape(Format(entry));
             WriteToFile(line);
-            if (toConsole)
-            {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.Out.WriteLine(line);
-            }
+            if (toStandardError || (toConsole && level == LogLevel.Error)) Console.Error.WriteLine(line);
+            else if (toConsole) Console.Out.WriteLine(line);
         }
         Written?.Invoke(entry);
     }

@@ -7,6 +7,7 @@ namespace Veltrano.Engine.Storage;
 /// The player's save: typed values under text keys in a SQLite file. Bools, ints and texts are stored as they
 /// are; anything else (whole lists of records) as JSON. The kind is stored with the value, so a key saved as one
 /// kind cannot be loaded as another. There are no defaults: loading a missing key is an error.
+/// Opening a file that is there checks it first: SQLite's quick check must pass and both tables must be in it.
 /// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
 /// from that without asking SQLite again; records are still read afresh from their JSON on every load.
 /// A write the file refuses (a full disk, an I/O error) is no error to the caller: the value stays in memory,
@@ -16,6 +17,7 @@ public sealed class SaveStore : IDisposable
 {
     internal const string KeyNoun = "save key";
     private const string Table = "save_values";
+    private static readonly string[] Tables = [Table, "player_prefs"];
     private readonly SqliteDatabase database;
     private readonly PendingWrites writes;
     private readonly SqliteCommand exists;
@@ -32,6 +34,7 @@ public sealed class SaveStore : IDisposable
         writes = new PendingWrites(database);
         try
         {
+            if (database.Existed) CheckWhole();
             database.Execute("""
                 CREATE TABLE IF NOT EXISTS save_values (
                     key TEXT NOT NULL PRIMARY KEY,
@@ -51,6 +54,11 @@ public sealed class SaveStore : IDisposable
             delete = database.Prepare("DELETE FROM save_values WHERE key = $key", "$key");
             keys = database.Prepare("SELECT key FROM save_values ORDER BY key");
             Preferences = new PlayerPrefs(database, writes);
+        }
+        catch (SaveStoreException)
+        {
+            database.Dispose();
+            throw;
         }
         catch (SqliteException e)
         {
@@ -169,7 +177,20 @@ public sealed class SaveStore : IDisposable
     /// <summary>Tries the writes the file refused so far; true when nothing is left pending.</summary>
     public bool WritePending() => writes.WritePending();
 
+    /// <summary>Writes a copy of the whole save, as committed now, to a new file (SQLite's online backup).</summary>
+    public void BackupTo(string path) => database.BackupTo(path);
+
     public void Dispose() => database.Dispose();
 
     private static SaveStoreException Missing(string key) => new($"save key '{key}' does not exist", key);
+
+    // Before anything is written: a file that lost a table must not get an empty one in its place.
+    private void CheckWhole()
+    {
+        var result = database.QuickCheck();
+        if (result != "ok") throw new SaveStoreException($"the save database '{database.Path}' is damaged: {result}", null);
+        var found = database.TableNames();
+        if (Tables.Where(t => !found.Contains(t)).ToArray() is { Length: > 0 } missing)
+            throw new SaveStoreException($"the save database '{database.Path}' has lost its table {string.Join(", ", missing)}", null);
+    }
 }

@@ -17,6 +17,7 @@ internal sealed class SqliteDatabase : IDisposable
     {
         Path = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        Existed = File.Exists(Path);
         var address = new SqliteConnectionStringBuilder
         {
             DataSource = Path,
@@ -40,6 +41,41 @@ internal sealed class SqliteDatabase : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Whether the file was there before this connection opened it (or made it).</summary>
+    public bool Existed { get; }
+
+    /// <summary>The names of the tables in the file.</summary>
+    public IReadOnlyList<string> TableNames() => Locked(() =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table'";
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read()) names.Add(reader.GetString(0));
+        return (IReadOnlyList<string>)names;
+    });
+
+    /// <summary>SQLite's quick check: "ok", or the faults it found, one a line.</summary>
+    public string QuickCheck() => Locked(() =>
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var lines = new List<string>();
+        while (reader.Read()) lines.Add(reader.GetString(0));
+        return string.Join('\n', lines);
+    });
+
+    /// <summary>Copies the whole file, as committed now, into a new file at the path (SQLite's online backup).</summary>
+    public void BackupTo(string path) => Locked(() =>
+    {
+        var address = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        using var copy = new SqliteConnection(address.ToString());
+        copy.Open();
+        connection.BackupDatabase(copy);
+        return 0;
+    });
 
     public void Execute(string sql) => Locked(() =>
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using Veltrano.Engine.Logging;
 using Veltrano.Engine.SaveWriter;
 using Veltrano.Engine.Storage;
 
@@ -42,7 +43,7 @@ public class InterruptedSaveTests
 
         for (var run = 0; run < 3; run++)
         {
-            RunWriterAndKill(database, savesBeforeKill: 3, extraDelayMs: random.Next(0, 25), together: true);
+            RunWriterAndKill(database, savesBeforeKill: 3, extraDelayMs: random.Next(0, 25), mode: "together");
 
             using var store = new SaveStore(database);
             Assert.Equal(store.Load<int>(Key + ".round"), store.Load<List<WrittenRow>>(Key)[0].轮次);
@@ -50,9 +51,47 @@ public class InterruptedSaveTests
         Assert.Equal("ok", IntegrityCheck(database));
     }
 
+    [Fact]
+    public void A_writer_killed_again_and_again_while_it_saves_and_backs_up_leaves_the_save_and_every_backup_whole()
+    {
+        using var temp = new TempFolder();
+        var database = temp.File("save.db");
+        var backups = new SaveBackups(database);
+        var random = new Random(13);
+        using var log = new Log(null, toConsole: false);
+
+        for (var run = 0; run < 20; run++)
+        {
+            // Killed at once after a save is reported, the writer is mostly in the middle of its backup.
+            var lastSaved = RunWriterAndKill(database, savesBeforeKill: 2, extraDelayMs: run % 2 == 0 ? 0 : random.Next(0, 30), mode: "backup");
+
+            Assert.Equal("ok", IntegrityCheck(database));
+            foreach (var backup in backups.NewestFirst())
+            {
+                Assert.Equal("ok", IntegrityCheck(backup.Path));
+                using var copy = new SaveStore(backup.Path);
+                AssertWhole(copy.Load<List<WrittenRow>>(Key));
+            }
+            // Nothing a kill leaves makes the next start take the save for damaged.
+            var opening = SaveRecovery.Open(database, backups, store => AssertWhole(store.Load<List<WrittenRow>>(Key)), DateTime.Now, log);
+            using (opening.Store)
+            {
+                Assert.Null(opening.Damage);
+                Assert.True(opening.Store.Load<List<WrittenRow>>(Key)[0].轮次 >= lastSaved);
+            }
+        }
+        Assert.Equal(SaveBackups.Kept, backups.NewestFirst().Count);
+    }
+
+    private static void AssertWhole(List<WrittenRow> rows)
+    {
+        Assert.Equal(Rows, rows.Count);
+        Assert.All(rows, (row, i) => Assert.Equal((rows[0].轮次, i, 60), (row.轮次, row.index, row.描述.Length)));
+    }
+
     // Starts the writer, waits for its given number of saves, lets it go on a little and kills it;
     // returns the last round the writer reported as saved.
-    private static int RunWriterAndKill(string database, int savesBeforeKill, int extraDelayMs, bool together = false)
+    private static int RunWriterAndKill(string database, int savesBeforeKill, int extraDelayMs, string mode = "")
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "Veltrano.Engine.SaveWriter.dll");
         var start = new ProcessStartInfo(DotnetHost())
@@ -62,7 +101,7 @@ public class InterruptedSaveTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (together) start.ArgumentList.Add("together");
+        if (mode.Length > 0) start.ArgumentList.Add(mode);
         var lastSaved = 0;
         var enough = new ManualResetEventSlim();
         var errors = new System.Text.StringBuilder();

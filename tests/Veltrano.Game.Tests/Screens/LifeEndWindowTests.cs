@@ -213,6 +213,11 @@ public sealed class LifeEndWindowTests : IDisposable
         Assert.Equal(1, returns);
         Assert.False(Ui.Exists("LifeSummary"));
         Assert.True(Ui.IsVisible("Main.start"));
+
+        // The life's end backed the save up once, with its merit paid in.
+        var backup = Assert.Single(sim.Host.Engine.Backups.NewestFirst());
+        using var copy = new Veltrano.Engine.Storage.SaveStore(backup.Path);
+        Assert.Equal(StartBalance + 25, copy.Load<int>(SaveKeys.AchievementPoints));
     }
 
     [Fact]

@@ -94,12 +94,13 @@ public static class GameScenes
         main.AddComponent<OfflineTimeManager>();
     }
 
+    /// <summary>The managers and scenes, then the save's check at start-up (<see cref="SaveStartup"/>), then the first scene.</summary>
     public static void Boot(EngineHost host, Action<Scene> buildMainScene)
     {
         CreateManagers(host.Scenes);
         Register(host.Scenes, buildMainScene);
-        var first = host.Settings.GetString(FirstSceneSetting, StartSceneName);
-        host.Scenes.LoadScene(first == LogoSceneName ? LogoSceneName : StartSceneName);
+        var first = host.Settings.GetString(FirstSceneSetting, StartSceneName) == LogoSceneName ? LogoSceneName : StartSceneName;
+        SaveStartup.Run(host, () => host.Scenes.LoadScene(first));
     }
 
     /// <summary>Loads a scene on top, makes it the active one and lets the old one go (not awaited).</summary>

@@ -14,7 +14,7 @@ namespace Veltrano.Game.Screens.LifeWindows;
 /// <summary>
 /// The life summary: the hero's name, age and merit, the remake reward on top of it when it comes on screen, and
 /// the way back to the main menu. The restart pays the life merit, the video of its kind four times as much; either
-/// restores the beauties' gifts, resets the life and fires the return message, once. The main menu's switch closes
+/// restores the beauties' gifts, backs the save up, resets the life and fires the return message, once. The main menu's switch closes
 /// the summary.
 /// </summary>
 public sealed class LifeSummary : FullScreenWindow
@@ -167,6 +167,7 @@ public sealed class LifeSummary : FullScreenWindow
         var life = Life;
         heroes.recoverBeautyGiftNum();
         heroes.AchNum = heroes.AchNum + times * life.achNum;
+        GameEntry.Host.BackUpSave();
         life.reloadLife();
         eventComponent!.Fire(this, 返回开始参数.Create());
     }
