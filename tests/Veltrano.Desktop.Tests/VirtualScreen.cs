@@ -56,6 +56,19 @@ public sealed class VirtualScreen : IDisposable
         return ReadXwd(bytes.ToArray());
     }
 
+    /// <summary>The pixels of a window, or none while it has no picture to give (just created, not yet mapped).</summary>
+    public Picture? TryCapture(string window)
+    {
+        try
+        {
+            return Capture(window);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
     private string Run(string tool, string[] args)
     {
         var start = Tool(tool, args);
@@ -78,12 +91,15 @@ public sealed class VirtualScreen : IDisposable
     // xwd's dump: a big-endian header of 32-bit fields, the window name, a colour map, then the rows of pixels.
     private static Picture ReadXwd(byte[] data)
     {
+        // A window that is not mapped yet gives xwd nothing to dump.
+        if (data.Length < 25 * 4) throw new InvalidDataException($"xwd gave {data.Length} bytes, no picture.");
         uint Field(int i) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(i * 4));
         int headerSize = (int)Field(0), width = (int)Field(4), height = (int)Field(5), byteOrder = (int)Field(7);
         int bitsPerPixel = (int)Field(11), bytesPerLine = (int)Field(12), colours = (int)Field(19);
         uint redMask = Field(14), greenMask = Field(15), blueMask = Field(16);
         if (bitsPerPixel != 32) throw new InvalidDataException($"xwd gave {bitsPerPixel} bits per pixel; 32 were expected.");
         var pixels = headerSize + colours * 12;
+        if (data.Length < pixels + height * bytesPerLine) throw new InvalidDataException($"xwd gave {data.Length} bytes, a cut picture.");
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)

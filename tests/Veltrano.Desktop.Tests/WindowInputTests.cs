@@ -64,24 +64,27 @@ public sealed class WindowInputTests : IDisposable
         using var screen = VirtualScreen.Start();
         using var host = HostProcess.Launch(folder, screen.Display, "no-such-driver");
         var window = WaitForWindow(screen, host.Process);
-        Thread.Sleep(1000);
-        var first = screen.Capture(window);
+        // A loaded machine can take a while to draw the first frame: wait for the consent sheet, not a fixed time.
+        static (byte R, byte G, byte B, byte A) Middle(Picture p)
+        {
+            var fit = Letterbox.Fit(720, 1280, p.Width, p.Height);
+            return p.At((int)(fit.Destination.X + 360 * fit.Scale), (int)(fit.Destination.Y + 700 * fit.Scale));
+        }
+        var first = WaitFor(screen, window, p => Middle(p).R > 0xC0, "the consent sheet never filled the middle");
         var box = Letterbox.Fit(720, 1280, first.Width, first.Height);
         (string X, string Y) At(float x, float y) =>
             (((int)(box.Destination.X + x * box.Scale)).ToString(), ((int)(box.Destination.Y + y * box.Scale)).ToString());
-        (byte R, byte G, byte B, byte A) Centre(Picture p) => p.At((int)(box.Destination.X + 360 * box.Scale), (int)(box.Destination.Y + 700 * box.Scale));
         void Tap(float x, float y)
         {
             var (px, py) = At(x, y);
             screen.Xdotool("mousemove", "--window", window, px, py, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
         }
 
-        Assert.True(Centre(first).R > 0xC0, $"the consent sheet should fill the middle, found {Centre(first)}");
         Tap(492, 964); // 同意
-        var loading = WaitFor(screen, window, p => Centre(p).R < 0x60, "the loading scene never came");
+        var loading = WaitFor(screen, window, p => Middle(p).R < 0x60, "the loading scene never came");
         Tap(360, 1004); // 登录
         // The main scene's first start opens tutorial page one, a paper sheet, over the menu.
-        WaitFor(screen, window, p => Centre(p).R > 0xC0, "the main scene never came after the login");
+        WaitFor(screen, window, p => Middle(p).R > 0xC0, "the main scene never came after the login");
         Assert.False(host.Process.HasExited, "the host stopped:\n" + host.Output);
         Assert.NotNull(loading);
     }
@@ -91,8 +94,7 @@ public sealed class WindowInputTests : IDisposable
         var waited = Stopwatch.StartNew();
         while (waited.Elapsed < TimeSpan.FromSeconds(20))
         {
-            var shot = screen.Capture(window);
-            if (condition(shot)) return shot;
+            if (screen.TryCapture(window) is { } shot && condition(shot)) return shot;
             Thread.Sleep(250);
         }
         throw new TimeoutException(failure);
