@@ -6,7 +6,7 @@ using Veltrano.UI;
 namespace Veltrano.Desktop;
 
 /// <summary>
-/// The window. Each frame reads input, steps the engine (which ticks the UI), draws the UI root into a
+/// The window. Each frame hands the queued input to the UI, steps the engine (which ticks the UI), draws the UI root into a
 /// 720 x 1280 frame and scales that frame into the window with bars on the long side.
 /// </summary>
 public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
@@ -18,7 +18,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
     private readonly EngineHost engine;
     private readonly DesktopOptions options;
-    private readonly DesktopInput input = new();
+    private DesktopInput? input;
     private readonly string assetsFolder;
     private SpriteBatch? batch;
     private RenderTarget2D? frame;
@@ -69,14 +69,14 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         backdrops = new PictureTextures(GraphicsDevice);
         backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
-        input.Attach(Window);
+        input = new DesktopInput();
         Loaded?.Invoke(this);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (root is null) return;
-        input.Update(root, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height), IsActive);
+        if (root is null || input is null) return;
+        input.Deliver(root, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height));
         if (options.ScreenshotPath is not null)
         {
             // Under load the platform may update twice before it draws; the picture must show exactly N frames.
@@ -134,6 +134,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        input?.Dispose();
         root?.Dispose();
         renderer?.Dispose();
         backdrops?.Dispose();
