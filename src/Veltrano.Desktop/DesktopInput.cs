@@ -6,7 +6,8 @@ namespace Veltrano.Desktop;
 /// <summary>
 /// The mouse as a finger and the keyboard. Every press, move, release, wheel step, key and typed text is taken
 /// from SDL's event stream as it arrives and queued in order, so a click shorter than a frame still counts;
-/// the next frame hands the queue to the UI root in design units. Held keys repeat as the platform repeats them.
+/// the next frame hands the queue to the UI root in design units. Held keys repeat as the platform repeats them;
+/// F11 and Alt+Enter are the window's own, switching full screen.
 /// </summary>
 public sealed class DesktopInput : IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class DesktopInput : IDisposable
     // SDL2's event types and the offsets of the fields read here (SDL_events.h).
     private const uint KeyDownEvent = 0x300, TextInputEvent = 0x303;
     private const uint MouseMotionEvent = 0x400, MouseButtonDownEvent = 0x401, MouseButtonUpEvent = 0x402, MouseWheelEvent = 0x403;
-    private const int LeftButton = 1, WheelFlipped = 1, TextBytes = 32;
+    private const int LeftButton = 1, WheelFlipped = 1, TextBytes = 32, F11 = 0x40000044, AltKeys = 0x0300;
 
     private static readonly Dictionary<int, UiKey> Keys = new()
     {
@@ -28,6 +29,7 @@ public sealed class DesktopInput : IDisposable
     private readonly UiInputQueue queue = new();
     private readonly Sdl.EventFilter watch;
     private float pointerX, pointerY;
+    private int fullscreenToggles;
 
     /// <summary>Starts watching SDL's events; SDL must be running (the window exists).</summary>
     public DesktopInput()
@@ -42,6 +44,9 @@ public sealed class DesktopInput : IDisposable
         var at = box.ToDesign((int)x, (int)y);
         return (at.X, at.Y);
     });
+
+    /// <summary>Whether F11 or Alt+Enter asked to switch between window and full screen since the last call.</summary>
+    public bool TakeFullscreenToggle() => Interlocked.Exchange(ref fullscreenToggles, 0) % 2 == 1;
 
     // Runs inside SDL's event pump on the main thread; it only reads the event and queues it.
     private int OnEvent(IntPtr userData, IntPtr e)
@@ -62,8 +67,8 @@ public sealed class DesktopInput : IDisposable
                 var notches = Marshal.ReadInt32(e, 20) * (Marshal.ReadInt32(e, 24) == WheelFlipped ? -1 : 1);
                 if (notches != 0) queue.Post(UiInputEvent.Wheel(pointerX, pointerY, -notches * WheelStep));
                 break;
-            case KeyDownEvent when Keys.TryGetValue(Marshal.ReadInt32(e, 20), out var key):
-                queue.Post(UiInputEvent.KeyDown(key));
+            case KeyDownEvent:
+                OnKey(Marshal.ReadInt32(e, 20), (ushort)Marshal.ReadInt16(e, 24), Marshal.ReadByte(e, 13) != 0);
                 break;
             case TextInputEvent:
                 var text = Marshal.PtrToStringUTF8(e + 12, Utf8Length(e + 12));
@@ -71,6 +76,19 @@ public sealed class DesktopInput : IDisposable
                 break;
         }
         return 0;
+    }
+
+    private void OnKey(int key, int modifiers, bool repeat)
+    {
+        var mapped = Keys.TryGetValue(key, out var uiKey);
+        if (key == F11 || (mapped && uiKey == UiKey.Enter && (modifiers & AltKeys) != 0))
+        {
+            if (!repeat) Interlocked.Increment(ref fullscreenToggles);
+            return;
+        }
+        // A held Esc or Enter would close or confirm one window after another.
+        if (!mapped || (repeat && uiKey is UiKey.Escape or UiKey.Enter)) return;
+        queue.Post(UiInputEvent.KeyDown(uiKey));
     }
 
     private static int Utf8Length(IntPtr text)

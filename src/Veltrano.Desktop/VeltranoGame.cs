@@ -18,6 +18,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
     private readonly EngineHost engine;
     private readonly DesktopOptions options;
+    private readonly GraphicsDeviceManager graphics;
     private DesktopInput? input;
     private readonly string assetsFolder;
     private SpriteBatch? batch;
@@ -27,14 +28,17 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private PictureTextures? backdrops;
     private Texture2D? backdrop;
     private int framesRun;
+    private Point windowed, windowedSize;
 
     public VeltranoGame(EngineHost engine, DesktopOptions options)
     {
         this.engine = engine;
         this.options = options;
         assetsFolder = engine.Resources.AssetsFolder;
-        var graphics = new GraphicsDeviceManager(this)
+        graphics = new GraphicsDeviceManager(this)
         {
+            // Full screen covers the desktop at its own resolution; the frame keeps its bars.
+            HardwareModeSwitch = false,
             PreferredBackBufferWidth = 540,
             PreferredBackBufferHeight = 960,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
@@ -76,6 +80,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (root is null || input is null) return;
+        if (input.TakeFullscreenToggle()) ToggleFullscreen();
         input.Deliver(root, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height));
         if (options.ScreenshotPath is not null)
         {
@@ -119,6 +124,18 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
 
         if (screenshotDue) Exit();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen) windowed = Window.Position;
+        var size = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        // Back in a window, the size and place the player had given it, not the ones the game started with.
+        if (!graphics.IsFullScreen) (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = (windowedSize.X, windowedSize.Y);
+        else windowedSize = size;
+        graphics.ApplyChanges();
+        if (!graphics.IsFullScreen) Window.Position = windowed;
     }
 
     private void SaveFrame(string path)

@@ -8,6 +8,8 @@ namespace Veltrano.Desktop.Tests;
 /// </summary>
 public sealed class LiveWindow : IDisposable
 {
+    private bool ownsScreen;
+
     private LiveWindow(VirtualScreen screen, HostProcess.Launched host, string window)
     {
         Screen = screen;
@@ -23,12 +25,17 @@ public sealed class LiveWindow : IDisposable
     public string Id { get; }
 
     /// <summary>Starts a virtual screen and the host on it; returns once the window shows its first frames.</summary>
-    public static LiveWindow Start(string dataFolder, params string[] args)
+    public static LiveWindow Start(string dataFolder, params string[] args) => Start(dataFolder, false, args);
+
+    public static LiveWindow Start(string dataFolder, bool windowManager, params string[] args)
     {
         var screen = VirtualScreen.Start();
         try
         {
-            return Open(screen, dataFolder, args);
+            if (windowManager) screen.StartWindowManager();
+            var live = Open(screen, dataFolder, args);
+            live.ownsScreen = true;
+            return live;
         }
         catch
         {
@@ -126,6 +133,6 @@ public sealed class LiveWindow : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Screen.Dispose();
+        if (ownsScreen) Screen.Dispose();
     }
 }
