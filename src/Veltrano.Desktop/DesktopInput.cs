@@ -15,8 +15,9 @@ public sealed class DesktopInput : IDisposable
     private const float WheelStep = 80;
 
     // SDL2's event types and the offsets of the fields read here (SDL_events.h).
-    private const uint KeyDownEvent = 0x300, TextInputEvent = 0x303;
+    private const uint WindowEvent = 0x200, KeyDownEvent = 0x300, TextInputEvent = 0x303;
     private const uint MouseMotionEvent = 0x400, MouseButtonDownEvent = 0x401, MouseButtonUpEvent = 0x402, MouseWheelEvent = 0x403;
+    private const byte WindowMoved = 4, WindowResized = 5, WindowSizeChanged = 6;
     private const int LeftButton = 1, WheelFlipped = 1, TextBytes = 32, F11 = 0x40000044, AltKeys = 0x0300;
 
     private static readonly Dictionary<int, UiKey> Keys = new()
@@ -30,6 +31,7 @@ public sealed class DesktopInput : IDisposable
     private readonly Sdl.EventFilter watch;
     private float pointerX, pointerY;
     private int fullscreenToggles;
+    private int windowChanges;
 
     /// <summary>Starts watching SDL's events; SDL must be running (the window exists).</summary>
     public DesktopInput()
@@ -47,6 +49,9 @@ public sealed class DesktopInput : IDisposable
 
     /// <summary>Whether F11 or Alt+Enter asked to switch between window and full screen since the last call.</summary>
     public bool TakeFullscreenToggle() => Interlocked.Exchange(ref fullscreenToggles, 0) % 2 == 1;
+
+    /// <summary>Whether the window was moved or resized since the last call.</summary>
+    public bool TakeWindowChanged() => Interlocked.Exchange(ref windowChanges, 0) > 0;
 
     // Runs inside SDL's event pump on the main thread; it only reads the event and queues it.
     private int OnEvent(IntPtr userData, IntPtr e)
@@ -66,6 +71,9 @@ public sealed class DesktopInput : IDisposable
             case MouseWheelEvent:
                 var notches = Marshal.ReadInt32(e, 20) * (Marshal.ReadInt32(e, 24) == WheelFlipped ? -1 : 1);
                 if (notches != 0) queue.Post(UiInputEvent.Wheel(pointerX, pointerY, -notches * WheelStep));
+                break;
+            case WindowEvent when Marshal.ReadByte(e, 12) is WindowMoved or WindowResized or WindowSizeChanged:
+                Interlocked.Increment(ref windowChanges);
                 break;
             case KeyDownEvent:
                 OnKey(Marshal.ReadInt32(e, 20), (ushort)Marshal.ReadInt16(e, 24), Marshal.ReadByte(e, 13) != 0);

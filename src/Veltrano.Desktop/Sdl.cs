@@ -34,6 +34,15 @@ internal static class Sdl
     [DllImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds", CallingConvention = CallingConvention.Cdecl)]
     public static extern int GetDisplayUsableBounds(int display, out Rect bounds);
 
+    /// <summary>The usable area of every display (less task bars and docks), the primary one first.</summary>
+    public static IReadOnlyList<Microsoft.Xna.Framework.Rectangle> UsableDisplays()
+    {
+        var displays = new List<Microsoft.Xna.Framework.Rectangle>();
+        for (var i = 0; i < GetNumVideoDisplays(); i++)
+            if (GetDisplayUsableBounds(i, out var r) == 0) displays.Add(new(r.X, r.Y, r.W, r.H));
+        return displays;
+    }
+
     // The same SDL library MonoGame ships and has already loaded, under each platform's file name.
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {

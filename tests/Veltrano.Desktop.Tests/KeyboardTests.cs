@@ -35,21 +35,28 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void F11_and_Alt_Enter_switch_full_screen_with_the_frame_letterboxed_and_back_to_the_window()
+    public void F11_and_Alt_Enter_switch_full_screen_with_the_frame_letterboxed_and_full_screen_is_remembered()
     {
-        using var live = LiveWindow.Start(folder, windowManager: true, "--showcase");
-        var windowed = live.Geometry();
+        using var screen = VirtualScreen.Start();
+        screen.StartWindowManager();
+        var memory = Path.Combine(folder, WindowMemory.FileName);
+        (int X, int Y, int Width, int Height) windowed;
+        using (var live = LiveWindow.Open(screen, folder, "--showcase"))
+        {
+            windowed = live.Geometry();
+            live.Keys("F11");
+            // The screen's full height, bars at the sides, the showcase in the middle (once the first full frame is drawn).
+            var box = Letterbox.Fit(720, 1280, 1024, 1100);
+            live.WaitFor(p => p.Width == 1024 && p.Height == 1100 && p.At(box.Destination.X / 2, 550) == Bar
+                && p.At(1024 - box.Destination.X / 2, 550) == Bar && live.Pixel(p, 400, 330) != Bar,
+                "F11 did not fill the screen with the frame letterboxed");
+            live.WaitFor(_ => File.Exists(memory) && File.ReadAllText(memory).Contains("\"Fullscreen\":true"), "full screen was not remembered");
+        }
 
-        live.Keys("F11");
-        var full = live.WaitFor(p => p.Width == 1024 && p.Height == 1100, "F11 did not fill the screen");
-        var box = Letterbox.Fit(720, 1280, full.Width, full.Height);
-        Assert.Equal((0, 1100), (box.Destination.Y, box.Destination.Height));
-        Assert.Equal(Bar, full.At(box.Destination.X / 2, 550));
-        Assert.NotEqual(Bar, live.Pixel(full, 400, 330));
-
-        live.Keys("alt+Return");
-        live.WaitFor(p => (p.Width, p.Height) == (windowed.Width, windowed.Height), "Alt+Enter did not bring the window back");
-        Assert.False(live.Host.Process.HasExited);
+        using var again = LiveWindow.Open(screen, folder, "--showcase");
+        again.WaitFor(p => p.Width == 1024 && p.Height == 1100, "the next start was not in full screen");
+        again.Keys("alt+Return");
+        again.WaitFor(p => (p.Width, p.Height) == (windowed.Width, windowed.Height), "Alt+Enter did not bring back the window's size");
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
