@@ -34,7 +34,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private WindowPlacement windowed;
     private int framesSinceWindowChange = -1;
 
-    public VeltranoGame(EngineHost engine, DesktopOptions options)
+    public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
         this.engine = engine;
         this.options = options;
@@ -68,8 +68,17 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
             RememberPlacement();
             engine.Quit();
         };
-        Activated += (_, _) => engine.Pause(false);
-        Deactivated += (_, _) => engine.Pause(true);
+        // In the background the game rests, and so do its music and sounds.
+        Activated += (_, _) =>
+        {
+            engine.Pause(false);
+            audio.Resume();
+        };
+        Deactivated += (_, _) =>
+        {
+            engine.Pause(true);
+            audio.Suspend();
+        };
     }
 
     /// <summary>The UI root the host draws; the game's start-up adds its views to it.</summary>
