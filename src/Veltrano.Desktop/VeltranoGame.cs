@@ -7,8 +7,9 @@ using Veltrano.UI;
 namespace Veltrano.Desktop;
 
 /// <summary>
-/// The window. Each frame hands the queued input to the UI, steps the engine (which ticks the UI), draws the UI root into a
-/// 720 x 1280 frame (larger where the window shows it larger) and fits that frame into the window with bars on the long side.
+/// The window. Each frame hands the queued input to the UI, steps the engine (which ticks the UI), draws the UI
+/// root into a 720 x 1280 frame (larger where the window shows it larger) and fits that frame into the window
+/// with bars on the long side.
 /// </summary>
 public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 {

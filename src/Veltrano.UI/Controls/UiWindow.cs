@@ -133,7 +133,7 @@ public class UiWindow : UiComponent
         {
             if (!child.IsShownHere || !child.Touchable) continue;
             if (child is UiButton { Enabled: true } button && button.Name == name) return button;
-            if (child is UiComponent and not UiList && FindButton((UiComponent)child, name) is { } found) return found;
+            if (child is UiComponent component and not UiList && FindButton(component, name) is { } found) return found;
         }
         return null;
     }
