@@ -13,6 +13,7 @@ namespace Veltrano.Desktop.Bench;
 public class FrameBenchmarks
 {
     private string dataFolder = "";
+    private MonoGameAudioBackend? audio;
     private EngineHost? engine;
     private VeltranoGame? game;
 
@@ -25,9 +26,11 @@ public class FrameBenchmarks
         values[EngineSettings.DataFolder] = dataFolder;
         values[EngineSettings.LogToConsole] = "false";
         Directory.CreateDirectory(dataFolder);
-        engine = new EngineHost(new Settings(values));
+        var settings = new Settings(values);
+        audio = new MonoGameAudioBackend(Path.Combine(settings.GetString(EngineSettings.AssetsFolder, Path.Combine(AppContext.BaseDirectory, "assets")), "Sounds"));
+        engine = new EngineHost(settings, audio);
         var options = new DesktopOptions(Showcase: true, ScreenshotPath: null, Frames: 0);
-        game = new VeltranoGame(engine, options) { IsFixedTimeStep = false };
+        game = new VeltranoGame(engine, options, audio) { IsFixedTimeStep = false };
         game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
         // The first frames load the font, pictures and glyphs and run the window's fade.
         for (var i = 0; i < 60; i++) game.RunOneFrame();
@@ -41,6 +44,7 @@ public class FrameBenchmarks
     {
         game?.Dispose();
         engine?.Dispose();
+        audio?.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 }

@@ -13,6 +13,13 @@ public readonly record struct Letterbox(Rectangle Destination, float Scale)
         return new Letterbox(new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h), scale);
     }
 
+    /// <summary>
+    /// The size to render the frame at: the design's, or where the window shows it larger (a high-DPI display, a
+    /// big window) the shown size, so the picture is drawn sharp instead of scaled up.
+    /// </summary>
+    public (int Width, int Height) FrameSize(int designWidth, int designHeight) =>
+        Destination.Height > designHeight ? (Destination.Width, Destination.Height) : (designWidth, designHeight);
+
     /// <summary>A window pixel in design units (outside the frame it lies beyond the design's edges).</summary>
     public Vector2 ToDesign(int x, int y) =>
         Scale <= 0 ? Vector2.Zero : new Vector2((x - Destination.X) / Scale, (y - Destination.Y) / Scale);

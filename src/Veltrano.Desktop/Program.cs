@@ -30,7 +30,7 @@ public static class Program
         using var audio = new MonoGameAudioBackend(Path.Combine(assets, "Sounds"));
         using var engine = new EngineHost(settings, audio);
         audio.Warn = engine.Log.Warning;
-        using var game = new VeltranoGame(engine, options);
+        using var game = new VeltranoGame(engine, options, audio);
         game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
         using var signals = QuitSignals.Listen(engine);
         game.Run();

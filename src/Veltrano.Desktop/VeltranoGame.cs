@@ -1,24 +1,28 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Veltrano.Engine;
+using Veltrano.Engine.Config;
 using Veltrano.UI;
 
 namespace Veltrano.Desktop;
 
 /// <summary>
-/// The window. Each frame reads input, steps the engine (which ticks the UI), draws the UI root into a
-/// 720 x 1280 frame and scales that frame into the window with bars on the long side.
+/// The window. Each frame hands the queued input to the UI, steps the engine (which ticks the UI), draws the UI
+/// root into a 720 x 1280 frame (larger where the window shows it larger) and fits that frame into the window
+/// with bars on the long side.
 /// </summary>
 public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 {
     public const int DesignWidth = (int)UiRoot.DesignWidth;
     public const int DesignHeight = (int)UiRoot.DesignHeight;
     private const float LongestStep = 0.25f;
+    private const int SettleFrames = 20;
     private static readonly Color Bars = new(0x1E, 0x18, 0x12);
 
     private readonly EngineHost engine;
     private readonly DesktopOptions options;
-    private readonly DesktopInput input = new();
+    private readonly GraphicsDeviceManager graphics;
+    private DesktopInput? input;
     private readonly string assetsFolder;
     private SpriteBatch? batch;
     private RenderTarget2D? frame;
@@ -27,29 +31,55 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private PictureTextures? backdrops;
     private Texture2D? backdrop;
     private int framesRun;
+    private readonly WindowMemory? memory;
+    private WindowPlacement windowed;
+    private int framesSinceWindowChange = -1;
 
-    public VeltranoGame(EngineHost engine, DesktopOptions options)
+    public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
         this.engine = engine;
         this.options = options;
         assetsFolder = engine.Resources.AssetsFolder;
-        var graphics = new GraphicsDeviceManager(this)
+        // Screenshots keep the first window's size and leave nothing behind; a played window is remembered.
+        memory = options.ScreenshotPath is null ? new WindowMemory(EngineSettings.DataFolderOf(engine.Settings), engine.Log) : null;
+        var placement = memory is null
+            ? new WindowPlacement(0, 0, 540, 960, false)
+            : WindowPlacement.Restore(memory.Load(), Sdl.UsableDisplays());
+        windowed = placement with { Fullscreen = false };
+        graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            // Full screen covers the desktop at its own resolution; the frame keeps its bars.
+            HardwareModeSwitch = false,
+            PreferredBackBufferWidth = placement.Width,
+            PreferredBackBufferHeight = placement.Height,
+            IsFullScreen = placement.Fullscreen,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath is null,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         graphics.ApplyChanges();
+        if (memory is not null) Window.Position = new Point(placement.X, placement.Y);
         // A fixed step may run several updates before a late draw; a screenshot needs exactly one per frame.
         IsFixedTimeStep = options.ScreenshotPath is null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         IsMouseVisible = true;
         Window.Title = "Veltrano";
         Window.AllowUserResizing = true;
-        Exiting += (_, _) => engine.EndRun();
-        Activated += (_, _) => engine.Pause(false);
-        Deactivated += (_, _) => engine.Pause(true);
+        Exiting += (_, _) =>
+        {
+            RememberPlacement();
+            engine.EndRun();
+        };
+        // In the background the game rests, and so do its music and sounds.
+        Activated += (_, _) =>
+        {
+            engine.Pause(false);
+            audio.Resume();
+        };
+        Deactivated += (_, _) =>
+        {
+            engine.Pause(true);
+            audio.Suspend();
+        };
     }
 
     /// <summary>The UI root the host draws; the game's start-up adds its views to it.</summary>
@@ -61,25 +91,22 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        // Mipmaps keep small text crisp when the window is smaller than the design; a screenshot is the full-size
-        // frame and skips their cost (about half of a frame on software GL).
-        frame = new RenderTarget2D(GraphicsDevice, DesignWidth, DesignHeight, options.ScreenshotPath is null, SurfaceFormat.Color, DepthFormat.None,
-            0, RenderTargetUsage.PreserveContents);
+        frame = NewFrame(DesignWidth, DesignHeight);
         renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
         backdrops = new PictureTextures(GraphicsDevice);
         backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
-        input.Attach(Window);
+        input = new DesktopInput(engine.Log);
         Loaded?.Invoke(this);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (root is null) return;
+        if (root is null || input is null) return;
         // A failing frame is the platform's to report; the window stays and the next frame runs.
         try
         {
-            Advance(root, gameTime);
+            Advance(root, input, gameTime);
         }
         catch (Exception e)
         {
@@ -89,9 +116,11 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    private void Advance(UiRoot ui, GameTime gameTime)
+    private void Advance(UiRoot ui, DesktopInput events, GameTime gameTime)
     {
-        input.Update(ui, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height), IsActive);
+        if (events.TakeFullscreenToggle()) ToggleFullscreen();
+        FollowWindowChanges();
+        events.Deliver(ui, Letterbox.Fit(DesignWidth, DesignHeight, Window.ClientBounds.Width, Window.ClientBounds.Height));
         if (options.ScreenshotPath is not null)
         {
             // Under load the platform may update twice before it draws; the picture must show exactly N frames.
@@ -108,15 +137,19 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (batch is null || frame is null || renderer is null || root is null) return;
+        var box = Letterbox.Fit(DesignWidth, DesignHeight, GraphicsDevice.PresentationParameters.BackBufferWidth,
+            GraphicsDevice.PresentationParameters.BackBufferHeight);
+        // A screenshot is always the design-sized frame.
+        if (options.ScreenshotPath is null) FitFrame(box.FrameSize(DesignWidth, DesignHeight));
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Clear(Bars);
         if (backdrop is not null)
         {
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-            batch.Draw(backdrop, new Rectangle(0, 0, DesignWidth, DesignHeight), Color.White);
+            batch.Draw(backdrop, frame.Bounds, Color.White);
             batch.End();
         }
-        renderer.Begin(root.ContentScale);
+        renderer.Begin(root.ContentScale * frame.Width / DesignWidth);
         try
         {
             root.Draw(renderer);
@@ -134,8 +167,6 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         if (screenshotDue) SaveFrame(options.ScreenshotPath!);
 
         GraphicsDevice.Clear(Bars);
-        var box = Letterbox.Fit(DesignWidth, DesignHeight, GraphicsDevice.PresentationParameters.BackBufferWidth,
-            GraphicsDevice.PresentationParameters.BackBufferHeight);
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         batch.Draw(frame, box.Destination, Color.White);
         batch.End();
@@ -143,6 +174,54 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
         if (screenshotDue) Exit();
     }
+
+    private void FitFrame((int Width, int Height) size)
+    {
+        if (frame is not null && (frame.Width, frame.Height) == size) return;
+        frame?.Dispose();
+        frame = NewFrame(size.Width, size.Height);
+    }
+
+    // Mipmaps keep small text crisp when the frame is shown smaller than it is drawn; a screenshot is the
+    // full-size frame and skips their cost (about half of a frame on software GL).
+    private RenderTarget2D NewFrame(int width, int height) =>
+        new(GraphicsDevice, width, height, options.ScreenshotPath is null && width == DesignWidth, SurfaceFormat.Color, DepthFormat.None,
+            0, RenderTargetUsage.PreserveContents);
+
+    private void ToggleFullscreen()
+    {
+        if (!graphics.IsFullScreen) windowed = WindowedNow();
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        // Back in a window, the size the player had given it, not the one the game started with.
+        if (!graphics.IsFullScreen) (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight) = (windowed.Width, windowed.Height);
+        graphics.ApplyChanges();
+        if (!graphics.IsFullScreen) Window.Position = new Point(windowed.X, windowed.Y);
+        framesSinceWindowChange = 0;
+    }
+
+    // A move or resize is remembered once the window has kept still for a moment, so a crash keeps it too
+    // and a drag across the desktop writes the file once.
+    private void FollowWindowChanges()
+    {
+        if (input!.TakeWindowChanged())
+        {
+            framesSinceWindowChange = 0;
+            return;
+        }
+        if (framesSinceWindowChange < 0 || ++framesSinceWindowChange < SettleFrames) return;
+        framesSinceWindowChange = -1;
+        RememberPlacement();
+    }
+
+    private void RememberPlacement()
+    {
+        if (memory is null) return;
+        if (!graphics.IsFullScreen) windowed = WindowedNow();
+        memory.Save(windowed with { Fullscreen = graphics.IsFullScreen });
+    }
+
+    private WindowPlacement WindowedNow() =>
+        new(Window.Position.X, Window.Position.Y, Window.ClientBounds.Width, Window.ClientBounds.Height, false);
 
     private void SaveFrame(string path)
     {
@@ -157,6 +236,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        input?.Dispose();
         root?.Dispose();
         renderer?.Dispose();
         backdrops?.Dispose();

@@ -33,6 +33,30 @@ public sealed class AudioBackendTests
     }
 
     [Fact]
+    public void In_the_background_every_sound_is_held_and_what_the_game_still_wants_comes_back_with_the_window()
+    {
+        var warnings = new List<string>();
+        using var audio = new MonoGameAudioBackend(Sounds) { Warn = warnings.Add };
+        audio.Play(1, "music1", loop: true);
+        audio.Play(2, "music2", loop: true);
+        audio.Pause(2);
+        audio.Play(3, "Coin", loop: true);
+
+        audio.Suspend();
+        audio.Play(4, "click", loop: true); // started in the background: held from the start
+        Assert.Equal([false, false, false, false], [.. Enumerable.Range(1, 4).Select(audio.IsAudible)]);
+        // For the game the held voices still play, so "play unless playing" starts nothing twice.
+        Assert.Equal([true, false, true, true], [.. Enumerable.Range(1, 4).Select(audio.IsPlaying)]);
+        audio.Stop(3);
+        audio.Play(1, "music1", loop: true);
+        Assert.False(audio.IsAudible(1));
+
+        audio.Resume();
+        Assert.Equal([true, false, false, true], [.. Enumerable.Range(1, 4).Select(audio.IsAudible)]);
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void A_clip_without_a_file_plays_as_nothing_and_is_reported_once()
     {
         var warnings = new List<string>();

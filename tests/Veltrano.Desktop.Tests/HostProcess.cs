@@ -39,8 +39,12 @@ public static class HostProcess
             if (line is not null) lines.Enqueue(line);
         }
 
+        private bool disposed;
+
         public void Dispose()
         {
+            if (disposed) return;
+            disposed = true;
             if (!Process.HasExited) Process.Kill(entireProcessTree: true);
             Process.WaitForExit();
             Process.Dispose();

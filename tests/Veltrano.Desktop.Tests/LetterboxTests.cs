@@ -24,4 +24,18 @@ public sealed class LetterboxTests
         Assert.Equal(0, frameCorner.X, 3);
         Assert.Equal(0, frameCorner.Y, 3);
     }
+
+    [Theory]
+    // window size -> the size the frame is rendered at: never below the design, the shown size above it
+    [InlineData(540, 960, 720, 1280)]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(1440, 2560, 1440, 2560)]
+    [InlineData(2560, 1600, 900, 1600)]
+    [InlineData(3000, 1280, 720, 1280)]
+    public void The_frame_is_rendered_at_the_size_the_window_shows_it_where_that_is_larger(int windowWidth, int windowHeight, int width, int height)
+    {
+        var box = Letterbox.Fit(720, 1280, windowWidth, windowHeight);
+
+        Assert.Equal((width, height), box.FrameSize(720, 1280));
+    }
 }

@@ -10,6 +10,7 @@ namespace Veltrano.Desktop.Tests;
 public sealed class VirtualScreen : IDisposable
 {
     private readonly Process server;
+    private Process? windowManager;
 
     private VirtualScreen(Process server, string display)
     {
@@ -39,6 +40,22 @@ public sealed class VirtualScreen : IDisposable
             throw new InvalidOperationException("Xvfb did not come up.");
         }
         return new VirtualScreen(server, ":" + display);
+    }
+
+    /// <summary>
+    /// Starts a window manager on the screen: full screen is the window manager's to grant, and without one an
+    /// X window only ever has the size it asked for.
+    /// </summary>
+    public void StartWindowManager()
+    {
+        if (!OnPath("openbox")) throw new InvalidOperationException("'openbox' is needed for full screen (Debian: openbox).");
+        var start = Tool("openbox");
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        windowManager = Process.Start(start) ?? throw new InvalidOperationException("openbox did not start.");
+        windowManager.BeginErrorReadLine();
+        windowManager.BeginOutputReadLine();
+        Thread.Sleep(500);
     }
 
     /// <summary>Runs xdotool with the arguments and returns what it printed.</summary>
@@ -123,6 +140,9 @@ public sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
+        if (windowManager is { HasExited: false }) windowManager.Kill();
+        windowManager?.WaitForExit();
+        windowManager?.Dispose();
         if (!server.HasExited) server.Kill();
         server.WaitForExit();
         server.Dispose();

@@ -1,10 +1,9 @@
-using System.Diagnostics;
-
 namespace Veltrano.Desktop.Tests;
 
 /// <summary>
 /// The host in a real window on a virtual screen, driven like a person would: the wheel and a drag scroll the
-/// showcase's list, typing fills its input, a click opens its dialog. Each step is judged by comparing the
+/// showcase's list, typing fills its input, a click opens its dialog; the game goes from consent to its main
+/// menu, whose settings Esc closes. Each step is judged by comparing the
 /// window's pixels before and after, so no reference picture is needed.
 /// </summary>
 public sealed class WindowInputTests : IDisposable
@@ -16,11 +15,9 @@ public sealed class WindowInputTests : IDisposable
     [Fact]
     public void Wheel_drag_typing_and_a_click_reach_the_showcase_through_the_window()
     {
-        using var screen = VirtualScreen.Start();
         // No sound device at all: the click's sound must leave the game running, silent.
-        using var host = HostProcess.Launch(folder, screen.Display, "no-such-driver", "--showcase");
-        var window = WaitForWindow(screen, host.Process);
-        Thread.Sleep(1000);
+        using var live = LiveWindow.Start(folder, "--showcase");
+        var (screen, host, window) = (live.Screen, live.Host, live.Id);
         var before = screen.Capture(window);
         var box = Letterbox.Fit(720, 1280, before.Width, before.Height);
         (string X, string Y) At(float x, float y) =>
@@ -59,58 +56,27 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [Fact]
-    public void The_game_in_its_window_goes_from_consent_and_login_to_the_main_scene()
+    public void The_game_in_its_window_goes_from_consent_and_login_to_the_main_menu_whose_settings_Esc_closes()
     {
-        using var screen = VirtualScreen.Start();
-        using var host = HostProcess.Launch(folder, screen.Display, "no-such-driver");
-        var window = WaitForWindow(screen, host.Process);
+        using var live = LiveWindow.Start(folder);
+        (byte R, byte G, byte B, byte A) Centre(Picture p) => live.Pixel(p, 360, 700);
+
         // A loaded machine can take a while to draw the first frame: wait for the consent sheet, not a fixed time.
-        static (byte R, byte G, byte B, byte A) Middle(Picture p)
-        {
-            var fit = Letterbox.Fit(720, 1280, p.Width, p.Height);
-            return p.At((int)(fit.Destination.X + 360 * fit.Scale), (int)(fit.Destination.Y + 700 * fit.Scale));
-        }
-        var first = WaitFor(screen, window, p => Middle(p).R > 0xC0, "the consent sheet never filled the middle");
-        var box = Letterbox.Fit(720, 1280, first.Width, first.Height);
-        (string X, string Y) At(float x, float y) =>
-            (((int)(box.Destination.X + x * box.Scale)).ToString(), ((int)(box.Destination.Y + y * box.Scale)).ToString());
-        void Tap(float x, float y)
-        {
-            var (px, py) = At(x, y);
-            screen.Xdotool("mousemove", "--window", window, px, py, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
-        }
+        live.WaitFor(p => Centre(p).R > 0xC0, "the consent sheet never filled the middle");
+        live.Click(492, 964); // 同意
+        live.WaitFor(p => Centre(p).R < 0x60, "the loading scene never came");
+        live.Click(360, 1004); // 登录
+        // The main scene's first start opens tutorial page one, a paper sheet, over the menu; Enter confirms it.
+        live.WaitFor(p => Centre(p).R > 0xC0, "the main scene never came after the login");
+        live.Keys("Return");
+        var menu = live.WaitFor(p => Centre(p).R <= 0xC0, "Enter did not close the tutorial page");
+        Thread.Sleep(600);
+        menu = live.Capture();
 
-        Tap(492, 964); // 同意
-        var loading = WaitFor(screen, window, p => Middle(p).R < 0x60, "the loading scene never came");
-        Tap(360, 1004); // 登录
-        // The main scene's first start opens tutorial page one, a paper sheet, over the menu.
-        WaitFor(screen, window, p => Middle(p).R > 0xC0, "the main scene never came after the login");
-        Assert.False(host.Process.HasExited, "the host stopped:\n" + host.Output);
-        Assert.NotNull(loading);
-    }
-
-    private static Picture WaitFor(VirtualScreen screen, string window, Func<Picture, bool> condition, string failure)
-    {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            if (screen.TryCapture(window) is { } shot && condition(shot)) return shot;
-            Thread.Sleep(250);
-        }
-        throw new TimeoutException(failure);
-    }
-
-    private static string WaitForWindow(VirtualScreen screen, Process host)
-    {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            if (host.HasExited) throw new InvalidOperationException($"The host ended with {host.ExitCode} before its window appeared.");
-            var found = screen.Xdotool("search", "--name", "^Veltrano$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0) return found[0].Trim();
-            Thread.Sleep(200);
-        }
-        throw new TimeoutException("The host's window did not appear within a minute.");
+        live.Click(612, 72); // 设置
+        live.WaitFor(p => p.DifferingShare(menu, 24) > 0.2, "the settings window did not open");
+        live.Keys("Escape");
+        live.WaitFor(p => p.DifferingShare(menu, 24) < 0.02, "Esc did not close the settings window");
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

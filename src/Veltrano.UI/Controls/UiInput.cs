@@ -11,6 +11,8 @@ namespace Veltrano.UI;
 /// </summary>
 public sealed class UiInput : UiText
 {
+    // Room between the prompt's last glyph and the caret, so the two never touch.
+    private const float CaretGap = 4;
     private int caret;
 
     public UiInput()
@@ -103,11 +105,11 @@ public sealed class UiInput : UiText
     internal override UiObject? HitTest(float x, float y) =>
         Touchable && IsShownHere && x >= 0 && y >= 0 && x < Width && y < Height ? this : null;
 
+    private bool ShowsPrompt => Text.Length == 0 && Prompt.Length > 0;
+
     protected override void Draw(in UiDrawContext context)
     {
-        if (Text.Length == 0 && Prompt.Length > 0)
-            DrawLayout(context, TextLayout.Build([TextSpan.OfText(Prompt, PromptColor)], FontSize,
-                SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer));
+        if (ShowsPrompt) DrawLayout(context, PromptLayout());
         else base.Draw(context);
         if (IsFocused) DrawCaret(context);
     }
@@ -115,14 +117,19 @@ public sealed class UiInput : UiText
     // The caret sits after the text before it, laid out the same way (exact for left-aligned inputs).
     private void DrawCaret(in UiDrawContext context)
     {
-        var full = Layout;
-        var before = TextLayout.Build([TextSpan.OfText(Text[..Caret], Color)], full.FontSize,
+        var full = ShowsPrompt ? PromptLayout() : Layout;
+        // In an empty input the caret waits just after the prompt, never inside its text.
+        var before = ShowsPrompt ? full : TextLayout.Build([TextSpan.OfText(Text[..Caret], Color)], full.FontSize,
             SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer);
         var line = before.Lines[^1];
         var height = MathF.Round(full.FontSize * 1.2f);
         var top = LayoutTop(full) + line.Top + MathF.Round((line.Height - height) / 2);
-        context.FillRect(new UiRect(Math.Min(Width - 2, LineX(line) + line.Width), top, 2, height), Color);
+        var x = LineX(line) + line.Width + (ShowsPrompt ? CaretGap : 0);
+        context.FillRect(new UiRect(Math.Min(Width - 2, x), top, 2, height), Color);
     }
+
+    private TextLayout PromptLayout() =>
+        TextLayout.Build([TextSpan.OfText(Prompt, PromptColor)], FontSize, SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer);
 
     private void Changed() => OnChanged.Call(new UiEventContext(this, Text));
 

@@ -12,6 +12,8 @@ namespace Veltrano.UI;
 public class UiWindow : UiComponent
 {
     public const float FadeInSeconds = 0.2f;
+    private static readonly string[] WayOutNames = ["close", "closeButton", "back", "goBack", "cancel"];
+    private static readonly string[] ConfirmNames = ["confirm"];
 
     private UiComponent? contentPane;
     private Tween? fade;
@@ -54,6 +56,15 @@ public class UiWindow : UiComponent
     internal UiRoot? WaitingOn { get; set; }
 
     public bool IsShowing => Parent is UiRoot;
+
+    /// <summary>
+    /// The button that closes the window or goes back, which Esc taps: by the package's names, the first shown
+    /// and enabled one of "close", "closeButton", "back", "goBack", "cancel". None where the window gives no way out.
+    /// </summary>
+    public virtual UiButton? WayOut => FindButton(WayOutNames);
+
+    /// <summary>The button that Enter taps: by the package's name, a shown and enabled "confirm".</summary>
+    public virtual UiButton? ConfirmButton => FindButton(ConfirmNames);
 
     public bool IsInited { get; private set; }
 
@@ -106,6 +117,26 @@ public class UiWindow : UiComponent
     protected virtual void OnHide() { }
 
     internal void RunHidden() => OnHide();
+
+    /// <summary>The first shown, enabled button of these names (in their order) in the window, outside its lists.</summary>
+    protected UiButton? FindButton(IReadOnlyList<string> names)
+    {
+        foreach (var name in names)
+            if (FindButton(this, name) is { } button) return button;
+        return null;
+    }
+
+    // A list's rows each have their own buttons; none of them speaks for the window.
+    private static UiButton? FindButton(UiComponent parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (!child.IsShownHere || !child.Touchable) continue;
+            if (child is UiButton { Enabled: true } button && button.Name == name) return button;
+            if (child is UiComponent component and not UiList && FindButton(component, name) is { } found) return found;
+        }
+        return null;
+    }
 
     private void StartFade(UiRoot root)
     {

@@ -235,11 +235,39 @@ public sealed class UiRoot : UiComponent
     /// <summary>Characters typed on the keyboard, for the focused input.</summary>
     public void TextInput(string text) => FocusedInput?.Type(text);
 
+    /// <summary>
+    /// A key going down. Esc taps the topmost window's way out (or, where it has none, drops the keyboard focus);
+    /// Enter taps its confirm button, after a focused single-line input has had it; the editing keys go to the
+    /// focused input.
+    /// </summary>
     public void KeyDown(UiKey key)
     {
-        if (FocusedInput is null) return;
-        if (key == UiKey.Escape) Focus(null);
-        else FocusedInput.PressKey(key);
+        switch (key)
+        {
+            case UiKey.Escape when TopWindow?.WayOut is { } wayOut:
+                Tap(wayOut);
+                break;
+            case UiKey.Escape:
+                Focus(null);
+                break;
+            case UiKey.Enter when FocusedInput is not { SingleLine: false }:
+                FocusedInput?.PressKey(key);
+                if (TopWindow?.ConfirmButton is { } confirm) Tap(confirm);
+                break;
+            default:
+                FocusedInput?.PressKey(key);
+                break;
+        }
+    }
+
+    private UiWindow? TopWindow => windows.LastOrDefault(w => w.Visible);
+
+    // A key stands in for a tap on the button, so it is refused when a tap would be.
+    private void Tap(UiButton button)
+    {
+        if (!TakesTaps) return;
+        var (x, y) = button.LocalToRoot(button.Width / 2, button.Height / 2);
+        Click(button, x, y);
     }
 
     public void Focus(UiInput? input)

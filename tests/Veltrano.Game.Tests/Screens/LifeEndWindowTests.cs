@@ -221,6 +221,27 @@ public sealed class LifeEndWindowTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_merit_window_Enter_confirms_it_and_neither_leaves_the_remake_reward_before_an_item_is_taken()
+    {
+        DeadLife();
+        sim.TapFeed();
+        var merit = Top<DoubleAchWindow>();
+        Ui.PressKey(UiKey.Escape); // its close: it only hides
+        Assert.True(merit.IsDisposed);
+
+        sim.TapFeed();
+        Ui.PressKey(UiKey.Enter); // its confirm, "确认"
+        Ui.Step(20);
+        var reward = Top<RemakeReward>();
+        Ui.WaitForTaps();
+        Ui.PressKey(UiKey.Escape);
+        Ui.PressKey(UiKey.Enter);
+        Assert.Same(reward, Root.Windows[^1]);
+        Assert.False(reward.IsDisposed);
+        Assert.Empty(Bags());
+    }
+
+    [Fact]
     public void The_achievements_of_a_first_life_come_one_at_a_time_and_a_tap_too_many_takes_no_unseen_item()
     {
         OpenAchievements();

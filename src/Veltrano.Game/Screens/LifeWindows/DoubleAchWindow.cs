@@ -47,6 +47,9 @@ public sealed class DoubleAchWindow : UiWindow
         confirm.OnClick.Add(Confirm);
     }
 
+    /// <summary>Its confirm is the button "double", captioned "确认".</summary>
+    public override UiButton? ConfirmButton => FindButton(["double"]);
+
     protected override void OnHide() => Dispose();
 
     private void Confirm()

@@ -1,0 +1,140 @@
+using System.Diagnostics;
+
+namespace Veltrano.Desktop.Tests;
+
+/// <summary>
+/// The host in a real window on its own virtual screen, driven with xdotool: positions are given in design
+/// units and land where the letterboxed frame shows them.
+/// </summary>
+public sealed class LiveWindow : IDisposable
+{
+    private bool ownsScreen;
+
+    private LiveWindow(VirtualScreen screen, HostProcess.Launched host, string window)
+    {
+        Screen = screen;
+        Host = host;
+        Id = window;
+    }
+
+    public VirtualScreen Screen { get; }
+
+    public HostProcess.Launched Host { get; }
+
+    /// <summary>The X window's id.</summary>
+    public string Id { get; }
+
+    /// <summary>Starts a virtual screen and the host on it; returns once the window shows its first frames.</summary>
+    public static LiveWindow Start(string dataFolder, params string[] args) => Start(dataFolder, false, args);
+
+    public static LiveWindow Start(string dataFolder, bool windowManager, params string[] args)
+    {
+        var screen = VirtualScreen.Start();
+        try
+        {
+            if (windowManager) screen.StartWindowManager();
+            var live = Open(screen, dataFolder, args);
+            live.ownsScreen = true;
+            return live;
+        }
+        catch
+        {
+            screen.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the host on a screen that stays when the window goes (for a second start).</summary>
+    public static LiveWindow Open(VirtualScreen screen, string dataFolder, params string[] args)
+    {
+        // No sound device at all: every sound must leave the game running, silent.
+        var host = HostProcess.Launch(dataFolder, screen.Display, "no-such-driver", args);
+        var window = WaitForWindow(screen, host.Process);
+        Thread.Sleep(1000);
+        // Found by name is not yet mapped: wait until the window gives a picture.
+        var waited = Stopwatch.StartNew();
+        while (screen.TryCapture(window) is null && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(200);
+        return new LiveWindow(screen, host, window);
+    }
+
+    public Picture Capture() => Screen.Capture(Id);
+
+    /// <summary>Where the frame lies in the window as it is now.</summary>
+    public Letterbox Box
+    {
+        get
+        {
+            var (_, _, w, h) = Geometry();
+            return Letterbox.Fit(720, 1280, w, h);
+        }
+    }
+
+    /// <summary>The window's place on the screen and its size, as X has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Screen.Xdotool("getwindowgeometry", "--shell", Id).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    public (string X, string Y) At(float x, float y)
+    {
+        var box = Box;
+        return (((int)(box.Destination.X + x * box.Scale)).ToString(), ((int)(box.Destination.Y + y * box.Scale)).ToString());
+    }
+
+    /// <summary>The colour at a design point of a picture of this window.</summary>
+    public (byte R, byte G, byte B, byte A) Pixel(Picture p, float x, float y)
+    {
+        var box = Letterbox.Fit(720, 1280, p.Width, p.Height);
+        return p.At((int)(box.Destination.X + x * box.Scale), (int)(box.Destination.Y + y * box.Scale));
+    }
+
+    /// <summary>One plain click, press and release with nothing between them.</summary>
+    public void Click(float x, float y)
+    {
+        var (px, py) = At(x, y);
+        Screen.Xdotool("mousemove", "--window", Id, px, py, "click", "1");
+    }
+
+    /// <summary>Key presses through the X test extension, as a keyboard makes them (e.g. "Escape", "alt+Return").</summary>
+    public void Keys(params string[] keys)
+    {
+        Screen.Xdotool("windowfocus", "--sync", Id);
+        Screen.Xdotool(["key", .. keys]);
+    }
+
+    public Picture WaitFor(Func<Picture, bool> condition, string failure)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            if (Screen.TryCapture(Id) is { } shot && condition(shot)) return shot;
+            if (Host.Process.HasExited) throw new InvalidOperationException("The host stopped:\n" + Host.Output);
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException(failure + "\n" + Host.Output);
+    }
+
+    private static string WaitForWindow(VirtualScreen screen, Process host)
+    {
+        var waited = Stopwatch.StartNew();
+        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (host.HasExited) throw new InvalidOperationException($"The host ended with {host.ExitCode} before its window appeared.");
+            var found = screen.Xdotool("search", "--name", "^Veltrano$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0) return found[0].Trim();
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("The host's window did not appear within a minute.");
+    }
+
+    /// <summary>Ends the host; the screen stays.</summary>
+    public void Close() => Host.Dispose();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsScreen) Screen.Dispose();
+    }
+}
