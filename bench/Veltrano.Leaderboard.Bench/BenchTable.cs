@@ -30,7 +30,7 @@ public sealed class BenchTable : IDisposable
         var random = new Random(seed);
         var table = new BenchTable(Directory.CreateTempSubdirectory("leaderboard-bench"),
             Enumerable.Range(0, players).Select(_ => random.Next(MaxScore)).ToArray());
-        new LeaderboardStore(table.Database, maxPoints: 1_000_000).Dispose(); // lays out the schema
+        new SqliteStore(table.Database, new PointsLimits(1_000_000, 1_000_000)).Dispose(); // lays out the schema
         table.Seed();
         return table;
     }

@@ -40,14 +40,14 @@ async Task Measure(int players)
         Report($"rank lookup of the {name} player, one at a time", await LoadRun.Measure(1, duration, 5000, _ =>
             Post(client, "/deal/oneselfRankingList", BenchTable.Single(player))));
 
-    var store = app.Services.GetRequiredService<LeaderboardStore>();
+    var store = app.Services.GetRequiredService<SqliteStore>();
     foreach (var (name, player) in new[] { ("top", top), ("bottom", bottom) })
     {
         var single = BenchTable.Single(player);
         const int Lookups = 100_000;
         var start = Stopwatch.GetTimestamp();
         long ranking = 0;
-        for (var i = 0; i < Lookups; i++) ranking = store.Position(single)!.Value.Ranking;
+        for (var i = 0; i < Lookups; i++) ranking = store.Position(single).Result!.Ranking;
         var each = Stopwatch.GetElapsedTime(start).TotalMicroseconds / Lookups;
         Console.WriteLine($"store lookup of the {name} player (rank {ranking:N0}): {each:F2} µs each (row read + tally)");
     }

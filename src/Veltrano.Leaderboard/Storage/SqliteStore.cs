@@ -6,23 +6,27 @@ namespace Veltrano.Leaderboard.Storage;
 /// <summary>
 /// The players in SQLite and, beside them, a tally of players per score from which a rank is read
 /// without touching the rows. Writes go through one queue (<see cref="WriteQueue"/>), so points added at
-/// the same time all count and the tally follows every commit. One server process owns the file.
+/// the same time all count and the tally follows every commit. One server process owns the file: a second
+/// one would keep a tally of its own, so it is refused by a lock.
 /// </summary>
-public sealed class LeaderboardStore : IDisposable
+public sealed class SqliteStore : ILeaderboardStore, IDisposable
 {
     private readonly string connectionString;
-    private readonly int maxPoints;
+    private readonly PointsLimits limits;
+    private readonly DatabaseLock fileLock;
     private readonly object tallyLock = new();
     private readonly ScoreTally tally = new();
     private readonly PlayerQueries writer;
     private readonly WriteQueue writes;
     private readonly ConcurrentBag<PlayerQueries> readers = new();
 
-    public LeaderboardStore(string path, int maxPoints)
+    public SqliteStore(string path, PointsLimits limits)
     {
-        this.maxPoints = maxPoints;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        this.limits = limits;
+        Path = path;
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        fileLock = DatabaseLock.Take(path);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -35,12 +39,14 @@ public sealed class LeaderboardStore : IDisposable
         writes = new WriteQueue(writer);
     }
 
+    public string Path { get; }
+
     public long PlayerCount
     {
         get { lock (tallyLock) return tally.Total; }
     }
 
-    public bool IsRegistered(string single) => Read(q => q.Find(single)) is not null;
+    public Task<bool> IsRegistered(string single) => Task.FromResult(Find(single) is not null);
 
     public PlayerRecord? Find(string single) => Read(q => q.Find(single));
 
@@ -61,10 +67,10 @@ public sealed class LeaderboardStore : IDisposable
         {
             var player = q.Find(single);
             if (player is null) return new PointsChange(PointsUpdate.UnknownPlayer);
-            var total = (long)player.Points + points;
-            if (total > maxPoints) return new PointsChange(PointsUpdate.OverLimit);
-            if (points > 0) q.SetPoints(player.Id, (int)total);
-            return new PointsChange(PointsUpdate.Added, player.Points, (int)total);
+            if (!limits.Allows(player.Points, points)) return new PointsChange(PointsUpdate.OverLimit);
+            var total = player.Points + points;
+            if (points > 0) q.SetPoints(player.Id, total);
+            return new PointsChange(PointsUpdate.Added, player.Points, total);
         }, change =>
         {
             if (change.Outcome == PointsUpdate.Added) lock (tallyLock) tally.Move(change.From, change.To);
@@ -72,7 +78,7 @@ public sealed class LeaderboardStore : IDisposable
         return change.Outcome;
     }
 
-    public IReadOnlyList<PlayerRecord> Top(int count) => Read(q => q.Top(count));
+    public Task<IReadOnlyList<PlayerRecord>> Top(int count) => Task.FromResult<IReadOnlyList<PlayerRecord>>(Read(q => q.Top(count)));
 
     /// <summary>One plus the number of players with more points.</summary>
     public long RankOf(int points)
@@ -80,18 +86,15 @@ public sealed class LeaderboardStore : IDisposable
         lock (tallyLock) return tally.CountAbove(points) + 1;
     }
 
-    /// <summary>The player and their rank, or null for an id nobody registered.</summary>
-    public (PlayerRecord Player, long Ranking)? Position(string single)
-    {
-        var player = Find(single);
-        return player is null ? null : (player, RankOf(player.Points));
-    }
+    public Task<PlayerPosition?> Position(string single) => Task.FromResult(
+        Find(single) is { } player ? new PlayerPosition(player, RankOf(player.Points)) : null);
 
     public void Dispose()
     {
         writes.Dispose();
         writer.Dispose();
         while (readers.TryTake(out var reader)) reader.Dispose();
+        fileLock.Dispose();
     }
 
     private T Read<T>(Func<PlayerQueries, T> query)
