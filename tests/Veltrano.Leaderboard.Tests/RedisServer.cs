@@ -94,7 +94,7 @@ public sealed class RedisServer : IDisposable
             "redis-server was not found on PATH. The Redis store's tests need Debian's redis-server " +
             "(apt-get install redis-server); CI's run script installs it.");
 
-    private static int FreePort()
+    public static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

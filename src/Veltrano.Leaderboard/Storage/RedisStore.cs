@@ -76,6 +76,8 @@ public sealed class RedisStore : ILeaderboardStore, IDisposable
         return new PlayerPosition(player, (long)cells[1] + 1);
     }
 
+    public bool IsConnected => redis.IsConnected;
+
     /// <summary>The round trip to Redis, for the health report.</summary>
     public Task<TimeSpan> Ping() => db.PingAsync();
 
