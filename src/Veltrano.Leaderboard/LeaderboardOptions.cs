@@ -47,8 +47,9 @@ public sealed class LeaderboardOptions
     /// <summary>Requests per minute from one client address; 0 turns the limit off.</summary>
     public int AddressRequestsPerMinute { get; set; } = 600;
 
-    /// <summary>Requests per minute naming one player id; 0 turns the limit off.</summary>
-    public int PlayerRequestsPerMinute { get; set; } = 120;
+    /// <summary>Writes (registration, rename, points) per minute naming one player id; 0 turns the limit off.
+    /// A player writes once per completed achievement; reads are left to the per-address limit.</summary>
+    public int PlayerWritesPerMinute { get; set; } = 60;
 
     /// <summary>Registrations per hour from one client address; 0 turns the limit off.</summary>
     public int AddressRegistrationsPerHour { get; set; } = 60;
@@ -86,7 +87,7 @@ public sealed class LeaderboardOptions
         Require(NicknameMaxLength is >= 1 and <= 256, nameof(NicknameMaxLength), "1 to 256");
         Require(PlayerIdMaxLength is >= 48 and <= 1024, nameof(PlayerIdMaxLength), "48 to 1024");
         Require(AddressRequestsPerMinute >= 0, nameof(AddressRequestsPerMinute), "0 or more");
-        Require(PlayerRequestsPerMinute >= 0, nameof(PlayerRequestsPerMinute), "0 or more");
+        Require(PlayerWritesPerMinute >= 0, nameof(PlayerWritesPerMinute), "0 or more");
         Require(AddressRegistrationsPerHour >= 0, nameof(AddressRegistrationsPerHour), "0 or more");
         Require(MaxBodyBytes is >= 256 and <= 1_048_576, nameof(MaxBodyBytes), "256 to 1048576");
     }

@@ -25,17 +25,21 @@ public sealed class RateLimitTests
     }
 
     [Fact]
-    public async Task APlayerPastTheirLimitGets429WhileOthersGoOn()
+    public async Task APlayerPastTheirWriteLimitGets429WhileOthersGoOn()
     {
-        await using var server = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "PlayerRequestsPerMinute=3");
+        await using var server = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "PlayerWritesPerMinute=3");
         await server.Register("me", "张辽");
         Assert.Equal(100, await server.Update("me", 10));
         Assert.Equal(100, await server.Update("me", 10));
 
         Assert.Equal(HttpStatusCode.TooManyRequests, await Send(server, "/deal/updateRanking", "me", ("count", "10")));
-        Assert.Equal(HttpStatusCode.OK, await Send(server, "/deal/checkReg", "other"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Send(server, "/deal/updateName", "me", ("nickname", "文远")));
+        // Reads of the player, and other players' writes, go on.
+        Assert.Equal(HttpStatusCode.OK, await Send(server, "/deal/oneselfRankingList", "me"));
+        Assert.Equal(HttpStatusCode.OK, await Send(server, "/deal/registered", "other", ("nickname", "乙")));
         // The refused update changed nothing.
-        Assert.Equal(20, Assert.Single((await server.List("other")).data).count);
+        var me = (await server.Self("me")).data.player;
+        Assert.Equal(("张辽", 20), (me.nickname, me.count));
     }
 
     [Fact]

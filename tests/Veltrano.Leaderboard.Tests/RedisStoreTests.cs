@@ -3,7 +3,7 @@ namespace Veltrano.Leaderboard.Tests;
 public sealed class RedisStoreTests
 {
     // Many requests from one loopback address, so the per-address limits are off here.
-    private static readonly string[] Unlimited = ["AddressRequestsPerMinute=0", "PlayerRequestsPerMinute=0", "AddressRegistrationsPerHour=0"];
+    private static readonly string[] Unlimited = ["AddressRequestsPerMinute=0", "PlayerWritesPerMinute=0", "AddressRegistrationsPerHour=0"];
 
     private static string[] On(string connection, string prefix) =>
         [.. Unlimited, "Redis=" + connection, "RedisPrefix=" + prefix];

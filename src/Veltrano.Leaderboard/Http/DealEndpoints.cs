@@ -8,22 +8,24 @@ public static class DealEndpoints
     public static void Map(WebApplication app, ILeaderboardStore store, LeaderboardOptions options, PointsLimits limits,
         RateLimits rateLimits)
     {
-        void Post(string path, Func<DealForm, Task<Reply>> handle) => MapPost(app, options, rateLimits, path, handle);
+        void Read(string path, Func<DealForm, Task<Reply>> handle) => MapPost(app, options, null, path, handle);
+        // Writes also count against the player's own limit.
+        void Write(string path, Func<DealForm, Task<Reply>> handle) => MapPost(app, options, rateLimits, path, handle);
 
-        Post("/deal/checkReg", async form =>
+        Read("/deal/checkReg", async form =>
             await store.IsRegistered(form.Single()) ? Reply.Ok() : Reply.UnknownPlayer());
 
         // A new player starts at 0 points; the game sends its total with "updateRanking" right after,
         // which brings the player to exactly that total.
-        Post("/deal/registered", async form =>
+        Write("/deal/registered", async form =>
             await store.Register(form.NewSingle(), form.Nickname())
                 ? Reply.Ok()
                 : new Reply(ReplyCode.AlreadyRegistered, "player already registered"));
 
-        Post("/deal/updateName", async form =>
+        Write("/deal/updateName", async form =>
             await store.Rename(form.Single(), form.Nickname()) ? Reply.Ok() : Reply.UnknownPlayer());
 
-        Post("/deal/updateRanking", async form =>
+        Write("/deal/updateRanking", async form =>
         {
             var single = form.Single();
             return await store.AddPoints(single, form.Count(limits.MaxTotal)) switch
@@ -34,14 +36,14 @@ public static class DealEndpoints
             };
         });
 
-        Post("/deal/rankingList", async form =>
+        Read("/deal/rankingList", async form =>
         {
             form.Single(); // the game always names its player; a request that does not is malformed
             var rows = (await store.Top(options.ListLength)).Select(Row).ToList();
             return new RankListReply(rows);
         });
 
-        Post("/deal/oneselfRankingList", async form =>
+        Read("/deal/oneselfRankingList", async form =>
             await store.Position(form.Single()) is { } place
                 ? new SelfRankReply(new PlayerPlace(place.Ranking, Row(place.Player) with { Single = place.Player.Single }))
                 : Reply.UnknownPlayer());
@@ -49,7 +51,7 @@ public static class DealEndpoints
 
     private static PlayerRow Row(PlayerRecord player) => new(player.Id, "", player.Nickname, player.Points);
 
-    private static void MapPost(WebApplication app, LeaderboardOptions options, RateLimits rateLimits, string path,
+    private static void MapPost(WebApplication app, LeaderboardOptions options, RateLimits? perPlayer, string path,
         Func<DealForm, Task<Reply>> handle) =>
         app.MapPost(path, async (HttpContext context) =>
         {
@@ -57,7 +59,7 @@ public static class DealEndpoints
             try
             {
                 var form = new DealForm(await FormBody.Read(context.Request), options);
-                if (form.RawSingle() is { } single && !rateLimits.AllowPlayer(single))
+                if (perPlayer is not null && form.RawSingle() is { } single && !perPlayer.AllowPlayer(single))
                 {
                     await RateLimits.Reject(context);
                     return;

@@ -5,7 +5,7 @@ namespace Veltrano.Leaderboard.Http;
 
 /// <summary>
 /// Requests per client address and registrations per address, checked by ASP.NET Core's rate limiter
-/// before the body is read; requests per player id, checked once the form names the player. Each limit is a
+/// before the body is read; writes per player id, checked once the form names the player. Each limit is a
 /// sliding minute (or hour) far above what one player sends; past it the reply is HTTP 429 with code 106.
 /// </summary>
 public sealed class RateLimits : IDisposable
@@ -15,12 +15,12 @@ public sealed class RateLimits : IDisposable
 
     public RateLimits(LeaderboardOptions options)
     {
-        if (options.PlayerRequestsPerMinute > 0)
+        if (options.PlayerWritesPerMinute > 0)
             perPlayer = PartitionedRateLimiter.Create<string, string>(single =>
-                RateLimitPartition.GetSlidingWindowLimiter(single, _ => Window(options.PlayerRequestsPerMinute, TimeSpan.FromMinutes(1))));
+                RateLimitPartition.GetSlidingWindowLimiter(single, _ => Window(options.PlayerWritesPerMinute, TimeSpan.FromMinutes(1))));
     }
 
-    /// <summary>False when the player has sent too many requests.</summary>
+    /// <summary>False when the player has sent too many writes.</summary>
     public bool AllowPlayer(string single)
     {
         if (perPlayer is null) return true;

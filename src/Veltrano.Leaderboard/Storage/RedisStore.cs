@@ -12,7 +12,7 @@ public sealed class RedisStore : ILeaderboardStore, IDisposable
 {
     /// <summary>Registration orders per point: 2^29, so that HighestTotal * Slot stays within a double's
     /// exact integers (2^53).</summary>
-    internal const long Slot = 1L << 29;
+    public const long Slot = 1L << 29;
 
     private readonly ConnectionMultiplexer redis;
     private readonly IDatabase db;
