@@ -53,15 +53,22 @@ internal static class RedisScripts
         return {points, above, redis.call('HGET', KEYS[2], ARGV[1]), tonumber(redis.call('HGET', KEYS[3], ARGV[1]))}
         """;
 
-    /// <summary>ARGV: count, slot. Returns order, nickname and points of each of the best players in turn.</summary>
+    /// <summary>ARGV: count, slot. Returns order, nickname and points of each of the best players in turn.
+    /// The order comes from the score, which holds it too, so the list costs two commands, not one per row.</summary>
     public const string Top = """
         local best = redis.call('ZREVRANGE', KEYS[1], 0, tonumber(ARGV[1]) - 1, 'WITHSCORES')
+        if #best == 0 then return {} end
         local slot = tonumber(ARGV[2])
+        local singles = {}
+        for i = 1, #best, 2 do singles[#singles + 1] = best[i] end
+        local nicknames = redis.call('HMGET', KEYS[2], unpack(singles))
         local rows = {}
-        for i = 1, #best, 2 do
-            rows[#rows + 1] = tonumber(redis.call('HGET', KEYS[3], best[i]))
-            rows[#rows + 1] = redis.call('HGET', KEYS[2], best[i])
-            rows[#rows + 1] = math.floor(tonumber(best[i + 1]) / slot)
+        for i = 1, #singles do
+            local score = tonumber(best[2 * i])
+            local points = math.floor(score / slot)
+            rows[#rows + 1] = slot - (score - points * slot)
+            rows[#rows + 1] = nicknames[i]
+            rows[#rows + 1] = points
         end
         return rows
         """;
