@@ -48,11 +48,15 @@ public sealed class BenchTable(int[] points)
         return clock.Elapsed;
     }
 
+    private static async Task<bool> AofRewriteRunning(IServer server) =>
+        (await server.InfoAsync("persistence")).SelectMany(group => group)
+        .Any(pair => pair.Key is "aof_rewrite_in_progress" or "aof_rewrite_scheduled" && pair.Value == "1");
+
     /// <summary>Fills the Redis keys under <paramref name="prefix"/> as registrations in player order would.</summary>
     public async Task<TimeSpan> SeedRedis(string connection, string prefix)
     {
         var clock = Stopwatch.StartNew();
-        using var redis = await ConnectionMultiplexer.ConnectAsync(connection);
+        using var redis = await ConnectionMultiplexer.ConnectAsync(connection + ",allowAdmin=true");
         var db = redis.GetDatabase();
         const int Chunk = 2000;
         var pending = new List<Task>();
@@ -71,6 +75,10 @@ public sealed class BenchTable(int[] points)
         }
         pending.Add(db.StringSetAsync(prefix + "registered", Points.Length));
         await Task.WhenAll(pending);
+        // A bulk load this size makes Redis rewrite its append-only file in a forked child, which slows it
+        // for a while; the load is measured once that is over.
+        var server = redis.GetServer(redis.GetEndPoints()[0]);
+        while (await AofRewriteRunning(server)) await Task.Delay(100);
         return clock.Elapsed;
     }
 }

@@ -62,7 +62,7 @@ async Task<string[]> Measure(string name, int players, string[] storeArgs, int s
     HttpClient Client(Random random) => clients[random.Next(clients.Length)];
     Task<bool> Rank(Random random) => Post(Client(random), "/deal/oneselfRankingList", BenchTable.Single(random.Next(players)));
 
-    await LoadRun.Measure(loops, TimeSpan.FromSeconds(1), RequestLimit, Rank); // warms the JIT and the connections
+    await LoadRun.Measure(loops, TimeSpan.FromSeconds(2), RequestLimit, Rank); // warms the JIT and the connections
     // Each phase starts on a clean heap, so that none pays for the garbage of the one before.
     GC.Collect();
     var single = Report(name, "rank lookups, one client", await LoadRun.Measure(1, duration, OneClientLimit, Rank));

@@ -39,8 +39,9 @@ public static class LeaderboardServer
         app.UseRateLimiter();
         HealthReplies.Map(app);
         DealEndpoints.Map(app, store, options, limits, app.Services.GetRequiredService<RateLimits>());
-        app.Logger.LogInformation("Leaderboard on the {Store} store; at most {MaxUpdate} points an update and {MaxTotal} in all",
-            options.UsesRedis ? "Redis" : "SQLite " + options.DatabasePath, limits.MaxUpdate, limits.MaxTotal);
+        app.Logger.LogInformation("Leaderboard store: {Store}; at most {MaxUpdate} points an update and {MaxTotal} in all",
+            options.UsesRedis ? "Redis, keys " + options.RedisPrefix + "*" : "SQLite file " + options.DatabasePath,
+            limits.MaxUpdate, limits.MaxTotal);
         return app;
     }
 

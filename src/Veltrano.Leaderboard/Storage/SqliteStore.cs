@@ -33,10 +33,19 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString();
-        PlayerQueries.CreateSchema(connectionString);
-        writer = new PlayerQueries(connectionString);
-        foreach (var (points, players) in writer.CountPerScore()) tally.Add(points, players);
-        writes = new WriteQueue(writer);
+        try
+        {
+            PlayerQueries.CreateSchema(connectionString);
+            writer = new PlayerQueries(connectionString);
+            foreach (var (points, players) in writer.CountPerScore()) tally.Add(points, players);
+            writes = new WriteQueue(writer);
+        }
+        catch
+        {
+            // A file that cannot be opened must not stay locked for the next try.
+            fileLock.Dispose();
+            throw;
+        }
     }
 
     public string Path { get; }
@@ -47,8 +56,6 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
     }
 
     public Task<bool> IsRegistered(string single) => Task.FromResult(Find(single) is not null);
-
-    public PlayerRecord? Find(string single) => Read(q => q.Find(single));
 
     /// <summary>Adds a player with 0 points; false, changing nothing, when the id is registered already.</summary>
     public Task<bool> Register(string single, string nickname) =>
@@ -80,12 +87,6 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
 
     public Task<IReadOnlyList<PlayerRecord>> Top(int count) => Task.FromResult<IReadOnlyList<PlayerRecord>>(Read(q => q.Top(count)));
 
-    /// <summary>One plus the number of players with more points.</summary>
-    public long RankOf(int points)
-    {
-        lock (tallyLock) return tally.CountAbove(points) + 1;
-    }
-
     public Task<PlayerPosition?> Position(string single) => Task.FromResult(
         Find(single) is { } player ? new PlayerPosition(player, RankOf(player.Points)) : null);
 
@@ -95,6 +96,14 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
         writer.Dispose();
         while (readers.TryTake(out var reader)) reader.Dispose();
         fileLock.Dispose();
+    }
+
+    private PlayerRecord? Find(string single) => Read(q => q.Find(single));
+
+    /// <summary>One plus the number of players with more points.</summary>
+    private long RankOf(int points)
+    {
+        lock (tallyLock) return tally.CountAbove(points) + 1;
     }
 
     private T Read<T>(Func<PlayerQueries, T> query)
