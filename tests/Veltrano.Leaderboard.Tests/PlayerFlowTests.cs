@@ -32,6 +32,24 @@ public sealed class PlayerFlowTests
         Assert.Equal(("孙仲谋", 415), (row.nickname, row.count));
     }
 
+    [Theory]
+    [MemberData(nameof(TestPlayers.Stores), MemberType = typeof(TestPlayers))]
+    public async Task BothFormsOfIdTheGameIssuesCanRegister(string store)
+    {
+        await using var server = await LeaderboardProcess.Start(store);
+        // The account's object id, and the id the game makes when it has none (Base64 of a GUID's text).
+        string[] ids =
+        [
+            System.Security.Cryptography.RandomNumberGenerator.GetHexString(24, lowercase: true),
+            Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(Guid.NewGuid().ToString("D"))),
+        ];
+        foreach (var id in ids)
+        {
+            Assert.Equal(100, await server.Code("/deal/registered", ("single", id), ("nickname", "新人")));
+            Assert.Equal(100, await server.Code("/deal/checkReg", ("single", id)));
+        }
+    }
+
     public static IEnumerable<object[]> UnknownPlayerRequests => TestPlayers.OnBothStores(
     [
         ["/deal/checkReg", ""],
