@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Net.Http.Headers;
 
 namespace Veltrano.Leaderboard.Http;
 
@@ -13,8 +14,8 @@ public static class FormBody
 
     public static async Task<Dictionary<string, List<string>>> Read(HttpRequest request)
     {
-        if (request.ContentType is null
-            || !request.ContentType.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+        if (!MediaTypeHeaderValue.TryParse(request.ContentType, out var type)
+            || !type.MediaType.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
             throw new BadInputException("the body must be a form");
         using var body = new MemoryStream();
         // Kestrel stops a body past its size limit with BadHttpRequestException (413).
