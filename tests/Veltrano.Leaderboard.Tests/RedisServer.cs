@@ -81,8 +81,18 @@ public sealed class RedisServer : IDisposable
         };
         started.Start();
         started.BeginOutputReadLine();
-        if (!ready.Task.Wait(TimeSpan.FromSeconds(30)))
-            throw new InvalidOperationException($"redis-server on port {Port} was not ready within 30 s.");
+        try
+        {
+            if (!ready.Task.Wait(TimeSpan.FromSeconds(30)))
+                throw new InvalidOperationException($"redis-server on port {Port} was not ready within 30 s.");
+        }
+        catch
+        {
+            // Never leave a server behind that no test will stop.
+            started.Kill();
+            started.Dispose();
+            throw;
+        }
         return started;
     }
 
