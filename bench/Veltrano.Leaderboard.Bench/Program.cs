@@ -1,66 +1,91 @@
-// Load on the leaderboard server over loopback: seeds a table, starts the real server in this process,
-// and measures updates and rank lookups. Run with -c Release; see the README for the options.
+// Load on the leaderboard server over loopback, both stores side by side: seeds the players, starts the real
+// server in this process (SQLite; Redis with one server; Redis with two on one Redis), measures updates,
+// rank lookups and the ranking list, and prints one table. Run with -c Release; see the README.
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.DependencyInjection;
 using Veltrano.Leaderboard;
 using Veltrano.Leaderboard.Bench;
-using Veltrano.Leaderboard.Storage;
+using Veltrano.Leaderboard.Tests;
 
 var sizes = Option("--players", "100000,1000000").Split(',').Select(int.Parse).ToArray();
-var duration = TimeSpan.FromSeconds(double.Parse(Option("--seconds", "5"), CultureInfo.InvariantCulture));
+var duration = TimeSpan.FromSeconds(double.Parse(Option("--seconds", "3"), CultureInfo.InvariantCulture));
 var loops = int.Parse(Option("--loops", "32"));
 const int RequestLimit = 2_000_000;
+const int OneClientLimit = 20_000;
 
 Console.WriteLine($"{Environment.ProcessorCount} cores, {loops} concurrent loops, {duration.TotalSeconds} s per load phase");
-foreach (var players in sizes) await Measure(players);
+var rows = new List<string[]>();
+using var redis = new RedisServer();
+foreach (var players in sizes)
+{
+    var table = BenchTable.Create(players, seed: players);
+    var folder = Directory.CreateTempSubdirectory("leaderboard-bench");
+    try
+    {
+        var database = Path.Combine(folder.FullName, "leaderboard.db");
+        Console.WriteLine($"\n== {players:N0} players: SQLite seeded in {table.SeedSqlite(database).TotalSeconds:F1} s");
+        rows.Add(await Measure("SQLite", players, ["--Leaderboard:Store=sqlite", "--Leaderboard:Database=" + database], 1));
+        var prefix = $"bench{players}:";
+        Console.WriteLine($"Redis seeded in {(await table.SeedRedis(redis.Connection, prefix)).TotalSeconds:F1} s");
+        string[] onRedis = ["--Leaderboard:Store=redis", "--Leaderboard:Redis=" + redis.Connection, "--Leaderboard:RedisPrefix=" + prefix];
+        rows.Add(await Measure("Redis, 1 server", players, onRedis, 1));
+        rows.Add(await Measure("Redis, 2 servers", players, onRedis, 2));
+    }
+    finally
+    {
+        folder.Delete(recursive: true);
+    }
+}
+PrintTable(rows);
 return;
 
-async Task Measure(int players)
+async Task<string[]> Measure(string name, int players, string[] storeArgs, int servers)
 {
-    using var table = BenchTable.Create(players, seed: players);
-    Console.WriteLine($"\n== {players:N0} players: seeded in {table.SeedTime.TotalSeconds:F2} s");
-
     var clock = Stopwatch.StartNew();
-    var app = LeaderboardServer.Create(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning",
-        $"--Leaderboard:Database={table.Database}"]);
-    await app.StartAsync();
-    Console.WriteLine($"server up (tally built) in {clock.Elapsed.TotalMilliseconds:F0} ms");
-    using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = loops * 2 })
+    var apps = new List<WebApplication>();
+    for (var i = 0; i < servers; i++)
+    {
+        // All load comes from one loopback address, so the per-address limits are off; the per-player one stays.
+        var app = LeaderboardServer.Create([
+            "--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning",
+            "--Leaderboard:AddressRequestsPerMinute=0", "--Leaderboard:AddressRegistrationsPerHour=0",
+            "--Leaderboard:MaxPoints=10000000", "--Leaderboard:MaxUpdate=10", .. storeArgs]);
+        await app.StartAsync();
+        apps.Add(app);
+    }
+    Console.WriteLine($"{name}: up in {clock.Elapsed.TotalMilliseconds:F0} ms");
+    var clients = apps.Select(app => new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = loops * 2 })
     {
         BaseAddress = new Uri(app.Urls.Single()),
-    };
-    var (top, bottom) = table.Ends();
+    }).ToArray();
+    HttpClient Client(Random random) => clients[random.Next(clients.Length)];
+    Task<bool> Rank(Random random) => Post(Client(random), "/deal/oneselfRankingList", BenchTable.Single(random.Next(players)));
 
-    // Warm the JIT and the connections, then the ranks at the two ends while the seeded order still stands.
-    await LoadRun.Measure(loops, TimeSpan.FromSeconds(2), RequestLimit, random =>
-        Post(client, "/deal/oneselfRankingList", BenchTable.Single(random.Next(players))));
-    foreach (var (name, player) in new[] { ("top", top), ("bottom", bottom) })
-        Report($"rank lookup of the {name} player, one at a time", await LoadRun.Measure(1, duration, 5000, _ =>
-            Post(client, "/deal/oneselfRankingList", BenchTable.Single(player))));
+    await LoadRun.Measure(loops, TimeSpan.FromSeconds(2), RequestLimit, Rank); // warms the JIT and the connections
+    // Each phase starts on a clean heap, so that none pays for the garbage of the one before.
+    GC.Collect();
+    var single = Report(name, "rank lookups, one client", await LoadRun.Measure(1, duration, OneClientLimit, Rank));
+    GC.Collect();
+    var updates = Report(name, "updates", await LoadRun.Measure(loops, duration, RequestLimit, random =>
+        Post(Client(random), "/deal/updateRanking", BenchTable.Single(random.Next(players)), ("count", random.Next(1, 6).ToString()))));
+    GC.Collect();
+    var ranks = Report(name, "rank lookups", await LoadRun.Measure(loops, duration, RequestLimit, Rank));
+    GC.Collect();
+    var lists = Report(name, "ranking list", await LoadRun.Measure(loops, duration, RequestLimit, random =>
+        Post(Client(random), "/deal/rankingList", BenchTable.Single(random.Next(players)))));
 
-    var store = app.Services.GetRequiredService<LeaderboardStore>();
-    foreach (var (name, player) in new[] { ("top", top), ("bottom", bottom) })
+    foreach (var client in clients) client.Dispose();
+    foreach (var app in apps)
     {
-        var single = BenchTable.Single(player);
-        const int Lookups = 100_000;
-        var start = Stopwatch.GetTimestamp();
-        long ranking = 0;
-        for (var i = 0; i < Lookups; i++) ranking = store.Position(single)!.Value.Ranking;
-        var each = Stopwatch.GetElapsedTime(start).TotalMicroseconds / Lookups;
-        Console.WriteLine($"store lookup of the {name} player (rank {ranking:N0}): {each:F2} µs each (row read + tally)");
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
-
-    Report("updates", await LoadRun.Measure(loops, duration, RequestLimit, random =>
-        Post(client, "/deal/updateRanking", BenchTable.Single(random.Next(players)), ("count", random.Next(1, 6).ToString()))));
-    Report("rank lookups", await LoadRun.Measure(loops, duration, RequestLimit, random =>
-        Post(client, "/deal/oneselfRankingList", BenchTable.Single(random.Next(players)))));
-    Report("ranking list", await LoadRun.Measure(loops, duration, RequestLimit, _ =>
-        Post(client, "/deal/rankingList", BenchTable.Single(0))));
-    await app.StopAsync();
-    await app.DisposeAsync();
+    return [name, players.ToString("N0"), .. Cells(updates), .. Cells(ranks), .. Cells(lists), .. Cells(single)[1..]];
 }
+
+static string[] Cells(LoadRun run) =>
+    [run.PerSecond.ToString("N0"), $"{run.Percentile(50) / 1000:F2} / {run.Percentile(99) / 1000:F2}"];
 
 static async Task<bool> Post(HttpClient client, string path, string single, params (string Key, string Value)[] more)
 {
@@ -70,9 +95,23 @@ static async Task<bool> Post(HttpClient client, string path, string single, para
     return response.IsSuccessStatusCode && body.StartsWith("{\"code\":100,", StringComparison.Ordinal);
 }
 
-static void Report(string what, LoadRun run) =>
-    Console.WriteLine($"{what}: {run.PerSecond:N0} req/s over {run.Requests:N0} requests, " +
+static LoadRun Report(string name, string what, LoadRun run)
+{
+    Console.WriteLine($"  {what}: {run.PerSecond:N0} req/s over {run.Requests:N0} requests, " +
                       $"p50 {run.Percentile(50):F0} µs, p99 {run.Percentile(99):F0} µs, failures {run.Failures}");
+    if (run.Failures > 0) Console.WriteLine($"  !! {name}: {run.Failures} {what} failed");
+    return run;
+}
+
+static void PrintTable(List<string[]> rows)
+{
+    string[] header = ["store", "players", "updates/s", "update p50/p99 ms", "ranks/s", "rank p50/p99 ms",
+        "lists/s", "list p50/p99 ms", "rank p50/p99 ms, one client"];
+    Console.WriteLine();
+    Console.WriteLine("| " + string.Join(" | ", header) + " |");
+    Console.WriteLine("|" + string.Concat(header.Select((_, i) => i < 2 ? "---|" : "---:|")));
+    foreach (var row in rows) Console.WriteLine("| " + string.Join(" | ", row) + " |");
+}
 
 string Option(string name, string fallback)
 {

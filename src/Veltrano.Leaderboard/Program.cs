@@ -1,3 +1,13 @@
 using Veltrano.Leaderboard;
+using Veltrano.Leaderboard.Storage;
 
-LeaderboardServer.Create(args).Run();
+try
+{
+    LeaderboardServer.Create(args).Run();
+}
+catch (StoreInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+return 0;

@@ -5,63 +5,88 @@ namespace Veltrano.Leaderboard.Tests;
 
 public sealed class BadInputTests
 {
-    public static TheoryData<string, string> Requests => new()
-    {
-        { "/deal/checkReg", "" },
-        { "/deal/checkReg", "single=" },
-        { "/deal/checkReg", "single=" + new string('x', 129) },
-        { "/deal/checkReg", "single=me%00" },
-        { "/deal/checkReg", "single=me&single=other" },
-        { "/deal/rankingList", "nickname=x" },
-        { "/deal/registered", "single=new" },
-        { "/deal/registered", "single=new&nickname=" },
-        { "/deal/registered", "single=new&nickname=%20%20" },
-        { "/deal/registered", "single=new&nickname=" + Uri.EscapeDataString("一二三四五六七八九十百千万") },
-        { "/deal/registered", "single=new&nickname=a%0Ab" },
-        { "/deal/registered", "single=new&nickname=a%07" },
-        { "/deal/registered", "single=new&nickname=a%E2%80%A8b" },
-        { "/deal/updateName", "single=me&nickname=" + new string('n', 13) },
-        { "/deal/updateName", "single=me&nickname=%09" },
-        { "/deal/updateRanking", "single=me" },
-        { "/deal/updateRanking", "single=me&count=" },
-        { "/deal/updateRanking", "single=me&count=abc" },
-        { "/deal/updateRanking", "single=me&count=-1" },
-        { "/deal/updateRanking", "single=me&count=%2B1" },
-        { "/deal/updateRanking", "single=me&count=%201" },
-        { "/deal/updateRanking", "single=me&count=1.5" },
-        { "/deal/updateRanking", "single=me&count=1e3" },
-        { "/deal/updateRanking", "single=me&count=99999999999" },
-        { "/deal/updateRanking", "single=me&count=1000001" },
-        { "/deal/updateRanking", "single=me&count=1&count=2" },
-    };
+    private static readonly string Me = TestPlayers.Id("me");
+    private static readonly string New = TestPlayers.Id("new");
+
+    private static string GuidId(string guidText) => Convert.ToBase64String(Encoding.UTF8.GetBytes(guidText));
+
+    // Bodies are sent as Latin-1, so that "\u00FF" goes out as the raw byte 0xFF.
+    private static readonly string[][] Requests =
+    [
+        ["/deal/checkReg", ""],
+        ["/deal/checkReg", "single="],
+        ["/deal/checkReg", "single=" + new string('x', 129)],
+        ["/deal/checkReg", "single=me%00"],
+        ["/deal/checkReg", $"single={Me}&single=other"],
+        ["/deal/checkReg", $"single={Me}%ZZ"],
+        ["/deal/rankingList", "nickname=x"],
+        // Registration only of ids in the forms the game issues.
+        ["/deal/registered", "single=1&nickname=x"],
+        ["/deal/registered", $"single={New.ToUpperInvariant()}&nickname=x"],
+        ["/deal/registered", $"single={New[1..]}&nickname=x"],
+        ["/deal/registered", $"single={New}0&nickname=x"],
+        ["/deal/registered", $"single={Uri.EscapeDataString(GuidId("0F8FAD5B-D9CB-469F-A165-70867728950E"))}&nickname=x"],
+        ["/deal/registered", $"single={Uri.EscapeDataString(GuidId("0f8fad5b-d9cb-469f-a165-70867728950x"))}&nickname=x"],
+        ["/deal/registered", $"single={Uri.EscapeDataString(GuidId("0f8fad5bd9cb469fa16570867728950e1234"))}&nickname=x"],
+        ["/deal/registered", $"single={Uri.EscapeDataString(" " + GuidId("0f8fad5b-d9cb-469f-a165-70867728950e")[1..])}&nickname=x"],
+        // Nicknames: missing, empty, too long, controls, nothing visible, spoofing, broken encodings.
+        ["/deal/registered", $"single={New}"],
+        ["/deal/registered", $"single={New}&nickname="],
+        ["/deal/registered", $"single={New}&nickname=%20%20"],
+        ["/deal/registered", $"single={New}&nickname=" + Uri.EscapeDataString("一二三四五六七八九十百千万")],
+        ["/deal/registered", $"single={New}&nickname=a%0Ab"],
+        ["/deal/registered", $"single={New}&nickname=a%07"],
+        ["/deal/registered", $"single={New}&nickname=a%E2%80%A8b"],
+        ["/deal/registered", $"single={New}&nickname=%E2%80%8B"], // zero-width space alone
+        ["/deal/registered", $"single={New}&nickname=%EF%BB%BF%E2%80%8D"], // BOM and joiner
+        ["/deal/registered", $"single={New}&nickname=%CC%81"], // a combining accent on nothing
+        ["/deal/registered", $"single={New}&nickname=%E2%80%AEabc"], // right-to-left override
+        ["/deal/registered", $"single={New}&nickname=ab%E2%81%A6c"], // left-to-right isolate
+        ["/deal/registered", $"single={New}&nickname=%FF%FE"],
+        ["/deal/registered", $"single={New}&nickname=%ZZ"],
+        ["/deal/registered", $"single={New}&nickname=ab%"],
+        ["/deal/registered", $"single={New}&nickname=ab%4"],
+        ["/deal/registered", $"single={New}&nickname=%ED%A0%80"], // an encoded surrogate
+        ["/deal/registered", $"single={New}&nickname=%C0%AF"], // an overlong form
+        ["/deal/registered", $"single={New}&nickname=ab\u00FF"], // raw bytes that are not UTF-8
+        ["/deal/updateName", $"single={Me}&nickname=" + new string('n', 13)],
+        ["/deal/updateName", $"single={Me}&nickname=%09"],
+        ["/deal/updateName", $"single={Me}&nickname=%E2%80%8B"],
+        ["/deal/updateName", $"single={Me}&nickname=%FF%FE"],
+        // Counts: plain digits within the limits.
+        ["/deal/updateRanking", $"single={Me}"],
+        ["/deal/updateRanking", $"single={Me}&count="],
+        ["/deal/updateRanking", $"single={Me}&count=abc"],
+        ["/deal/updateRanking", $"single={Me}&count=-1"],
+        ["/deal/updateRanking", $"single={Me}&count=%2B1"],
+        ["/deal/updateRanking", $"single={Me}&count=%201"],
+        ["/deal/updateRanking", $"single={Me}&count=1.5"],
+        ["/deal/updateRanking", $"single={Me}&count=1e3"],
+        ["/deal/updateRanking", $"single={Me}&count=99999999999"],
+        ["/deal/updateRanking", $"single={Me}&count=41"], // past the richest achievement
+        ["/deal/updateRanking", $"single={Me}&count=999999"],
+        ["/deal/updateRanking", $"single={Me}&count=1&count=2"],
+    ];
+
+    public static IEnumerable<object[]> RequestsOnBothStores => TestPlayers.OnBothStores(Requests);
 
     [Theory]
-    [MemberData(nameof(Requests))]
-    public async Task BadFieldsGet101AndChangeNothing(string path, string form)
+    [MemberData(nameof(RequestsOnBothStores))]
+    public async Task BadFieldsGet101AndChangeNothing(string store, string path, string form)
     {
-        await using var server = await LeaderboardProcess.Start();
+        await using var server = await LeaderboardProcess.Start(store);
         await server.Register("me", "张辽");
         await server.Update("me", 7);
 
-        var (status, body) = await server.PostRaw(path,
-            new StringContent(form, Encoding.UTF8, "application/x-www-form-urlencoded"));
+        var content = new ByteArrayContent(Encoding.Latin1.GetBytes(form));
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        var (status, body) = await server.PostRaw(path, content);
 
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Contains("\"code\":101", body);
         var self = await server.Self("me");
         Assert.Equal(("张辽", 7), (self.data.player.nickname, self.data.player.count));
-        Assert.Equal(102, await server.Code("/deal/checkReg", ("single", "new")));
-    }
-
-    [Fact]
-    public async Task AnUpdatePastThePointsLimitIsRefusedWhole()
-    {
-        await using var server = await LeaderboardProcess.Start(settings: "MaxPoints=100");
-        await server.Register("me", "张辽");
-        Assert.Equal(100, await server.Update("me", 60));
-        Assert.Equal(101, await server.Update("me", 41));
-        Assert.Equal(100, await server.Update("me", 40));
-        Assert.Equal(100, (await server.Self("me")).data.player.count);
+        Assert.Equal(102, await server.CheckReg("new"));
     }
 
     public static TheoryData<string, HttpMethod, string?, HttpStatusCode, int> Transport => new()

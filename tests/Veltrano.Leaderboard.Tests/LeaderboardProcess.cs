@@ -2,16 +2,18 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Veltrano.Engine.Json;
 using Veltrano.Game.Foundation.Records;
-using Veltrano.Leaderboard;
 
 namespace Veltrano.Leaderboard.Tests;
 
-/// <summary>The real server on a free loopback port with its own database file, and a form-posting client.</summary>
+/// <summary>The real server on a free loopback port with a store of its own, and a form-posting client.
+/// Players are named in the tests; the client sends the game-form id of each name (<see cref="TestPlayers"/>).</summary>
 public sealed class LeaderboardProcess : IAsyncDisposable
 {
+    public const string Sqlite = "sqlite";
+    public const string Redis = "redis";
+
     private readonly WebApplication app;
     private readonly HttpClient client;
-
     private readonly string? ownedFolder;
 
     private LeaderboardProcess(WebApplication app, string? ownedFolder)
@@ -23,20 +25,28 @@ public sealed class LeaderboardProcess : IAsyncDisposable
 
     public string Address => app.Urls.Single();
 
-    /// <summary>Starts a server on <paramref name="database"/>, or on a fresh file that goes when it stops;
-    /// settings are "Key=value" pairs of the Leaderboard section.</summary>
-    public static async Task<LeaderboardProcess> Start(string? database = null, params string[] settings)
+    public IServiceProvider Services => app.Services;
+
+    /// <summary>Starts a server on <paramref name="store"/>. Settings are "Key=value" pairs of the Leaderboard
+    /// section; without "Database=" the SQLite store gets a fresh file that goes when it stops, and without
+    /// "Redis=" the Redis store gets a fresh key prefix on the shared test Redis.</summary>
+    public static async Task<LeaderboardProcess> Start(string store = Sqlite, params string[] settings) =>
+        await Start(store, null, settings);
+
+    public static async Task<LeaderboardProcess> Start(string store, Action<WebApplicationBuilder>? configure,
+        params string[] settings)
     {
-        var ownedFolder = database is null ? Directory.CreateTempSubdirectory("leaderboard-test").FullName : null;
-        database ??= Path.Combine(ownedFolder!, "leaderboard.db");
-        var args = new List<string>
+        string? ownedFolder = null;
+        var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Leaderboard:Store=" + store };
+        if (store == Sqlite && !settings.Any(s => s.StartsWith("Database=")))
         {
-            "--urls", "http://127.0.0.1:0",
-            "--Logging:LogLevel:Default=Warning",
-            $"--Leaderboard:Database={database}",
-        };
+            ownedFolder = Directory.CreateTempSubdirectory("leaderboard-test").FullName;
+            args.Add("--Leaderboard:Database=" + Path.Combine(ownedFolder, "leaderboard.db"));
+        }
+        if (store == Redis && !settings.Any(s => s.StartsWith("Redis=")))
+            args.AddRange(["--Leaderboard:Redis=" + RedisServer.Shared.Connection, $"--Leaderboard:RedisPrefix=test-{Guid.NewGuid():N}:"]);
         args.AddRange(settings.Select(s => "--Leaderboard:" + s));
-        var app = LeaderboardServer.Create(args.ToArray());
+        var app = LeaderboardServer.Create(args.ToArray(), configure);
         await app.StartAsync();
         return new LeaderboardProcess(app, ownedFolder);
     }
@@ -60,17 +70,22 @@ public sealed class LeaderboardProcess : IAsyncDisposable
     public async Task<int> Code(string path, params (string, string)[] fields) =>
         (await Post<RequestData>(path, fields)).code;
 
-    public Task<int> Register(string single, string nickname) =>
-        Code("/deal/registered", ("single", single), ("nickname", nickname));
+    public Task<int> CheckReg(string player) => Code("/deal/checkReg", ("single", TestPlayers.Id(player)));
 
-    public Task<int> Update(string single, int count) =>
-        Code("/deal/updateRanking", ("single", single), ("count", count.ToString()));
+    public Task<int> Register(string player, string nickname) =>
+        Code("/deal/registered", ("single", TestPlayers.Id(player)), ("nickname", nickname));
 
-    public Task<SelfRankData> Self(string single) =>
-        Post<SelfRankData>("/deal/oneselfRankingList", ("single", single));
+    public Task<int> Rename(string player, string nickname) =>
+        Code("/deal/updateName", ("single", TestPlayers.Id(player)), ("nickname", nickname));
 
-    public Task<RankListRequestData> List(string single = "viewer") =>
-        Post<RankListRequestData>("/deal/rankingList", ("single", single));
+    public Task<int> Update(string player, int count) =>
+        Code("/deal/updateRanking", ("single", TestPlayers.Id(player)), ("count", count.ToString()));
+
+    public Task<SelfRankData> Self(string player) =>
+        Post<SelfRankData>("/deal/oneselfRankingList", ("single", TestPlayers.Id(player)));
+
+    public Task<RankListRequestData> List(string player = "viewer") =>
+        Post<RankListRequestData>("/deal/rankingList", ("single", TestPlayers.Id(player)));
 
     public async ValueTask DisposeAsync()
     {

@@ -3,22 +3,30 @@ namespace Veltrano.Leaderboard.Tests;
 public sealed class RankingTests
 {
     // Registered in this order; ties keep it in the list and share a rank.
-    private static readonly (string Single, int Points)[] Players =
+    private static readonly (string Player, int Points)[] Players =
         [("a", 10), ("b", 20), ("c", 10), ("d", 0), ("e", 20)];
 
     private static async Task Seed(LeaderboardProcess server)
     {
-        foreach (var (single, points) in Players)
+        foreach (var (player, points) in Players)
         {
-            await server.Register(single, "名" + single);
-            await server.Update(single, points);
+            await server.Register(player, "名" + player);
+            await server.Update(player, points);
         }
     }
 
-    [Fact]
-    public async Task TheListRunsByPointsThenRegistrationAndTiesShareARank()
+    private static async Task<int[]> Ranks(LeaderboardProcess server, params string[] players)
     {
-        await using var server = await LeaderboardProcess.Start();
+        var ranks = new List<int>();
+        foreach (var player in players) ranks.Add((await server.Self(player)).data.ranking);
+        return ranks.ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(TestPlayers.Stores), MemberType = typeof(TestPlayers))]
+    public async Task TheListRunsByPointsThenRegistrationAndTiesShareARank(string store)
+    {
+        await using var server = await LeaderboardProcess.Start(store);
         await Seed(server);
 
         var list = await server.List("d");
@@ -28,33 +36,59 @@ public sealed class RankingTests
         // Other players' ids are never handed out; the rows still carry distinct numbers.
         Assert.All(list.data, r => Assert.Equal("", r.single));
         Assert.Equal(5, list.data.Select(r => r.id).Distinct().Count());
-
-        var ranks = new List<int>();
-        foreach (var single in new[] { "b", "e", "a", "c", "d" }) ranks.Add((await server.Self(single)).data.ranking);
+        var ranks = await Ranks(server, "b", "e", "a", "c", "d");
         Assert.Equal([1, 1, 3, 3, 5], ranks);
+
+        // A player who catches up keeps their registration place among equals.
+        await server.Update("c", 10);
+        Assert.Equal(["名b", "名c", "名e", "名a", "名d"], (await server.List()).data.Select(r => r.nickname));
+        ranks = await Ranks(server, "b", "c", "e", "a", "d");
+        Assert.Equal([1, 1, 1, 4, 5], ranks);
     }
 
-    [Fact]
-    public async Task TheListIsCutAtItsLength()
+    [Theory]
+    [MemberData(nameof(TestPlayers.Stores), MemberType = typeof(TestPlayers))]
+    public async Task TheListIsCutAtItsLength(string store)
     {
-        await using var server = await LeaderboardProcess.Start(settings: "ListLength=3");
+        await using var server = await LeaderboardProcess.Start(store, "ListLength=3");
         await Seed(server);
         Assert.Equal(["名b", "名e", "名a"], (await server.List()).data.Select(r => r.nickname));
         Assert.Equal(5, (await server.Self("d")).data.ranking);
+    }
+
+    [Theory]
+    [MemberData(nameof(TestPlayers.Stores), MemberType = typeof(TestPlayers))]
+    public async Task TotalsAtTheHighestLimitStayExact(string store)
+    {
+        await using var server = await LeaderboardProcess.Start(store, "MaxPoints=10000000", "MaxUpdate=10000000");
+        foreach (var player in new[] { "first", "second", "third" }) await server.Register(player, player);
+        await server.Update("first", 9_999_999);
+        await server.Update("second", 9_999_999);
+        await server.Update("third", 9_999_998);
+
+        var list = (await server.List()).data;
+        Assert.Equal([("first", 9_999_999), ("second", 9_999_999), ("third", 9_999_998)], list.Select(r => (r.nickname, r.count)));
+        var ranks = await Ranks(server, "first", "second", "third");
+        Assert.Equal([1, 1, 3], ranks);
+        Assert.Equal(100, await server.Update("third", 2));
+        Assert.Equal(101, await server.Update("third", 1));
+        ranks = await Ranks(server, "third", "first");
+        Assert.Equal([1, 2], ranks);
+        Assert.Equal(10_000_000, (await server.Self("third")).data.player.count);
     }
 
     [Fact]
     public async Task ARestartKeepsPlayersPointsAndRanks()
     {
         var folder = Directory.CreateTempSubdirectory("leaderboard-test");
-        var database = Path.Combine(folder.FullName, "leaderboard.db");
+        var database = "Database=" + Path.Combine(folder.FullName, "leaderboard.db");
         try
         {
-            await using (var first = await LeaderboardProcess.Start(database)) await Seed(first);
-            Assert.False(File.Exists(database + "-wal")); // closed cleanly, everything in the file itself
+            await using (var first = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database)) await Seed(first);
+            Assert.False(File.Exists(database[9..] + "-wal")); // closed cleanly, everything in the file itself
 
-            await using var second = await LeaderboardProcess.Start(database);
-            Assert.Equal(100, await second.Code("/deal/checkReg", ("single", "c")));
+            await using var second = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database);
+            Assert.Equal(100, await second.CheckReg("c"));
             Assert.Equal(3, (await second.Self("c")).data.ranking);
             // The rebuilt tally follows later updates too.
             await second.Update("d", 15);
@@ -68,21 +102,22 @@ public sealed class RankingTests
         }
     }
 
-    [Fact]
-    public async Task ConcurrentUpdatesLoseNoPoints()
+    [Theory]
+    [MemberData(nameof(TestPlayers.Stores), MemberType = typeof(TestPlayers))]
+    public async Task ConcurrentUpdatesLoseNoPoints(string store)
     {
-        await using var server = await LeaderboardProcess.Start();
-        var singles = Enumerable.Range(0, 6).Select(i => $"p{i}").ToArray();
-        foreach (var single in singles) await server.Register(single, single);
+        await using var server = await LeaderboardProcess.Start(store);
+        var players = Enumerable.Range(0, 6).Select(i => $"p{i}").ToArray();
+        foreach (var player in players) await server.Register(player, player);
 
         // Player i gets (i + 1) points in each of 40 updates, all sent at once.
-        var updates = Enumerable.Range(0, 40).SelectMany(_ => singles.Select((s, i) => server.Update(s, i + 1)));
+        var updates = Enumerable.Range(0, 40).SelectMany(_ => players.Select((s, i) => server.Update(s, i + 1)));
         Assert.All(await Task.WhenAll(updates), code => Assert.Equal(100, code));
 
-        for (var i = 0; i < singles.Length; i++)
+        for (var i = 0; i < players.Length; i++)
         {
-            var self = await server.Self(singles[i]);
-            Assert.Equal((40 * (i + 1), singles.Length - i), (self.data.player.count, self.data.ranking));
+            var self = await server.Self(players[i]);
+            Assert.Equal((40 * (i + 1), players.Length - i), (self.data.player.count, self.data.ranking));
         }
     }
 }

@@ -11,6 +11,7 @@ public class Reply(int code, string message)
     public static Reply Ok() => new(ReplyCode.Ok, "ok");
     public static Reply BadInput(string why) => new(ReplyCode.BadInput, why);
     public static Reply UnknownPlayer() => new(ReplyCode.UnknownPlayer, "player not registered");
+    public static Reply TooManyRequests() => new(ReplyCode.TooManyRequests, "too many requests");
 }
 
 /// <summary>One row of a ranking: <c>id</c>, <c>single</c>, <c>nickname</c>, <c>count</c> (the points).</summary>

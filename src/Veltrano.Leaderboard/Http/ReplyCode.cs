@@ -11,4 +11,6 @@ public static class ReplyCode
     /// <summary>No such path, or not a POST.</summary>
     public const int NoSuchEndpoint = 104;
     public const int ServerFault = 105;
+    /// <summary>Past a rate limit, with HTTP 429.</summary>
+    public const int TooManyRequests = 106;
 }

@@ -4,6 +4,6 @@ public enum PointsUpdate
 {
     Added,
     UnknownPlayer,
-    /// <summary>The new total would pass the configured maximum; nothing was changed.</summary>
+    /// <summary>The update or the new total would pass the limits; nothing was changed.</summary>
     OverLimit,
 }

@@ -92,6 +92,10 @@ public sealed class AchRankWindowTests : IDisposable
         Post("/deal/updateRanking", ("single", single), ("count", points.ToString()));
     }
 
+    // An id of the form the game's accounts issue (24 lower-case hex digits): the server registers no other.
+    private static string OtherPlayer(string name) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(name)))[..24];
+
     private PlayerData ServerPlace(string single) =>
         JsonRecords.Read<SelfRankData>(Post("/deal/oneselfRankingList", ("single", single)), "self").data;
 
@@ -186,10 +190,10 @@ public sealed class AchRankWindowTests : IDisposable
     [Fact]
     public void A_new_player_is_registered_with_the_saved_name_and_points_then_sees_the_ranking_and_the_own_place()
     {
-        Seed("a", "关云长", 500);
-        Seed("b", "张翼德", 300);
-        Seed("c", "赵子龙", 200);
-        Seed("d", "马孟起", 50);
+        Seed(OtherPlayer("a"), "关云长", 500);
+        Seed(OtherPlayer("b"), "张翼德", 300);
+        Seed(OtherPlayer("c"), "赵子龙", 200);
+        Seed(OtherPlayer("d"), "马孟起", 50);
         Save.Save(SaveKeys.UserName, "曹孟德");
         Unlock(3, 4, 5, 8); // 20 + 30 + 40 + 20
         var view = Open<RankView>();
@@ -229,7 +233,7 @@ public sealed class AchRankWindowTests : IDisposable
     [Fact]
     public void A_known_player_gets_the_lists_at_once_and_a_place_below_four_shows_its_medal()
     {
-        Seed("a", "关云长", 500);
+        Seed(OtherPlayer("a"), "关云长", 500);
         Seed(PlayerId, "刘玄德", 80);
         Save.Save(SaveKeys.UserName, "别的名字");
         Unlock(5);
@@ -635,7 +639,7 @@ public sealed class AchRankWindowTests : IDisposable
         Ui.Click("AchView.closeButton");
 
         string[] names = ["关云长", "张翼德", "赵子龙", "马孟起", "黄汉升", "诸葛孔明", "司马仲达", "周公瑾", "陆伯言", "吕奉先"];
-        for (var k = 0; k < names.Length; k++) Seed("p" + k, names[k], 1200 - 97 * k);
+        for (var k = 0; k < names.Length; k++) Seed(OtherPlayer("p" + k), names[k], 780 - 70 * k);
         Save.Save(SaveKeys.UserName, "曹孟德");
         var rank = Open<RankView>();
         StepUntilIdle();

@@ -1,0 +1,3 @@
+namespace Veltrano.Leaderboard.Storage;
+
+public sealed record PlayerPosition(PlayerRecord Player, long Ranking);
