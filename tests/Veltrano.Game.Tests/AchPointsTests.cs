@@ -21,7 +21,7 @@ public sealed class AchPointsTests : IDisposable
     [
         new() { index = 7, name = "小有斩获", Api = "kill", lockNum = 10, achnum = 3 },
         new() { index = 3, name = "百战之将", Api = "kill", lockNum = 20, achnum = 4 },
-        new() { index = 2, name = "重开人生", Api = "chongkai", lockNum = 1, achnum = 100 },
+        new() { index = 2, name = "重开人生", Api = "chongkai", lockNum = 1, achnum = 40 },
     ];
 
     private GameHost Start(string leaderboard, bool fresh)
@@ -64,7 +64,7 @@ public sealed class AchPointsTests : IDisposable
             AchManager.share.saveLockNum("kill", 10);
             AchManager.share.saveLockNum("chongkai", 1);
             game.StepUntilIdle();
-            Assert.Equal(104, Pending(game).points);
+            Assert.Equal(44, Pending(game).points);
             Assert.NotEmpty(game.Engine.Log.Errors);
         }
 
@@ -75,8 +75,8 @@ public sealed class AchPointsTests : IDisposable
             RankManagerTests.Ask(game, cb => RankManager.share!.CheckReg(cb));
             game.StepUntilIdle();
 
-            Assert.Equal(107, AchManager.share!.getAllAchNum());
-            Assert.Equal(107, ServerTotal(id));
+            Assert.Equal(47, AchManager.share!.getAllAchNum());
+            Assert.Equal(47, ServerTotal(id));
             Assert.Equal(0, Pending(game).points);
             Assert.Empty(game.Engine.Log.Errors);
         }

@@ -7,7 +7,8 @@ namespace Veltrano.Game.Foundation.Services;
 
 /// <summary>
 /// Achievement points on their way to the leaderboard. A completion keeps its points in the save; they go out
-/// one post at a time and leave the save only when the server acknowledges them. Each post is preceded by a read
+/// one post at a time, no more than the largest achievement's points in one (the server's limit), and leave the
+/// save only when the server acknowledges them. Each post is preceded by a read
 /// of the player's total on the server, so a post whose reply was lost is judged by that total on the next
 /// round (added: done; not added: sent again) and nothing is counted twice. After a registration the server's
 /// total is instead brought up to the player's own.
@@ -95,7 +96,8 @@ internal sealed class AchPointsOutbox(RankManager rank)
             Finish(reached: true);
             return;
         }
-        pending.sent = pending.points;
+        // The server takes at most one achievement's points an update, but everything at once from a player at 0.
+        pending.sent = onServer == 0 ? pending.points : Math.Min(pending.points, LargestAchievement());
         pending.before = onServer;
         Store(pending);
         rank.Post(RankManager.UpdateRankingPath, [RankManager.CountField(pending.sent)], Acknowledged, Unreached);
@@ -109,11 +111,16 @@ internal sealed class AchPointsOutbox(RankManager rank)
             var pending = Load();
             if (answer.code == RankReplies.Ok) pending.points -= pending.sent;
             else GameEntry.Log.Warning($"Leaderboard refused {pending.sent} achievement points: {answer.code} {answer.message}");
+            // What is left after an accepted part goes in the next round.
+            if (answer.code == RankReplies.Ok && pending.points > 0) askedAgain = true;
             pending.sent = 0;
             Store(pending);
         }
         Finish(reached: true);
     }
+
+    private static int LargestAchievement() =>
+        Math.Max(1, AchManager.share?.getAchs().Select(a => a.achnum).DefaultIfEmpty(0).Max() ?? 0);
 
     private void Unreached() => Finish(reached: false);
 
