@@ -30,7 +30,8 @@ public sealed partial class EngineHost : IDisposable
     {
         if (current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         Settings = settings;
-        Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true));
+        Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true),
+            EngineSettings.LogConsoleLevelOf(settings));
         owned.Add(Log);
         Resources = new TextResources(settings.GetString(EngineSettings.AssetsFolder,
             Path.Combine(AppContext.BaseDirectory, "assets")));

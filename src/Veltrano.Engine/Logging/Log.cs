@@ -5,7 +5,8 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Text);
 
 /// <summary>
-/// The plain-text log: every line goes to the console and, when a file is set, to the log file.
+/// The plain-text log: every line goes to the log file when one is set, and lines of the console level or above
+/// also to the console.
 /// The last lines are also kept in memory so tests can read what was written.
 /// </summary>
 public sealed class Log : IDisposable
@@ -15,10 +16,12 @@ public sealed class Log : IDisposable
     private readonly Queue<LogEntry> recent = new();
     private readonly StreamWriter? file;
     private readonly bool toConsole;
+    private readonly LogLevel consoleLevel;
 
-    public Log(string? filePath, bool toConsole = true)
+    public Log(string? filePath, bool toConsole = true, LogLevel consoleLevel = LogLevel.Warning)
     {
         this.toConsole = toConsole;
+        this.consoleLevel = consoleLevel;
         if (filePath is null) return;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
         file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
@@ -48,7 +51,7 @@ public sealed class Log : IDisposable
             while (recent.Count > KeptLines) recent.Dequeue();
             var line = Format(entry);
             file?.WriteLine(line);
-            if (toConsole)
+            if (toConsole && level >= consoleLevel)
             {
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.Out.WriteLine(line);
