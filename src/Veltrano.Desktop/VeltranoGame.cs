@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Veltrano.Engine;
+using Veltrano.Engine.Config;
 using Veltrano.UI;
 
 namespace Veltrano.Desktop;
@@ -45,7 +46,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = options.ScreenshotPath is null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         IsMouseVisible = true;
-        Window.Title = "Veltrano";
+        Window.Title = "Veltrano " + GameVersion.Current;
         Window.AllowUserResizing = true;
         Exiting += (_, _) => engine.Quit();
         Activated += (_, _) => engine.Pause(false);

@@ -76,6 +76,7 @@ public sealed class WindowInputTests : IDisposable
             screen.Xdotool("mousemove", "--window", window, px, py, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.3");
         }
 
+        Assert.Equal("Veltrano " + Veltrano.Engine.Config.GameVersion.Current, screen.Xdotool("getwindowname", window).Trim());
         Assert.True(Centre(first).R > 0xC0, $"the consent sheet should fill the middle, found {Centre(first)}");
         Tap(492, 964); // 同意
         var loading = WaitFor(screen, window, p => Centre(p).R < 0x60, "the loading scene never came");
@@ -104,7 +105,7 @@ public sealed class WindowInputTests : IDisposable
         while (waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             if (host.HasExited) throw new InvalidOperationException($"The host ended with {host.ExitCode} before its window appeared.");
-            var found = screen.Xdotool("search", "--name", "^Veltrano$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var found = screen.Xdotool("search", "--name", "^Veltrano ").Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (found.Length > 0) return found[0].Trim();
             Thread.Sleep(200);
         }

@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Config;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.UI;
@@ -8,7 +9,7 @@ namespace Veltrano.Game.Screens.Meta;
 
 /// <summary>
 /// Music and sound switches, saved and applied at once; the chat-group and privacy pages; the way to the
-/// gift-code window, which opens above this one.
+/// gift-code window, which opens above this one; the build's version in the corner.
 /// </summary>
 public sealed class SettingWindow : UiWindow
 {
@@ -32,6 +33,7 @@ public sealed class SettingWindow : UiWindow
 
         ContentPane.GetChild("share_word")!.OnClick.Add(() => GameEntry.Browser.Open(GameEntry.Browser.ChatGroup));
         ContentPane.GetChild("share_item")!.OnClick.Add(OpenGiftWindow);
+        ContentPane.GetChild<UiText>("version")!.Text = "版本 " + GameVersion.Current;
     }
 
     protected override void OnHide()
