@@ -5,6 +5,9 @@ namespace Veltrano.Desktop;
 
 public static class Program
 {
+    /// <summary>The window's class on X11; the desktop entry's StartupWMClass names it.</summary>
+    public const string WindowClass = "veltrano";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -22,6 +25,9 @@ public static class Program
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+        // The desktop entry finds the window by this class, whatever the program file is called.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_X11_WMCLASS")))
+            NativeEnvironment.Set("SDL_VIDEO_X11_WMCLASS", WindowClass);
 
         var settings = Settings.Build(EngineSettings.Defaults(), DesktopOptions.SettingsArguments(args));
         Directory.CreateDirectory(EngineSettings.DataFolderOf(settings));

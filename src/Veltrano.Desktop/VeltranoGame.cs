@@ -71,6 +71,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input.Attach(Window);
+        WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
         Loaded?.Invoke(this);
     }
 

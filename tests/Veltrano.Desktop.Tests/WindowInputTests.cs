@@ -77,6 +77,8 @@ public sealed class WindowInputTests : IDisposable
         }
 
         Assert.Equal("Veltrano " + Veltrano.Engine.Config.GameVersion.Current, screen.Xdotool("getwindowname", window).Trim());
+        Assert.StartsWith("_NET_WM_ICON(CARDINAL) = 256, 256,", screen.Xprop(window, "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON"));
+        Assert.Contains($"\"{Program.WindowClass}\"", screen.Xprop(window, "WM_CLASS"));
         Assert.True(Centre(first).R > 0xC0, $"the consent sheet should fill the middle, found {Centre(first)}");
         Tap(492, 964); // 同意
         var loading = WaitFor(screen, window, p => Centre(p).R < 0x60, "the loading scene never came");
