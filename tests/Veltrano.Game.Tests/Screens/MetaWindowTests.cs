@@ -287,6 +287,21 @@ public sealed class MetaWindowTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_program_to_open_pages_the_chat_group_button_shows_its_address_in_the_titled_tip()
+    {
+        host.Engine.Settings[PlatformSettings.BrowserLaunch] = "true";
+        host.Engine.Settings[PlatformSettings.BrowserOpener] = "no-such-opener-veltrano";
+        Open<SettingWindow>();
+
+        Ui.Click("SettingWindow.share_word");
+        Ui.Step(20);
+        Assert.Equal("玩家交流群", Ui.Text("GameTipWindow.name"));
+        Assert.Equal(WebPages.NoOpenerText + host.Engine.Browser.ChatGroup, Ui.Text("GameTipWindow.text"));
+        Assert.IsType<GameTipWindow>(host.Root!.Windows[^1]);
+        ScreenHost.AssertTextsFit(host.Root.Windows[^1]);
+    }
+
+    [Fact]
     public void Settings_missing_from_the_save_read_as_on()
     {
         Save.Delete(SoundManager.IsMusicKey);

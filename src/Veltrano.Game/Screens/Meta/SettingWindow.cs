@@ -22,7 +22,7 @@ public sealed class SettingWindow : UiWindow
         confirm.OnClick.Add(Hide);
         ContentPane.GetChild("closeButton")!.OnClick.Add(Hide);
         // A privacy button that did nothing would look broken: it opens the privacy policy, as start-up does.
-        ContentPane.GetChild("priacy")!.OnClick.Add(() => GameEntry.Browser.Open(GameEntry.Browser.Privacy));
+        ContentPane.GetChild("priacy")!.OnClick.Add(WebPages.OpenPrivacy);
 
         var music = ContentPane.GetChild<UiButton>("music_btn")!;
         ShowSwitch(music, ReadSwitch(SoundManager.IsMusicKey));
@@ -31,7 +31,7 @@ public sealed class SettingWindow : UiWindow
         ShowSwitch(sound, ReadSwitch(SoundManager.IsSoundKey));
         sound.OnClick.Add(SwitchSound);
 
-        ContentPane.GetChild("share_word")!.OnClick.Add(() => GameEntry.Browser.Open(GameEntry.Browser.ChatGroup));
+        ContentPane.GetChild("share_word")!.OnClick.Add(WebPages.OpenChatGroup);
         ContentPane.GetChild("share_item")!.OnClick.Add(OpenGiftWindow);
         ContentPane.GetChild<UiText>("version")!.Text = "版本 " + GameVersion.Current;
     }
