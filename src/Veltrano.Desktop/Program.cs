@@ -6,6 +6,9 @@ namespace Veltrano.Desktop;
 
 public static class Program
 {
+    /// <summary>The window's class on X11; the desktop entry's StartupWMClass names it.</summary>
+    public const string WindowClass = "veltrano";
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -23,6 +26,9 @@ public static class Program
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+        // The desktop entry finds the window by this class, whatever the program file is called.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_X11_WMCLASS")))
+            NativeEnvironment.Set("SDL_VIDEO_X11_WMCLASS", WindowClass);
 
         // The data folder is made by whoever writes there first; one that cannot be is the game's to report.
         var settings = Settings.Build(EngineSettings.Defaults(), DesktopOptions.SettingsArguments(args));

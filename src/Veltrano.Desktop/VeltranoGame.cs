@@ -62,7 +62,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = options.ScreenshotPath is null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         IsMouseVisible = true;
-        Window.Title = "Veltrano";
+        Window.Title = "Veltrano " + GameVersion.Current;
         Window.AllowUserResizing = true;
         Exiting += (_, _) =>
         {
@@ -97,6 +97,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
+        WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
         Loaded?.Invoke(this);
     }
 

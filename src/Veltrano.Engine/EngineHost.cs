@@ -31,7 +31,7 @@ public sealed partial class EngineHost : IDisposable
         if (current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         Settings = settings;
         Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true),
-            EngineSettings.LogMaxBytesOf(settings));
+            EngineSettings.LogMaxBytesOf(settings), EngineSettings.LogConsoleLevelOf(settings));
         owned.Add(Log);
         Resources = new TextResources(settings.GetString(EngineSettings.AssetsFolder,
             Path.Combine(AppContext.BaseDirectory, "assets")));

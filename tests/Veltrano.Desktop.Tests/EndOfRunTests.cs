@@ -13,6 +13,13 @@ public sealed class EndOfRunTests : IDisposable
 
     private string LogPath => Path.Combine(folder.FullName, "veltrano.log");
 
+    private bool LogSays(string text)
+    {
+        if (!File.Exists(LogPath)) return false;
+        using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Contains(text);
+    }
+
     [Theory]
     [InlineData("SIGTERM")]
     [InlineData("SIGINT")]
@@ -21,7 +28,8 @@ public sealed class EndOfRunTests : IDisposable
         // A returning player: the known account skips the login button, the logo skips the consent panel.
         File.WriteAllText(Path.Combine(folder.FullName, "account.json"), """{"objectId":"5f0c1e2d3b4a596877665544","nickname":"玩家1234"}""");
         using var host = HostProcess.Start(folder.FullName, "--Boot.FirstScene=LogoScene");
-        Assert.True(SpinWait.SpinUntil(() => host.Output.Contains("safe area:") || host.Process.HasExited, TimeSpan.FromMinutes(1)),
+        // Routine lines go to the log file only, not the console.
+        Assert.True(SpinWait.SpinUntil(() => LogSays("safe area:") || host.Process.HasExited, TimeSpan.FromMinutes(1)),
             "The main menu never came:\n" + host.Output);
         Assert.False(host.Process.HasExited, "The host ended early:\n" + host.Output);
 

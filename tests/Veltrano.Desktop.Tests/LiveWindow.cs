@@ -122,7 +122,7 @@ public sealed class LiveWindow : IDisposable
         while (waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             if (host.HasExited) throw new InvalidOperationException($"The host ended with {host.ExitCode} before its window appeared.");
-            var found = screen.Xdotool("search", "--name", "^Veltrano$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var found = screen.Xdotool("search", "--name", "^Veltrano ").Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (found.Length > 0) return found[0].Trim();
             Thread.Sleep(200);
         }

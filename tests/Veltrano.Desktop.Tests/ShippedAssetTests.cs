@@ -17,7 +17,7 @@ public sealed class ShippedAssetTests
         "country_wei", "country_shu", "country_wu", "talent_1", "talent_2", "talent_3", "talent_4", "talent_5",
         "talent_6", "talent_7", "scene_1", "scene_2", "scene_3", "scene_4", "ach", "ach_back_1", "ach_back_2",
         "ach_back_3", "ach_back_4", "1", "2", "3", "骑", "戟", "枪", "弩", "shu_back", "wei_back", "wu_back",
-        "fx_1", "fx_2", "fx_3", "fx_4", "star", "upgrade_mark", "ad_mark",
+        "fx_1", "fx_2", "fx_3", "fx_4", "star", "upgrade_mark", "ad_mark", "app_icon",
     ];
 
     private static readonly string[] Clips =

@@ -22,8 +22,8 @@ public sealed class VirtualScreen : IDisposable
 
     public static VirtualScreen Start()
     {
-        foreach (var tool in new[] { "Xvfb", "xdotool", "xwd" })
-            if (!OnPath(tool)) throw new InvalidOperationException($"'{tool}' is needed to drive a real window (Debian: xvfb, xdotool, x11-apps).");
+        foreach (var tool in new[] { "Xvfb", "xdotool", "xwd", "xprop" })
+            if (!OnPath(tool)) throw new InvalidOperationException($"'{tool}' is needed to drive a real window (Debian: xvfb, xdotool, x11-apps, x11-utils).");
         // Xvfb picks a free display itself and writes its number once it accepts clients.
         var server = Process.Start(new ProcessStartInfo("Xvfb")
         {
@@ -60,6 +60,9 @@ public sealed class VirtualScreen : IDisposable
 
     /// <summary>Runs xdotool with the arguments and returns what it printed.</summary>
     public string Xdotool(params string[] args) => Run("xdotool", args);
+
+    /// <summary>Runs xprop on the window with the arguments (properties to show) and returns what it printed.</summary>
+    public string Xprop(string window, params string[] args) => Run("xprop", ["-id", window, .. args]);
 
     /// <summary>The pixels of a window as RGBA.</summary>
     public Picture Capture(string window)

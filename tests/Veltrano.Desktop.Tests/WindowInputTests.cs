@@ -61,6 +61,9 @@ public sealed class WindowInputTests : IDisposable
         using var live = LiveWindow.Start(folder);
         (byte R, byte G, byte B, byte A) Centre(Picture p) => live.Pixel(p, 360, 700);
 
+        Assert.Equal("Veltrano " + Veltrano.Engine.Config.GameVersion.Current, live.Screen.Xdotool("getwindowname", live.Id).Trim());
+        Assert.StartsWith("_NET_WM_ICON(CARDINAL) = 256, 256,", live.Screen.Xprop(live.Id, "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON"));
+        Assert.Contains($"\"{Program.WindowClass}\"", live.Screen.Xprop(live.Id, "WM_CLASS"));
         // A loaded machine can take a while to draw the first frame: wait for the consent sheet, not a fixed time.
         live.WaitFor(p => Centre(p).R > 0xC0, "the consent sheet never filled the middle");
         live.Click(492, 964); // 同意

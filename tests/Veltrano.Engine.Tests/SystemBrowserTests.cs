@@ -39,4 +39,29 @@ public class SystemBrowserTests
         Assert.False(h.Engine.Browser.Open("--help"));
         Assert.Empty(h.Engine.Browser.Opened);
     }
+
+    [Fact]
+    public void A_missing_opener_reports_the_page_at_once_and_one_that_gives_up_reports_it_on_the_main_thread()
+    {
+        using (var missing = Launching("no-such-opener-veltrano"))
+        {
+            var reported = 0;
+            Assert.False(missing.Engine.Browser.Open(missing.Engine.Browser.Privacy, () => reported++));
+            Assert.Equal(1, reported);
+            Assert.Contains(missing.Engine.Log.Errors, e => e.Text.StartsWith("Browser: could not open"));
+        }
+
+        using var givesUp = Launching("false");
+        var thread = -1;
+        Assert.True(givesUp.Engine.Browser.Open(givesUp.Engine.Browser.ChatGroup, () => thread = Environment.CurrentManagedThreadId));
+        RealTime.StepUntil(givesUp.Engine, () => thread != -1);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Contains(givesUp.Engine.Log.Errors, e => e.Text.Contains("no program could open " + givesUp.Engine.Browser.ChatGroup));
+    }
+
+    private static HeadlessHost Launching(string opener) => HeadlessHost.Create(new Dictionary<string, string>
+    {
+        [PlatformSettings.BrowserLaunch] = "true",
+        [PlatformSettings.BrowserOpener] = opener,
+    });
 }

@@ -4,6 +4,7 @@ using Veltrano.Engine.Hosting;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Startup;
+using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Testing;
@@ -53,6 +54,24 @@ public sealed class BootTests : IDisposable
         Assert.Null(Scenes.GetSceneByName(GameScenes.StartSceneName));
         Assert.False(ui.Exists("StartPanel"));
         Assert.True(ui.Exists("LoadingPanel"));
+    }
+
+    [Fact]
+    public void Without_a_program_to_open_pages_the_consent_buttons_show_the_address_in_the_titled_tip()
+    {
+        Start((PlatformSettings.BrowserLaunch, "true"), (PlatformSettings.BrowserOpener, "no-such-opener-veltrano"));
+        Scenes.LoadScene(GameScenes.StartSceneName);
+        ui.Step();
+
+        ui.Click("StartPanel.user");
+        ui.Step(20);
+        Assert.Equal("用户协议", ui.Text("GameTipWindow.name"));
+        Assert.Equal(WebPages.NoOpenerText + Engine.Browser.UserAgreement, ui.Text("GameTipWindow.text"));
+        var tip = ui.Find<UiText>("GameTipWindow.text");
+        Assert.True(tip.Layout.FontSize == tip.FontSize && tip.TextHeight <= tip.Height + 0.5f, "the address must show whole");
+        ui.Click("GameTipWindow.confirm");
+        Assert.False(ui.Exists("GameTipWindow"));
+        Assert.True(ui.IsVisible("StartPanel.agree"));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class PictureMakerTests : IDisposable
         var book = Program.Build(Roster.Load(data));
 
         Assert.Equal(12, book.Pictures.Count(p => p.Name.StartsWith("hero_") && char.IsDigit(p.Name[^1])));
-        foreach (var picture in book.Pictures.Where(p => p.Name is "hero_108" or "itemBack_3" or "scene_4" or "icon_mount_2" or "fx_2"))
+        foreach (var picture in book.Pictures.Where(p => p.Name is "hero_108" or "itemBack_3" or "scene_4" or "icon_mount_2" or "fx_2" or "app_icon"))
         {
             using SKBitmap first = PictureBook.Render(picture), second = PictureBook.Render(picture);
             Assert.True(first.Bytes.SequenceEqual(second.Bytes), $"{picture.Name} differs between two runs");

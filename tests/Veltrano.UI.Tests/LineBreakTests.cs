@@ -8,15 +8,18 @@ public sealed class LineBreakTests : UiFixture
         TextLayout.Build([TextSpan.OfText(text, default)], size, width, UiFonts.Measurer);
 
     [Fact]
-    public void No_line_starts_with_closing_punctuation_at_any_width()
+    public void No_line_starts_with_a_closing_mark_or_ends_with_an_opening_mark_at_any_width()
     {
-        const string text = "你的悟性大增，是否钻研经纶济世之道？有人向你引荐一位人才：【武力:90，智力:80】。“好！”他说；（此乃天意）《兵法》、";
+        const string text = "你的悟性大增，是否钻研经纶济世之道？有人向你引荐一位人才：【武力:90，智力:80】。“好！”他说；（此乃天意）《兵法》、" +
+                            "他沉吟良久……终于开口——此事不可！";
         for (var width = 60f; width <= 700; width += 7)
         {
             var lines = Lay(text, width).Lines.Select(l => l.Text).ToList();
             Assert.Equal(text, string.Concat(lines));
             foreach (var line in lines.Skip(1))
                 Assert.False(LineBreaking.IsClosing(char.ConvertToUtf32(line, 0)), $"width {width}: a line starts with '{line[0]}'");
+            foreach (var line in lines.SkipLast(1))
+                Assert.False(LineBreaking.IsOpening(line[^1]), $"width {width}: a line ends with '{line[^1]}'");
         }
     }
 
@@ -28,6 +31,34 @@ public sealed class LineBreakTests : UiFixture
         // Four characters fit; the fifth is "，", so the fourth moves down with it.
         var lines = Lay("一二三四，五六", cjk * 4 + 1, size).Lines.Select(l => l.Text).ToList();
         Assert.Equal(["一二三", "四，五六"], lines);
+    }
+
+    // Eight characters fit on a line; "|" marks where the lines break.
+    [Theory]
+    [InlineData("一二三四五六七八九十", "一二三四五六七八|九十")]
+    [InlineData("一二三四五六七八，九十", "一二三四五六七|八，九十")]
+    [InlineData("一二三四五六七八。九十", "一二三四五六七|八。九十")]
+    [InlineData("一二三四五六七八、九十", "一二三四五六七|八、九十")]
+    [InlineData("一二三四五六七八！九十", "一二三四五六七|八！九十")]
+    [InlineData("一二三四五六七八？九十", "一二三四五六七|八？九十")]
+    [InlineData("一二三四五六七八；九十", "一二三四五六七|八；九十")]
+    [InlineData("一二三四五六七八：九十", "一二三四五六七|八：九十")]
+    [InlineData("一二三四五六七八》九十", "一二三四五六七|八》九十")]
+    [InlineData("一二三四五六七八”九十", "一二三四五六七|八”九十")]
+    [InlineData("一二三四五六七八……九十", "一二三四五六七|八……九十")]
+    [InlineData("一二三四五六七……八九", "一二三四五六|七……八九")]
+    [InlineData("一二三四五六七八——九十", "一二三四五六七|八——九十")]
+    [InlineData("一二三四五六七——八九", "一二三四五六|七——八九")]
+    [InlineData("一二三四五六七《八九》十", "一二三四五六七|《八九》十")]
+    [InlineData("一二三四五六七（八九）十", "一二三四五六七|（八九）十")]
+    [InlineData("一二三四五六七“八九”十", "一二三四五六七|“八九”十")]
+    [InlineData("一二三四五六七【八九】十", "一二三四五六七|【八九】十")]
+    [InlineData("一二三四五六《七八》九十", "一二三四五六《七|八》九十")]
+    public void Chinese_lines_break_by_the_usual_rules(string text, string expected)
+    {
+        var cjk = UiFonts.Measurer.Advance('中', 28);
+        var lines = Lay(text, cjk * 8 + 1).Lines.Select(l => l.Text);
+        Assert.Equal(expected, string.Join("|", lines));
     }
 
     [Fact]

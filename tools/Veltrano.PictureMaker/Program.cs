@@ -41,6 +41,7 @@ public static class Program
         SettingPictures.AddTo(book);
         LockPictures.AddTo(book);
         RosterPictures.AddTo(book);
+        AppIconPictures.AddTo(book);
         return book;
     }
 

@@ -14,6 +14,7 @@ public static class EngineSettings
     public const string TargetFrameRate = "TargetFrameRate";
     public const string LogToConsole = "LogToConsole";
     public const string LogMaxBytes = "LogMaxBytes";
+    public const string LogConsoleLevel = "Log.ConsoleLevel";
 
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
@@ -28,6 +29,7 @@ public static class EngineSettings
             [TargetFrameRate] = "60",
             [LogToConsole] = "true",
             [LogMaxBytes] = Log.DefaultMaxFileBytes.ToString(CultureInfo.InvariantCulture),
+            [LogConsoleLevel] = nameof(Logging.LogLevel.Warning),
         };
         PlatformSettings.AddDefaults(values);
         return values;
@@ -37,6 +39,15 @@ public static class EngineSettings
 
     public static string SaveDatabaseOf(Settings s) =>
         s[SaveDatabase] ?? Path.Combine(DataFolderOf(s), "save.db");
+
+    /// <summary>The least level the console prints; routine lines go to the log file only.</summary>
+    public static Logging.LogLevel LogConsoleLevelOf(Settings s)
+    {
+        var text = s.GetString(LogConsoleLevel, nameof(Logging.LogLevel.Warning));
+        return Enum.TryParse<Logging.LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level)
+            ? level
+            : throw new FormatException($"Setting '{LogConsoleLevel}' has the value '{text}', which is not Info, Warning or Error.");
+    }
 
     public static string LogFileOf(Settings s) => s[LogFile] ?? Path.Combine(DataFolderOf(s), "veltrano.log");
 

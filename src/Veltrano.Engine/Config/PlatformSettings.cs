@@ -10,6 +10,7 @@ public static class PlatformSettings
     public const string WebPrivacy = "Web.Privacy";
     public const string WebChatGroup = "Web.ChatGroup";
     public const string BrowserLaunch = "Browser.Launch";
+    public const string BrowserOpener = "Browser.Opener";
 
     public const string LeaderboardBaseAddress = "Leaderboard.BaseAddress";
 
@@ -56,6 +57,8 @@ public static class PlatformSettings
         values[WebPrivacy] = "";
         values[WebChatGroup] = DefaultChatGroup;
         values[BrowserLaunch] = "true";
+        // Empty: the platform's own opener.
+        values[BrowserOpener] = "";
         values[LeaderboardBaseAddress] = DefaultLeaderboardBaseAddress;
         values[AdsUnitId] = DefaultAdsUnitId;
         values[AdsLoadDelaySeconds] = "0.5";

@@ -5,10 +5,10 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Text);
 
 /// <summary>
-/// The plain-text log: every line goes to the console and, when a file is set, to the log file, which rotates
-/// past a size limit. The last lines are also kept in memory so tests can read what was written. Writing never
-/// fails its caller: a text that cannot be encoded is written escaped, and a line the file refuses goes to
-/// standard error.
+/// The plain-text log: every line goes to the log file when one is set, which rotates past a size limit, and
+/// lines of the console level or above also to the console. The last lines are also kept in memory so tests can
+/// read what was written. Writing never fails its caller: a text that cannot be encoded is written escaped, and a
+/// line the file refuses goes to standard error.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -18,13 +18,16 @@ public sealed class Log : IDisposable
     private readonly Queue<LogEntry> recent = new();
     private readonly LogFile? file;
     private readonly bool toConsole;
+    private readonly LogLevel consoleLevel;
     private readonly bool toStandardError;
     private bool disposed;
 
     /// <summary>A log whose file cannot be opened writes every line to standard error instead.</summary>
-    public Log(string? filePath, bool toConsole = true, long maxFileBytes = DefaultMaxFileBytes)
+    public Log(string? filePath, bool toConsole = true, long maxFileBytes = DefaultMaxFileBytes,
+        LogLevel consoleLevel = LogLevel.Warning)
     {
         this.toConsole = toConsole;
+        this.consoleLevel = consoleLevel;
         if (filePath is null) return;
         try
         {
@@ -64,7 +67,7 @@ public sealed class Log : IDisposable
             var line = LogText.Escape(Format(entry));
             WriteToFile(line);
             if (toStandardError || (toConsole && level == LogLevel.Error)) Console.Error.WriteLine(line);
-            else if (toConsole) Console.Out.WriteLine(line);
+            else if (toConsole && level >= consoleLevel) Console.Out.WriteLine(line);
         }
         Written?.Invoke(entry);
     }

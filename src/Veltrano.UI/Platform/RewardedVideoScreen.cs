@@ -32,7 +32,10 @@ public sealed class RewardedVideoScreen : UiWindow
         close.SetSize(256, 80);
         close.AddChild(new UiGraph { Name = "ground", Shape = UiShape.RoundRect, CornerRadius = 12, FillColor = UiColor.Parse("#EFE4CC"), LineColor = UiColor.Parse("#B8924A"), LineSize = 2 })
             .SetSize(256, 80);
-        AddText(close, "title", CloseCaption, 30, 0).SetSize(256, 80);
+        // A paper button takes ink: light text on it could not be read.
+        var caption = AddText(close, "title", CloseCaption, 30, 0);
+        caption.Color = UiColor.Parse("#2A211A");
+        caption.SetSize(256, 80);
         close.OnClick.Add(ads.Close);
         ContentPane = pane;
         Modal = true;

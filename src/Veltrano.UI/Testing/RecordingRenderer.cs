@@ -3,7 +3,8 @@ using Veltrano.UI.Rendering;
 namespace Veltrano.UI.Testing;
 
 /// <summary>One call a renderer received, in root units, with the clip in force.</summary>
-public sealed record DrawCall(string Kind, UiRect Rect, UiColor Color, string? Text = null, UiPicture? Picture = null, UiRect? Clip = null);
+public sealed record DrawCall(string Kind, UiRect Rect, UiColor Color, string? Text = null, UiPicture? Picture = null, UiRect? Clip = null,
+    float FontSize = 0);
 
 /// <summary>A renderer that draws nothing and records every call, for tests and the screen listing.</summary>
 public sealed class RecordingRenderer : IUiRenderer
@@ -27,7 +28,7 @@ public sealed class RecordingRenderer : IUiRenderer
         Calls.Add(new DrawCall("image", destination, tint, Picture: picture, Clip: CurrentClip));
 
     public void DrawText(UiTextRun run) =>
-        Calls.Add(new DrawCall("text", new UiRect(run.X, run.Top, run.Width, run.Baseline - run.Top), run.Color, run.Text, Clip: CurrentClip));
+        Calls.Add(new DrawCall("text", new UiRect(run.X, run.Top, run.Width, run.Baseline - run.Top), run.Color, run.Text, Clip: CurrentClip, FontSize: run.FontSize));
 
     public void PushClip(UiRect rect) => clips.Push(CurrentClip is { } c ? c.Intersect(rect) : rect);
 

@@ -117,8 +117,13 @@ public sealed class TextLayout
                         i = lastBreak;
                         break;
                     }
-                    // A closing mark on a line with nothing to give up hangs past the edge.
-                    if (!LineBreaking.IsClosing(g.CodePoint)) break;
+                    // A closing mark on a line with nothing to give up hangs past the edge. A forced break
+                    // takes an opening mark down with what it opens.
+                    if (!LineBreaking.IsClosing(g.CodePoint))
+                    {
+                        if (i - 1 > start && LineBreaking.IsOpening(glyphs[i - 1].CodePoint)) i--;
+                        break;
+                    }
                 }
                 x += g.Advance;
             }

@@ -344,8 +344,21 @@ public sealed class MainSceneTests : IDisposable
         ui.Click("ShopView.ach_btn");
         Assert.True(Engine.StepUntil(() => ui.IsVisible("RewardedVideo.close")), "the video screen never came");
         ui.Click("RewardedVideo.close");
-        Assert.True(Engine.StepUntil(() => heroes.AchNum > before), "closing the video paid nothing");
+        // The video ends on the service's worker thread, which a busy machine may start late.
+        Assert.True(StepUntilWorkDone(() => heroes.AchNum > before), "closing the video paid nothing");
         Assert.False(ui.Exists("RewardedVideo"));
+    }
+
+    // Steps frames until the condition holds, letting other threads run between them; bounded, so a lost reply fails.
+    private bool StepUntilWorkDone(Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition() && DateTime.UtcNow < end)
+        {
+            Engine.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
     }
 
     private void ReachMainMenu()

@@ -266,6 +266,42 @@ public sealed class MetaWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_settings_window_shows_the_solutions_version_in_its_lower_right_corner()
+    {
+        Open<SettingWindow>();
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(SolutionFolder(), "Directory.Build.props"));
+        var version = props.Descendants("Version").Single().Value;
+
+        Assert.Equal("版本 " + version, Ui.Text("SettingWindow.version"));
+        var text = Ui.Find<UiText>("SettingWindow.version");
+        var confirm = Ui.Find("SettingWindow.confirm");
+        Assert.True(text.X >= text.Parent!.Width / 2 && text.Y >= confirm.Y + confirm.Height,
+            "the version belongs in the corner, below the confirm button");
+    }
+
+    private static string SolutionFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Veltrano.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The solution folder is not above the test's folder.");
+    }
+
+    [Fact]
+    public void Without_a_program_to_open_pages_the_chat_group_button_shows_its_address_in_the_titled_tip()
+    {
+        host.Engine.Settings[PlatformSettings.BrowserLaunch] = "true";
+        host.Engine.Settings[PlatformSettings.BrowserOpener] = "no-such-opener-veltrano";
+        Open<SettingWindow>();
+
+        Ui.Click("SettingWindow.share_word");
+        Ui.Step(20);
+        Assert.Equal("玩家交流群", Ui.Text("GameTipWindow.name"));
+        Assert.Equal(WebPages.NoOpenerText + host.Engine.Browser.ChatGroup, Ui.Text("GameTipWindow.text"));
+        Assert.IsType<GameTipWindow>(host.Root!.Windows[^1]);
+        ScreenHost.AssertTextsFit(host.Root.Windows[^1]);
+    }
+
+    [Fact]
     public void Settings_missing_from_the_save_read_as_on()
     {
         Save.Delete(SoundManager.IsMusicKey);

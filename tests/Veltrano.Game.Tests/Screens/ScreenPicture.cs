@@ -16,13 +16,13 @@ internal sealed class ScreenPicture : IUiRenderer, IDisposable
     private readonly SKTypeface typeface;
     private readonly Dictionary<string, SKImage?> images = new();
 
-    private ScreenPicture(int width, int height, string assets)
+    private ScreenPicture(int width, int height, string assets, SKColor? ground = null)
     {
         bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         canvas = new SKCanvas(bitmap);
         typeface = SKTypeface.FromFile(Path.Combine(assets, "Fonts", "WenQuanYiMicroHei.ttf"));
-        canvas.Clear(new SKColor(0x1E, 0x18, 0x12));
-        if (Load(Path.Combine(assets, "UI", "Main", "backdrop.png")) is { } backdrop)
+        canvas.Clear(ground ?? new SKColor(0x1E, 0x18, 0x12));
+        if (ground is null && Load(Path.Combine(assets, "UI", "Main", "backdrop.png")) is { } backdrop)
             canvas.DrawImage(backdrop, SKRect.Create(0, 0, width, height), Sampling);
     }
 
@@ -31,16 +31,23 @@ internal sealed class ScreenPicture : IUiRenderer, IDisposable
     /// <summary>Draws the root at its content scale and writes the picture; returns its path.</summary>
     public static string Write(UiRoot root, string path, string assets)
     {
-        using var picture = new ScreenPicture(root.ScreenWidth, root.ScreenHeight, assets);
-        picture.canvas.Scale(root.ContentScale);
-        root.Draw(picture);
-        picture.canvas.Flush();
-        using var image = SKImage.FromBitmap(picture.bitmap);
+        using var bitmap = Render(root, assets);
+        using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = File.Create(path);
         data.SaveTo(file);
         return path;
+    }
+
+    /// <summary>Draws the root at its content scale over the backdrop, or over a plain ground when one is given.</summary>
+    public static SKBitmap Render(UiRoot root, string assets, SKColor? ground = null)
+    {
+        using var picture = new ScreenPicture(root.ScreenWidth, root.ScreenHeight, assets, ground);
+        picture.canvas.Scale(root.ContentScale);
+        root.Draw(picture);
+        picture.canvas.Flush();
+        return picture.bitmap.Copy();
     }
 
     public void FillRect(UiRect rect, UiColor color)

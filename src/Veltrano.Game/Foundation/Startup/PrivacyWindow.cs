@@ -4,6 +4,8 @@ using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;
 
+using Veltrano.Game.Screens.Meta;
+
 namespace Veltrano.Game.Foundation.Startup;
 
 /// <summary>
@@ -47,14 +49,13 @@ public sealed class PrivacyWindow : UiWindow
     {
         var data = context.Data as string;
         GameEntry.Log.Info(data ?? "");
-        var browser = GameEntry.Browser;
         switch (data)
         {
             case "user":
-                browser.Open(browser.UserAgreement);
+                WebPages.OpenUserAgreement();
                 break;
             case "privacy":
-                browser.Open(browser.Privacy);
+                WebPages.OpenPrivacy();
                 break;
         }
     }

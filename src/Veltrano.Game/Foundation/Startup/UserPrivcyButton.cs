@@ -1,15 +1,16 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Screens.Meta;
 
 namespace Veltrano.Game.Foundation.Startup;
 
 /// <summary>The consent panel's four buttons: read either document, agree and go on, or quit.</summary>
 public sealed class UserPrivcyButton : SceneComponent
 {
-    public void userButtonClick() => GameEntry.Browser.Open(GameEntry.Browser.UserAgreement);
+    public void userButtonClick() => WebPages.OpenUserAgreement();
 
-    public void privacyButtonClick() => GameEntry.Browser.Open(GameEntry.Browser.Privacy);
+    public void privacyButtonClick() => WebPages.OpenPrivacy();
 
     public void agree()
     {

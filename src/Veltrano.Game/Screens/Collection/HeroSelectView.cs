@@ -168,6 +168,7 @@ public sealed class HeroSelectView : FullScreenWindow
         foreach (var part in new[] { "lvl_back", "hero_img", "nameBack", "name" }) row.Get<UiObject>(part).Alpha = dim;
         row.Get<UiText>("name").Text = hero.name;
         row.Get<UiLoader>("hero_img.hero_img").Url = PortraitPrefix + Number(hero.num);
+        row.Get<UiText>("hero_img.name").Text = hero.name;
         row.Get<UiRichText>("state").Text = StateText(hero, selected);
     }
 

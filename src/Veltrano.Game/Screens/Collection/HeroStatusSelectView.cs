@@ -74,7 +74,9 @@ public sealed class HeroStatusSelectView : UiWindow
     {
         var row = (UiComponent)UiPackage.CreateObject("Main", "hero_chose");
         row.GetChild<UiText>("name")!.Text = hero.name;
-        row.GetChild<UiComponent>("head_item")!.GetChild<UiLoader>("hero_img")!.Url = "ui://Main/hero_" + hero.num;
+        var head = row.GetChild<UiComponent>("head_item")!;
+        head.GetChild<UiLoader>("hero_img")!.Url = "ui://Main/hero_" + hero.num;
+        head.GetChild<UiText>("name")!.Text = hero.name;
         if (CountryImage(hero.country) is { } flag) row.GetChild<UiLoader>("country_img")!.Url = flag;
         SetAttribute(row, "frc_num", hero.FRC);
         SetAttribute(row, "itg_num", hero.ITG);

@@ -82,6 +82,7 @@ public sealed class ChoseHeroWindow : FullScreenWindow
     {
         row.Get<UiText>("name").Text = hero.name;
         row.Get<UiLoader>("head_item.hero_img").Url = PortraitPrefix + hero.num.ToString(CultureInfo.InvariantCulture);
+        row.Get<UiText>("head_item.name").Text = hero.name;
         SetValue(row, "frc_num", hero.FRC);
         SetValue(row, "itg_num", hero.ITG);
         SetValue(row, "loy_num", hero.LOY);

@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Config;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.UI;
@@ -8,7 +9,7 @@ namespace Veltrano.Game.Screens.Meta;
 
 /// <summary>
 /// Music and sound switches, saved and applied at once; the chat-group and privacy pages; the way to the
-/// gift-code window, which opens above this one.
+/// gift-code window, which opens above this one; the build's version in the corner.
 /// </summary>
 public sealed class SettingWindow : UiWindow
 {
@@ -21,7 +22,7 @@ public sealed class SettingWindow : UiWindow
         confirm.OnClick.Add(Hide);
         ContentPane.GetChild("closeButton")!.OnClick.Add(Hide);
         // A privacy button that did nothing would look broken: it opens the privacy policy, as start-up does.
-        ContentPane.GetChild("priacy")!.OnClick.Add(() => GameEntry.Browser.Open(GameEntry.Browser.Privacy));
+        ContentPane.GetChild("priacy")!.OnClick.Add(WebPages.OpenPrivacy);
 
         var music = ContentPane.GetChild<UiButton>("music_btn")!;
         ShowSwitch(music, ReadSwitch(SoundManager.IsMusicKey));
@@ -30,8 +31,9 @@ public sealed class SettingWindow : UiWindow
         ShowSwitch(sound, ReadSwitch(SoundManager.IsSoundKey));
         sound.OnClick.Add(SwitchSound);
 
-        ContentPane.GetChild("share_word")!.OnClick.Add(() => GameEntry.Browser.Open(GameEntry.Browser.ChatGroup));
+        ContentPane.GetChild("share_word")!.OnClick.Add(WebPages.OpenChatGroup);
         ContentPane.GetChild("share_item")!.OnClick.Add(OpenGiftWindow);
+        ContentPane.GetChild<UiText>("version")!.Text = "版本 " + GameVersion.Current;
     }
 
     protected override void OnHide()
