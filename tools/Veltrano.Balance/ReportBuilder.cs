@@ -15,6 +15,7 @@ public sealed class ReportBuilder : IDisposable
     private readonly TableIndex tables;
     private readonly LifePlayer player;
     private readonly GameEventBus bus;
+    private readonly StoryWatch story;
     private readonly Dictionary<string, long> draws = new();
     private readonly HashSet<string> heroEventsOfLife = new();
     private readonly List<RepeatedEvent> firstRepeats = new();
@@ -22,8 +23,9 @@ public sealed class ReportBuilder : IDisposable
     private readonly List<CompletedAchievement> completed = new();
     private int repeats;
 
-    public ReportBuilder(TableIndex tables, LifePlayer player, GameEventBus bus)
+    public ReportBuilder(TableIndex tables, LifePlayer player, GameEventBus bus, StoryWatch story)
     {
+        this.story = story;
         this.tables = tables;
         this.player = player;
         this.bus = bus;
@@ -58,6 +60,10 @@ public sealed class ReportBuilder : IDisposable
             Tables = tables.Tables.Select(TableFiguresOf).ToList(),
             NeverDrawn = tables.Tables.SelectMany(t => t.Rows.Where(r => !draws.ContainsKey(r.num))
                 .Select(r => new EventRow(t.Name, r.num, r.condition, r.item))).ToList(),
+            BrokenRules = story.Broken(),
+            RepeatShare = story.RepeatShare(),
+            RepeatShareByHero = story.RepeatShares(),
+            DependentRows = tables.DependentRows,
             AchievementsCompleted = completed.ToList(),
             AchievementsNeverCompleted = notCompleted.Select(a => new AchievementRow(a.index, a.name, a.Api, a.lockNum)).ToList(),
             Timing = new RunTiming(

@@ -106,13 +106,24 @@ public static partial class EventRowRules
 
     private static void CheckFlags(Row row, IReadOnlySet<string> numbers, Faults faults)
     {
-        foreach (var clause in row.Text("condition", "0").Split(';'))
-        {
-            var flag = Flag().Match(clause);
-            if (!flag.Success) continue;
-            foreach (var num in flag.Groups[1].Value.Split(',').Where(n => !numbers.Contains(n)))
-                faults.At(row, "condition", $"tests event {num}, which no event table holds");
-        }
+        foreach (var field in new[] { "condition", "uncondition" })
+            foreach (var clause in row.Text(field, "0").Split(';'))
+            {
+                var flag = Flag().Match(clause);
+                if (!flag.Success) continue;
+                foreach (var num in flag.Groups[1].Value.Split(',').Where(n => !numbers.Contains(n)))
+                    faults.At(row, field, $"tests event {num}, which no event table holds");
+            }
+        CheckUncondition(row, faults);
+    }
+
+    // The exclusions this data uses: earlier events, or an attribute compared with < or >.
+    private static void CheckUncondition(Row row, Faults faults)
+    {
+        var uncondition = row.Text("uncondition", "0");
+        if (uncondition == "0") return;
+        foreach (var clause in uncondition.Split(';').Where(c => !Flag().IsMatch(c) && !Exclusion().IsMatch(c)))
+            faults.At(row, "uncondition", $"clause \"{clause}\" must read EVT?<num>,... or FRC|ITG|LOY|MLT with < or > and a number");
     }
 
     [GeneratedRegex(@"^\d+$")]
@@ -126,6 +137,9 @@ public static partial class EventRowRules
 
     [GeneratedRegex(@"^(?:FRC|ITG|LOY|MLT)([<>=])-?\d+$")]
     private static partial Regex Comparison();
+
+    [GeneratedRegex(@"^(?:FRC|ITG|LOY|MLT)[<>]-?\d+$")]
+    private static partial Regex Exclusion();
 
     [GeneratedRegex(@"^EVT\?(\d+(?:,\d+)*)$")]
     private static partial Regex Flag();
