@@ -48,6 +48,11 @@ public static class ReportText
         foreach (var e in report.NeverDrawn) s.AppendLine($"  {e.Table} {e.Num} {e.Condition} {e.Item}");
 
         s.AppendLine();
+        s.AppendLine("wars (table, num, war: fought, won, lost, share lost):");
+        foreach (var w in report.Wars)
+            s.AppendLine(Invariant($"  {w.Table} {w.Num} {w.War}: {w.Fought} {w.Won} {w.Lost} {(w.Fought == 0 ? 0 : (double)w.Lost / w.Fought):P0}"));
+
+        s.AppendLine();
         s.AppendLine(Invariant($"achievements completed: {report.AchievementsCompleted.Count}"));
         foreach (var a in report.AchievementsCompleted) s.AppendLine(Invariant($"  {a.Index} {a.Name} ({a.Api}) in life {a.FirstLife}"));
         s.AppendLine(Invariant($"achievements never completed: {report.AchievementsNeverCompleted.Count}"));

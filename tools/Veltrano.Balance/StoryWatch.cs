@@ -11,6 +11,7 @@ namespace Veltrano.Balance;
 public sealed class StoryWatch : IDisposable
 {
     public const string NoDeathRow = "every life ends on a row that tells the death";
+    public const string NoSoldiers = "a war begins with soldiers to fight it";
     private const int KeptLives = 10;
     private const int EarlierLives = 5;
 
@@ -94,6 +95,8 @@ public sealed class StoryWatch : IDisposable
         if (lifeState.LIF < 0) deathCause ??= shown;
         if (tables.TableOf(shown.num) is null) return;
         if (deathShown is { } death) Break("nothing follows the death row " + death, shown.num);
+        // The feed has read the branch, so a war's line-up stands; a war without soldiers is lost unfought.
+        if (shown.branch.Contains("battle") && lifeState.soldiers <= 0) Break(NoSoldiers, shown.num);
         foreach (var rule in rulesOfRow.GetValueOrDefault(shown.num) ?? [])
             if (Breaks(rule, shown.num, lifeState))
                 Break(rule.ToString(), shown.num);

@@ -35,7 +35,7 @@ public static class StoryRuleChecks
         foreach (var error in rules.Errors) faults.Table(Table, error);
         var rows = families.Rows.GroupBy(r => r.Num).ToDictionary(g => g.Key, g => g.First());
         var predecessors = Predecessors(families);
-        var check = new Checker(rows, predecessors, faults);
+        var check = new Checker(predecessors, n => rows.GetValueOrDefault(n), faults);
         foreach (var rule in rules.All)
         {
             var unknown = rule.Rows.Concat(rule.Others).Where(n => !rows.ContainsKey(n)).ToList();
@@ -72,7 +72,7 @@ public static class StoryRuleChecks
     private static bool IsDrawn(Row row) =>
         EventFamilies.IsStage(row) ? row.Text("tips", "1") != "1" : EventRowRules.IsDue(row);
 
-    private sealed class Checker(Dictionary<string, Row> rows, Dictionary<string, List<Row>> predecessors, Faults faults)
+    private sealed class Checker(Dictionary<string, List<Row>> predecessors, Func<string, Row?> rowOf, Faults faults)
     {
         public void Row(StoryRule rule, Row row)
         {
@@ -81,7 +81,7 @@ public static class StoryRuleChecks
                 case StoryRuleKind.Only when !Reached(row, r => Needs(r, rule.Others), rule.Others, []):
                     faults.At(row, "condition", $"{rule}: can be shown without any of {string.Join(",", rule.Others)} before it");
                     break;
-                case StoryRuleKind.Never when !Reached(row, r => Excludes(r, rule.Others), [], []):
+                case StoryRuleKind.Never when !Reached(row, r => Excludes(r, rule.Others) || Earlier(r, rule.Others), [], []):
                     faults.At(row, "uncondition", $"{rule}: can be shown after {string.Join(",", rule.Others)}");
                     break;
                 case StoryRuleKind.Ages when Band(row) is var (min, max) && (min < rule.MinAge || max > rule.MaxAge):
@@ -104,6 +104,19 @@ public static class StoryRuleChecks
             if (IsDrawn(row)) return test(row);
             if (!seen.Add(row)) return true;
             return !predecessors.TryGetValue(row.Num, out var before) || before.All(p => Reached(p, test, satisfying, seen));
+        }
+
+        // A hero row due before every age at which the others can be shown: follow-ups come at their cause's age.
+        private bool Earlier(Row row, IReadOnlyList<string> others) =>
+            EventRowRules.IsDue(row) && others.All(o => EarliestAge(o, []) > int.Parse(row.Text("tips")));
+
+        private int EarliestAge(string num, HashSet<string> seen)
+        {
+            if (!seen.Add(num)) return int.MaxValue;
+            var row = rowOf(num);
+            if (row is null || EventFamilies.IsStage(row)) return int.MinValue;
+            if (EventRowRules.IsDue(row)) return int.Parse(row.Text("tips"));
+            return predecessors.TryGetValue(num, out var before) ? before.Min(p => EarliestAge(p.Num, seen)) : int.MaxValue;
         }
 
         private (int, int)? Band(Row row) =>
