@@ -52,6 +52,32 @@ public static class StoryRuleChecks
             faults.At(row, "lifeChange", "ends the life, so a death rule must name it as a row that tells the death");
     }
 
+    /// <summary>
+    /// Whether a condition can hold only once one of the rows was shown: walks the clauses as the game does,
+    /// tracking whether the result could be on without them.
+    /// </summary>
+    public static bool ConditionNeeds(string condition, IReadOnlyList<string> others)
+    {
+        if (condition == "0") return false;
+        var onWithout = false;
+        foreach (var clause in condition.Split(';'))
+        {
+            if (clause.Contains('<') || clause.Contains('>') && !clause.Contains('=')) onWithout = true;
+            else if (clause.Contains('=')) return false;
+            else if (clause.Contains("TLT")) { if (onWithout) return false; }
+            else if (clause.Contains("EQP")) { }
+            else if (clause.Contains("EVT")) onWithout |= !Items(clause).All(others.Contains);
+            else onWithout = true;
+        }
+        return !onWithout;
+    }
+
+    private static IEnumerable<string> Items(string clause)
+    {
+        var at = clause.IndexOf('?');
+        return at < 0 ? [] : clause[(at + 1)..].Split(',');
+    }
+
     /// <summary>The rows whose branch can lead to each row: choices, follow-ups and war outcomes.</summary>
     private static Dictionary<string, List<Row>> Predecessors(EventFamilies families)
     {
@@ -133,30 +159,5 @@ public static class StoryRuleChecks
             return others.All(named.Contains);
         }
 
-        /// <summary>
-        /// Whether a condition can hold only once one of the rows was shown: walks the clauses as the game does,
-        /// tracking whether the result could be on without them.
-        /// </summary>
-        public static bool ConditionNeeds(string condition, IReadOnlyList<string> others)
-        {
-            if (condition == "0") return false;
-            var onWithout = false;
-            foreach (var clause in condition.Split(';'))
-            {
-                if (clause.Contains('<') || clause.Contains('>') && !clause.Contains('=')) onWithout = true;
-                else if (clause.Contains('=')) return false;
-                else if (clause.Contains("TLT")) { if (onWithout) return false; }
-                else if (clause.Contains("EQP")) { }
-                else if (clause.Contains("EVT")) onWithout |= !Items(clause).All(others.Contains);
-                else onWithout = true;
-            }
-            return !onWithout;
-        }
-
-        private static IEnumerable<string> Items(string clause)
-        {
-            var at = clause.IndexOf('?');
-            return at < 0 ? [] : clause[(at + 1)..].Split(',');
-        }
     }
 }
