@@ -28,8 +28,8 @@ public class StoryRuleTests
         Assert.Equal(["5", "6"], rules.All[1].Others);
         Assert.Equal((0, 1), (rules.All[3].MinAge, rules.All[3].MaxAge));
         Assert.True(rules.All[4].Seasons.SetEquals(["春", "冬"]));
-        Assert.Equal(3, rules.All[0].Line);
-        Assert.Equal(["line 9", "line 10", "line 11"], rules.Errors.Select(e => e.Split(':')[0]));
+        Assert.Equal(2, rules.All[0].Line);
+        Assert.Equal(["line 8", "line 9", "line 10"], rules.Errors.Select(e => e.Split(':')[0]));
     }
 
     [Theory]
