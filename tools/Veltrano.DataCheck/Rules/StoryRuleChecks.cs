@@ -15,9 +15,9 @@ public static class StoryRuleChecks
     /// <summary>A death row's life change: far below anything a life can gather.</summary>
     public const int DeathLifeChange = -1000;
 
-    /// <summary>The first age with seasons, and the first age of each stage band.</summary>
     private const int FirstSeasonAge = 19;
 
+    // The ages at which each stage band is drawn.
     private static readonly Dictionary<string, (int Min, int Max)> BandAges = new()
     {
         ["younian"] = (0, 5), ["tongnian"] = (6, 10), ["shaonian"] = (11, 18),
@@ -65,7 +65,7 @@ public static class StoryRuleChecks
             if (clause.Contains('<') || clause.Contains('>') && !clause.Contains('=')) onWithout = true;
             else if (clause.Contains('=')) return false;
             else if (clause.Contains("TLT")) { if (onWithout) return false; }
-            else if (clause.Contains("EQP")) { }
+            else if (clause.Contains("EQP")) continue; // no life holds an item list, so it turns nothing on
             else if (clause.Contains("EVT")) onWithout |= !Items(clause).All(others.Contains);
             else onWithout = true;
         }
