@@ -27,6 +27,13 @@ public sealed class BalanceData : IDisposable
         return this;
     }
 
+    /// <summary>Replaces the story rules with these lines (none: no rule at all).</summary>
+    public BalanceData Rules(params string[] lines)
+    {
+        File.WriteAllLines(Path.Combine(data, "story-rules.txt"), lines);
+        return this;
+    }
+
     /// <summary>Rewrites a table's text.</summary>
     public BalanceData Edit(string name, Func<string, string> change)
     {

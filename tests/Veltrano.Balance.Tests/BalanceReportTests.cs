@@ -9,7 +9,8 @@ public sealed class BalanceReportTests
     private static BalanceData ShortLives(int deathLifeChange) => new BalanceData()
         .Table("younian", BalanceData.Row("210001", lifeChange: 1), BalanceData.Row("210002", lifeChange: 1),
             BalanceData.Row("210003", lifeChange: 1))
-        .HeroList(BalanceData.Row("100001", tips: "3", lifeChange: deathLifeChange));
+        .HeroList(BalanceData.Row("100001", tips: "3", lifeChange: deathLifeChange))
+        .Rules();
 
     [Theory]
     [InlineData(-5, 0)]

@@ -13,6 +13,7 @@ public sealed class RealDataBalanceTests
         var report = BalanceRun.Run(new BalanceOptions { Lives = 360, Seed = 11, Policy = policy, AssetsFolder = data.Folder });
 
         Assert.Equal((0, 0, 0), (report.Exceptions, report.GuardStops, report.HeroEventRepeats));
+        Assert.True(report.BrokenRules.Count == 0, string.Join("\n", report.BrokenRules));
         Assert.All(report.Heroes, h => Assert.Equal(0, h.Stopped));
         Assert.Contains(report.AchievementsCompleted, a => a.Api == "kill"); // wars are fought and won
         Assert.True(report.SafetyNetLives * 10 < report.Lives, $"{report.SafetyNetLives} of {report.Lives} lives ended only by the safety net");

@@ -102,8 +102,8 @@ public class DataCheckerTests
             "hero-100 row 10 (num 100010) field branch: names no war: \"黄巾之役\""),
         ["stage war outcome missing from the beauty list"] = (d => d.Row("beauty-1", "300030")["num"] = "300099",
             "chengnian row 60 (num 240061) field branch: event 300030 is not in hero-119 or beauty-1"),
-        ["hero fighting himself"] = (d => d.Row("hero-100", "100028")["branch"] = "battle:赤壁之战:1;100029,100030",
-            "hero-100 row 28 (num 100028) field branch: 赤壁之战 from side 1 sets 曹操 against a life that may be 曹操's own"),
+        ["hero fighting himself"] = (d => d.Row("hero-100", "100044")["branch"] = "battle:赤壁之战:1;100029,100030",
+            "(num 100044) field branch: 赤壁之战 from side 1 sets 曹操 against a life that may be 曹操's own"),
         ["war side without a boss"] = (d =>
         {
             foreach (var entry in d.Table("zhanyi-10").OfType<JsonObject>().Where(e => e["side"]!.GetValue<int>() == 2))
@@ -189,9 +189,11 @@ public class DataCheckerTests
             "ach row 1 field name: must be written"),
         ["achievement already unlocked"] = (d => d.Table("ach")[0]!["unlock"] = 1, "ach row 0 field unlock: must be 0"),
         ["age no life reaches"] = (d => d.Table("ach").OfType<JsonObject>().First(a => a["Api"]!.ToString() == "hero_age")["lockNum"] = 120,
-            "field lockNum: no life outlives age 96, so this age is out of reach"),
+            "field lockNum: no life outlives age 93, so this age is out of reach"),
         ["gift code with a space"] = (d => d.Table("code")[0]!["code"] = "VELTRANO 2027",
             "code row 0 (num 1) field code: must be non-empty and free of whitespace"),
+        ["condition on a choice answer, which the history never holds"] = (d => d.Row("hero-117", "117028")["condition"] = "EVT?117022",
+            "(num 117028) field condition: tests event 117022, a choice answer, which never enters the history"),
         ["word list ending in a comma"] = (d => File.AppendAllText(d.WordsPath, ","),
             "SensitiveWords1.txt: word 2"),
         ["word list with a line break"] = (d => File.AppendAllText(d.WordsPath, "\n"),

@@ -46,6 +46,8 @@ public sealed class DataCopy : IDisposable
 
     public string WordsPath => Path.Combine(Folder, "StreamingAssets", DataSet.WordFile);
 
+    public string StoryRulesPath => Path.Combine(Folder, "Data", Story.StoryRules.FileName);
+
     public IReadOnlyList<string> Check()
     {
         foreach (var (table, rows) in _open)

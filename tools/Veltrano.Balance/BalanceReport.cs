@@ -17,6 +17,15 @@ public sealed record BalanceReport
     public required IReadOnlyList<HeroFigures> Heroes { get; init; }
     public required IReadOnlyList<TableFigures> Tables { get; init; }
     public required IReadOnlyList<EventRow> NeverDrawn { get; init; }
+    public required IReadOnlyList<WarFigures> Wars { get; init; }
+    public required IReadOnlyList<BrokenRule> BrokenRules { get; init; }
+
+    /// <summary>The mean share of a life's rows already shown in the five lives of its hero before it.</summary>
+    public required double RepeatShare { get; init; }
+    public required IReadOnlyDictionary<string, double> RepeatShareByHero { get; init; }
+
+    /// <summary>Rows that follow an earlier row or choice: a follow-up, or a rule text that names an earlier row.</summary>
+    public required int DependentRows { get; init; }
     public required IReadOnlyList<CompletedAchievement> AchievementsCompleted { get; init; }
     public required IReadOnlyList<AchievementRow> AchievementsNeverCompleted { get; init; }
 
@@ -24,7 +33,7 @@ public sealed record BalanceReport
     public RunTiming? Timing { get; init; }
 
     /// <summary>True when the rules met no fault on this data.</summary>
-    public bool Clean => Exceptions == 0 && GuardStops == 0 && HeroEventRepeats == 0;
+    public bool Clean => Exceptions == 0 && GuardStops == 0 && HeroEventRepeats == 0 && BrokenRules.Count == 0;
 }
 
 /// <summary>Five points of a distribution (nearest rank).</summary>
@@ -46,6 +55,9 @@ public sealed record HeroFigures(string Name, int Lives, Spread DeathAge, Spread
 
 /// <summary>How often a table's rows reached the feed, and how many of its countable rows ever did.</summary>
 public sealed record TableFigures(string Table, int Rows, int RowsDrawn, long Draws);
+
+/// <summary>A war row: how often it was fought, won and lost.</summary>
+public sealed record WarFigures(string Table, string Num, string War, long Fought, long Won, long Lost);
 
 public sealed record EventRow(string Table, string Num, string Condition, string Item);
 

@@ -14,7 +14,9 @@ public static class BalanceRun
         var policy = ChoicePolicy.Of(options.Policy, options.Seed)
             ?? throw new BalanceSetupException($"unknown policy '{options.Policy}'");
         using var player = new LifePlayer(session, policy);
-        using var builder = new ReportBuilder(TableIndex.Of(session.Heroes), player, session.Engine.Events);
+        var tables = TableIndex.Of(session.Heroes);
+        using var watch = new StoryWatch(StoryWatch.Read(session.Engine.Resources.AssetsFolder), tables, player.Feed);
+        using var builder = new ReportBuilder(tables, player, session.Engine.Events, watch);
         using var writer = story is not null && options.Show > 0 ? new StoryWriter(story, player.Feed, options.Show) : null;
         var heroNames = HeroNames(options.Hero);
         var every = Math.Max(1, options.Lives / ProgressSteps);
@@ -23,9 +25,11 @@ public static class BalanceRun
             // The wizard reads the saved list afresh for every life.
             var hero = NewLife.SavedHeroes().First(h => h.name == heroNames[i % heroNames.Count]);
             builder.BeginLife();
+            watch.BeginLife(i + 1, hero.name);
             writer?.BeginLife(i + 1, hero.name);
             var result = player.Play(hero);
             writer?.EndLife(result);
+            watch.EndLife(result);
             builder.Add(result);
             if (progress is not null && ((i + 1) % every == 0 || i + 1 == options.Lives))
                 progress.Write($"\rlives {i + 1}/{options.Lives}, exceptions {player.Exceptions}, guard stops {player.GuardStops.Values.Sum()}");

@@ -15,6 +15,7 @@ public sealed class ReportBuilder : IDisposable
     private readonly TableIndex tables;
     private readonly LifePlayer player;
     private readonly GameEventBus bus;
+    private readonly StoryWatch story;
     private readonly Dictionary<string, long> draws = new();
     private readonly HashSet<string> heroEventsOfLife = new();
     private readonly List<RepeatedEvent> firstRepeats = new();
@@ -22,8 +23,9 @@ public sealed class ReportBuilder : IDisposable
     private readonly List<CompletedAchievement> completed = new();
     private int repeats;
 
-    public ReportBuilder(TableIndex tables, LifePlayer player, GameEventBus bus)
+    public ReportBuilder(TableIndex tables, LifePlayer player, GameEventBus bus, StoryWatch story)
     {
+        this.story = story;
         this.tables = tables;
         this.player = player;
         this.bus = bus;
@@ -58,6 +60,11 @@ public sealed class ReportBuilder : IDisposable
             Tables = tables.Tables.Select(TableFiguresOf).ToList(),
             NeverDrawn = tables.Tables.SelectMany(t => t.Rows.Where(r => !draws.ContainsKey(r.num))
                 .Select(r => new EventRow(t.Name, r.num, r.condition, r.item))).ToList(),
+            Wars = tables.Tables.SelectMany(t => t.Rows.Where(r => r.branch.Contains("battle")).Select(r => WarOf(t, r))).ToList(),
+            BrokenRules = story.Broken(),
+            RepeatShare = story.RepeatShare(),
+            RepeatShareByHero = story.RepeatShares(),
+            DependentRows = tables.DependentRows,
             AchievementsCompleted = completed.ToList(),
             AchievementsNeverCompleted = notCompleted.Select(a => new AchievementRow(a.index, a.name, a.Api, a.lockNum)).ToList(),
             Timing = new RunTiming(
@@ -80,6 +87,17 @@ public sealed class ReportBuilder : IDisposable
         Spread.Of(hero.Select(l => l.Merit)),
         hero.Count(l => l.Ending == LifeEnding.SafetyNet),
         hero.Count(l => l.Ending == LifeEnding.Stopped));
+
+    // A war row's branch reads battle:<war>:<side>;<win>,<lose>. A war behind a gamble (its lead row's branch
+    // ends in OTR?<war row>) counts from the lead row, whose other part is the outcome without a fight.
+    private WarFigures WarOf(EventTable table, EventData row)
+    {
+        var outcomes = row.branch[(row.branch.IndexOf(';') + 1)..].Split(',');
+        var war = row.branch.Split(':')[1];
+        var lead = table.Rows.FirstOrDefault(r => r.branch.EndsWith("OTR?" + row.num, StringComparison.Ordinal)) ?? row;
+        return new WarFigures(table.Name, lead.num, war, draws.GetValueOrDefault(lead.num),
+            draws.GetValueOrDefault(outcomes[0]), draws.GetValueOrDefault(outcomes[^1]));
+    }
 
     private TableFigures TableFiguresOf(EventTable table) => new(
         table.Name,

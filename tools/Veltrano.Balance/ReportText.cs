@@ -29,6 +29,11 @@ public static class ReportText
         s.AppendLine(Invariant($"hero events repeated within a life: {report.HeroEventRepeats}"));
         foreach (var r in report.FirstRepeats) s.AppendLine(Invariant($"  life {r.Life} {r.Hero} age {r.Age}: {r.Num} {r.Desc}"));
         s.AppendLine(Invariant($"lives ended only by the safety-net death: {report.SafetyNetLives}"));
+        s.AppendLine(Invariant($"broken story rules: {report.BrokenRules.Count} (rule; hero, table, num: lives, the first of them)"));
+        foreach (var b in report.BrokenRules)
+            s.AppendLine(Invariant($"  {b.Rule}; {b.Hero} {b.Table} {b.Num}: {b.Lives} ({string.Join(" ", b.FirstLives)})"));
+        var shares = string.Join(", ", report.RepeatShareByHero.Select(h => Invariant($"{h.Key} {h.Value:P0}")));
+        s.AppendLine(Invariant($"share of a life already seen in the hero's five lives before: {report.RepeatShare:P1} ({shares})"));
 
         s.AppendLine();
         s.AppendLine("hero        lives  age at death min/p10/median/p90/max  merit min/p10/median/p90/max  safety net  stopped");
@@ -36,10 +41,16 @@ public static class ReportText
             s.AppendLine(Invariant($"{Pad(h.Name, 10)}{h.Lives,7}  {h.DeathAge,-35}  {h.Merit,-28}  {h.SafetyNet,10}  {h.Stopped,7}"));
 
         s.AppendLine();
+        s.AppendLine(Invariant($"event rows: {report.Tables.Sum(t => t.Rows)}, of which follow an earlier row or choice: {report.DependentRows}"));
         s.AppendLine("events drawn per table (rows, rows drawn, draws):");
         foreach (var t in report.Tables) s.AppendLine(Invariant($"  {t.Table,-10}{t.Rows,6}{t.RowsDrawn,6}{t.Draws,12}"));
         s.AppendLine(Invariant($"events never drawn: {report.NeverDrawn.Count} (table, num, condition, item)"));
         foreach (var e in report.NeverDrawn) s.AppendLine($"  {e.Table} {e.Num} {e.Condition} {e.Item}");
+
+        s.AppendLine();
+        s.AppendLine("wars (table, num, war: fought, won, lost, share lost):");
+        foreach (var w in report.Wars)
+            s.AppendLine(Invariant($"  {w.Table} {w.Num} {w.War}: {w.Fought} {w.Won} {w.Lost} {(w.Fought == 0 ? 0 : (double)w.Lost / w.Fought):P0}"));
 
         s.AppendLine();
         s.AppendLine(Invariant($"achievements completed: {report.AchievementsCompleted.Count}"));

@@ -19,7 +19,13 @@ public sealed class TableIndex
         foreach (var table in Tables)
             foreach (var row in table.Rows)
                 tableOfNumber.TryAdd(row.num, table.Name);
+        var targets = Tables.SelectMany(t => t.Rows).SelectMany(r => BranchTargets(r.branch)).ToHashSet();
+        DependentRows = Tables.SelectMany(t => t.Rows)
+            .Count(r => targets.Contains(r.num) || r.condition.Contains("EVT") || r.uncondition.Contains("EVT"));
     }
+
+    /// <summary>Countable rows that follow an earlier row or choice, or whose rule texts name an earlier row.</summary>
+    public int DependentRows { get; }
 
     public IReadOnlyList<EventTable> Tables { get; }
 
@@ -43,6 +49,16 @@ public sealed class TableIndex
 
     /// <summary>The table an event number belongs to, or none (a notice, a plain turn, an unknown number).</summary>
     public string? TableOf(string num) => tableOfNumber.GetValueOrDefault(num);
+
+    // The event numbers a branch can lead to: choice answers, war outcomes, follow-ups and conditional targets.
+    private static IEnumerable<string> BranchTargets(string branch)
+    {
+        if (branch == "0" || branch.Contains("reward")) return [];
+        if (branch.Contains("choice"))
+            return branch[(branch.IndexOf('?') + 1)..].Split(';').Select(o => o[(o.IndexOf('-') + 1)..]);
+        if (branch.Contains("battle")) return branch[(branch.IndexOf(';') + 1)..].Split(',');
+        return branch.Split(';').Select(p => p[(p.IndexOf('?') + 1)..]);
+    }
 
     private static bool Countable(string table, EventData row, int index)
     {

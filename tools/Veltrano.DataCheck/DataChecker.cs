@@ -21,6 +21,7 @@ public static class DataChecker
         WarRules.Run(data, families, faults);
         SkillRules.Run(data, faults);
         MiscRules.Run(data, faults);
+        StoryRuleChecks.Run(data, families, faults);
         return faults.All;
     }
 }

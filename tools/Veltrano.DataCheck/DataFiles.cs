@@ -8,11 +8,12 @@ public sealed class DataFiles
 {
     public const string Package = "Main";
 
-    private DataFiles(IReadOnlyDictionary<string, byte[]> tables, string? words, IReadOnlySet<string> pictures)
+    private DataFiles(IReadOnlyDictionary<string, byte[]> tables, string? words, IReadOnlySet<string> pictures, string? storyRules)
     {
         Tables = tables;
         Words = words;
         Pictures = pictures;
+        StoryRules = storyRules;
     }
 
     public IReadOnlyDictionary<string, byte[]> Tables { get; }
@@ -21,6 +22,9 @@ public sealed class DataFiles
 
     /// <summary>Picture names of the UI package, without extension ("item_7").</summary>
     public IReadOnlySet<string> Pictures { get; }
+
+    /// <summary>The story rules beside the tables, or none when the file is missing.</summary>
+    public string? StoryRules { get; }
 
     public static DataFiles Read(string assetsFolder)
     {
@@ -35,10 +39,12 @@ public sealed class DataFiles
         var pictures = Directory.Exists(package)
             ? Directory.GetFiles(package, "*.png").Select(Path.GetFileNameWithoutExtension).OfType<string>().ToHashSet()
             : [];
-        return new DataFiles(tables, File.Exists(words) ? File.ReadAllText(words) : null, pictures);
+        var rules = Path.Combine(assetsFolder, "Data", Story.StoryRules.FileName);
+        return new DataFiles(tables, File.Exists(words) ? File.ReadAllText(words) : null, pictures,
+            File.Exists(rules) ? File.ReadAllText(rules) : null);
     }
 
     /// <summary>A copy with one table's bytes replaced.</summary>
     public DataFiles With(string table, byte[] bytes) =>
-        new(new Dictionary<string, byte[]>(Tables) { [table] = bytes }, Words, Pictures);
+        new(new Dictionary<string, byte[]>(Tables) { [table] = bytes }, Words, Pictures, StoryRules);
 }

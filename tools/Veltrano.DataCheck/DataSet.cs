@@ -20,11 +20,14 @@ public sealed class DataSet
     {
         Words = files.Words;
         Pictures = files.Pictures;
+        StoryRules = files.StoryRules;
     }
 
     public string? Words { get; }
 
     public IReadOnlySet<string> Pictures { get; }
+
+    public string? StoryRules { get; }
 
     public IReadOnlyList<Row> this[string table] => _tables.TryGetValue(table, out var rows) ? rows : [];
 

@@ -104,7 +104,7 @@ public sealed partial class HeroManager
         }
         life.ITG = life.itg - 2;
         Report("你与" + name + "辩理论道数个时辰，你被" + name + "辩的哑口无言\n你被" + name
-            + "的才智镇住了，开始自我怀疑智商问题\n" + LossLine("智力-2"));
+            + "的才智镇住了，不由得怀疑起自己的才学来\n" + LossLine("智力-2"));
     }
 
     /// <summary>Takes the general on as a deputy: one more deputy, combat power by his level, his special skill.</summary>

@@ -240,11 +240,11 @@ public sealed partial class LifeManager
             if (!drawSeen.Contains(e.num) && e.tips != "1") candidates.Add(e);
         if (candidates.Count == 0) return null;
         var first = candidates[Host.Random.Range(0, candidates.Count)];
-        if (first.checkCondition()) return first;
+        if (first.mayHappen()) return first;
         var holding = drawHolding;
         holding.Clear();
         foreach (var e in candidates)
-            if (e != first && e.checkCondition()) holding.Add(e);
+            if (e != first && e.mayHappen()) holding.Add(e);
         return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
     }
 

@@ -181,9 +181,9 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         return stage?.Clone() ?? new EventData();
     }
 
-    /// <summary>A copy of the first event whose condition holds, or a blank event (empty text).</summary>
+    /// <summary>A copy of the first event that may happen now, or a blank event (empty text).</summary>
     public EventData checkEvent(List<EventData> eventDatas) =>
-        eventDatas.FirstOrDefault(e => e.checkCondition())?.Clone() ?? new EventData();
+        eventDatas.FirstOrDefault(e => e.mayHappen())?.Clone() ?? new EventData();
 
     /// <summary>Applies the beauty's bonus texts of every affection level she has reached.</summary>
     public void beautyStatusInfo()

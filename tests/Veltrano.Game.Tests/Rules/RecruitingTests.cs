@@ -109,7 +109,7 @@ public sealed class RecruitingTests : IDisposable
         Assert.Equal(
         [
             "refresh", "year  你与吕布切磋武艺数回合，你不敌吕布的武艺\n你在切磋中被吕布所伤\n(" + colorBadPreprocess("武力-2") + ")",
-            "refresh", "year  你与诸葛亮辩理论道数个时辰，你被诸葛亮辩的哑口无言\n你被诸葛亮的才智镇住了，开始自我怀疑智商问题\n(" + colorBadPreprocess("智力-2") + ")",
+            "refresh", "year  你与诸葛亮辩理论道数个时辰，你被诸葛亮辩的哑口无言\n你被诸葛亮的才智镇住了，不由得怀疑起自己的才学来\n(" + colorBadPreprocess("智力-2") + ")",
         ], host.Deliver());
         Assert.EndsWith("\n(智力-2)", MarkupParser.PlainText(host.Shown[^1].desc));
         Assert.Equal((0, 28), (life.frc, life.itg));

@@ -230,6 +230,26 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
+    public void An_event_whose_exclusion_holds_is_neither_drawn_nor_due()
+    {
+        var life = host.Life;
+        var mourning = Event("c1", "老父病逝");
+        mourning.uncondition = "EVT?h0";
+        host.Heroes.adultEventList = [mourning, Event("c2")];
+        var wedding = Event("h25", "再娶", "25");
+        wedding.uncondition = "EVT?h0";
+        life.currentHeroEvents = [Event("h0", "刘备", "-1"), wedding];
+        life.eventDatas.Add(Event("h0"));
+        (life.AGE, life.季节) = (25, "冬");
+
+        // Neither the due row nor the first of the two stage rows may happen; the other is drawn every time.
+        Assert.Equal("c2", Tap().num);
+        life.eventDatas.RemoveAll(e => e.num == "c2");
+        life.AGE = 25;
+        Assert.Equal("c2", Tap().num);
+    }
+
+    [Fact]
     public void A_stage_event_with_a_rule_that_cannot_be_read_is_passed_over_with_one_line()
     {
         var life = host.Life;

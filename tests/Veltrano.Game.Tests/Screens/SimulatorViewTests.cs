@@ -52,6 +52,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Open();
         sim.TapFeed(); // the birth, the first turn that draws and steps the age
         Assert.Equal(("0岁 :", ""), Entry(sim.Top));
+        sim.TapFeed(); // the infancy the birth leads to
 
         (EventData Queued, string? Age, string Status)[] cases =
         [

@@ -24,8 +24,25 @@ public static partial class EventRowRules
             CheckMerit(row, families.BranchOf(row), faults);
         }
         var all = numbers.Keys.ToHashSet();
+        var unrecorded = AnswersOnly(families);
         foreach (var row in families.Rows)
-            CheckFlags(row, all, faults);
+            CheckFlags(row, all, unrecorded, faults);
+    }
+
+    // A choice answer is applied and shown but never enters the history, so no EVT clause can find it; a row
+    // that some other branch also queues, or that is drawn itself, does enter it.
+    private static HashSet<string> AnswersOnly(EventFamilies families)
+    {
+        var answers = new HashSet<string>();
+        var recorded = new HashSet<string>();
+        foreach (var row in families.Rows)
+        {
+            var branch = families.BranchOf(row);
+            (branch.Kind == BranchKind.Choice ? answers : recorded).UnionWith(branch.Targets.Concat(branch.Outcomes));
+            if (EventFamilies.IsStage(row) ? row.Text("tips", "1") != "1" : IsDue(row)) recorded.Add(row.Num);
+        }
+        answers.ExceptWith(recorded);
+        return answers;
     }
 
     /// <summary>A due hero or beauty row: its tips is an age.</summary>
@@ -104,15 +121,31 @@ public static partial class EventRowRules
         }
     }
 
-    private static void CheckFlags(Row row, IReadOnlySet<string> numbers, Faults faults)
+    private static void CheckFlags(Row row, IReadOnlySet<string> numbers, IReadOnlySet<string> answers, Faults faults)
     {
-        foreach (var clause in row.Text("condition", "0").Split(';'))
-        {
-            var flag = Flag().Match(clause);
-            if (!flag.Success) continue;
-            foreach (var num in flag.Groups[1].Value.Split(',').Where(n => !numbers.Contains(n)))
-                faults.At(row, "condition", $"tests event {num}, which no event table holds");
-        }
+        foreach (var field in new[] { "condition", "uncondition" })
+            foreach (var clause in row.Text(field, "0").Split(';'))
+            {
+                var flag = Flag().Match(clause);
+                if (!flag.Success) continue;
+                foreach (var num in flag.Groups[1].Value.Split(','))
+                {
+                    if (!numbers.Contains(num))
+                        faults.At(row, field, $"tests event {num}, which no event table holds");
+                    else if (answers.Contains(num))
+                        faults.At(row, field, $"tests event {num}, a choice answer, which never enters the history");
+                }
+            }
+        CheckUncondition(row, faults);
+    }
+
+    // The exclusions this data uses: earlier events, or an attribute compared with < or >.
+    private static void CheckUncondition(Row row, Faults faults)
+    {
+        var uncondition = row.Text("uncondition", "0");
+        if (uncondition == "0") return;
+        foreach (var clause in uncondition.Split(';').Where(c => !Flag().IsMatch(c) && !Exclusion().IsMatch(c)))
+            faults.At(row, "uncondition", $"clause \"{clause}\" must read EVT?<num>,... or FRC|ITG|LOY|MLT with < or > and a number");
     }
 
     [GeneratedRegex(@"^\d+$")]
@@ -126,6 +159,9 @@ public static partial class EventRowRules
 
     [GeneratedRegex(@"^(?:FRC|ITG|LOY|MLT)([<>=])-?\d+$")]
     private static partial Regex Comparison();
+
+    [GeneratedRegex(@"^(?:FRC|ITG|LOY|MLT)[<>]-?\d+$")]
+    private static partial Regex Exclusion();
 
     [GeneratedRegex(@"^EVT\?(\d+(?:,\d+)*)$")]
     private static partial Regex Flag();

@@ -62,7 +62,8 @@ public static class LifeRules
     }
 
     private static bool AlwaysDrawn(Row row) =>
-        row.Text("tips", "1") != "1" && row.Text("condition", "0") == "0" && row.Text("item", "0") == "0";
+        row.Text("tips", "1") != "1" && row.Text("condition", "0") == "0" && row.Text("item", "0") == "0"
+        && row.Text("uncondition", "0") == "0";
 
     private static void CheckStagePools(DataSet data, Faults faults)
     {
@@ -72,7 +73,7 @@ public static class LifeRules
             if (!data.HasTable(table)) continue;
             var always = data[table].Count(AlwaysDrawn);
             if (always < GameNames.StageTurns[i])
-                faults.Table(table, $"holds {always} always-holding drawn events (condition \"0\", item \"0\"), " +
+                faults.Table(table, $"holds {always} always-holding drawn events (condition, item and uncondition \"0\"), " +
                                     $"fewer than the {GameNames.StageTurns[i]} drawing turns of its ages");
         }
         foreach (var row in data["younian"].Where(r => r.Int("lifeChange") < 0))

@@ -98,7 +98,13 @@ public class EventData : ICloneable
         return false;
     }
 
-    /// <summary>Whether one exclusion clause holds. Nothing in the game asks it.</summary>
+    /// <summary>
+    /// May the event be drawn now: its condition holds and no exclusion clause does, so a row can be kept from
+    /// lives whose story already holds something that contradicts it.
+    /// </summary>
+    public bool mayHappen() => checkCondition() && !checkUncondition();
+
+    /// <summary>Whether one exclusion clause holds.</summary>
     public bool checkUncondition()
     {
         if (uncondition == "0") return false;
