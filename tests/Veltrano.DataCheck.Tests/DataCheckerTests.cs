@@ -221,11 +221,7 @@ public class DataCheckerTests
     public void A_planted_fault_is_reported_where_it_is(string name)
     {
         var (damage, expected) = Faults[name];
-        using var copy = new DataCopy();
-        damage(copy);
-        var faults = copy.Check();
-        Assert.True(faults.Any(f => f.Contains(expected)),
-            $"expected a fault containing:\n{expected}\nbut got:\n{string.Join("\n", faults)}");
+        DataCopy.AssertReported(damage, expected);
     }
 
     [Fact]

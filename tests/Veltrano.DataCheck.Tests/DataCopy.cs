@@ -56,6 +56,16 @@ public sealed class DataCopy : IDisposable
         return DataChecker.Check(Folder).Select(f => f.ToString()).ToList();
     }
 
+    /// <summary>Plants one damage in a fresh copy of the real data and checks that a fault tells of it.</summary>
+    public static void AssertReported(Action<DataCopy> damage, string expected)
+    {
+        using var copy = new DataCopy();
+        damage(copy);
+        var faults = copy.Check();
+        Assert.True(faults.Any(f => f.Contains(expected)),
+            $"expected a fault containing:\n{expected}\nbut got:\n{string.Join("\n", faults)}");
+    }
+
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 
     private static void Copy(string from, string to)

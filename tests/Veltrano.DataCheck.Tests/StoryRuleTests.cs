@@ -74,11 +74,7 @@ public class StoryRuleTests
     public void A_rule_the_tables_do_not_keep_is_reported(string name)
     {
         var (damage, expected) = Faults[name];
-        using var copy = new DataCopy();
-        damage(copy);
-        var faults = copy.Check();
-        Assert.True(faults.Any(f => f.Contains(expected)),
-            $"expected a fault containing:\n{expected}\nbut got:\n{string.Join("\n", faults)}");
+        DataCopy.AssertReported(damage, expected);
     }
 
     private static void Append(DataCopy copy, string line) => File.AppendAllText(copy.StoryRulesPath, line + "\n");
