@@ -1,3 +1,5 @@
+using Veltrano.UI.Rendering;
+
 namespace Veltrano.UI.Tests;
 
 /// <summary>What a frame ticks and hands to the renderer: only rows in view, and children as they were when it began.</summary>
@@ -67,5 +69,51 @@ public sealed class FrameTests : UiFixture
         Assert.Equal((1, 0, 0), (first.Ticks, removed.Ticks, added.Ticks));
         Driver.Step();
         Assert.Equal((2, 0, 1), (first.Ticks, removed.Ticks, added.Ticks));
+    }
+
+    [Fact]
+    public void A_still_text_hands_over_the_same_run_and_a_scrolled_or_faded_one_a_new_run()
+    {
+        var list = Root.AddChild(new UiList { Name = "list", LineGap = 12 });
+        list.SetSize(720, 400);
+        for (var i = 0; i < 20; i++) list.AddChild(new UiText { Name = "row" + i, Text = "row" + i, Width = 700, Height = 88 });
+        Driver.Step();
+
+        var first = Draw();
+        var still = Draw();
+        Assert.Same(first, still);
+
+        list.ScrollPosition = 30;
+        var scrolled = Draw();
+        Assert.Equal(first.Baseline - 30, scrolled.Baseline);
+
+        list.GetChild("row0")!.Alpha = 0.5f;
+        var faded = Draw();
+        Assert.Equal(first.Color.A / 2, faded.Color.A, tolerance: 1);
+        Assert.Equal(scrolled.Baseline, faded.Baseline);
+    }
+
+    private UiTextRun Draw()
+    {
+        var renderer = new RunRenderer();
+        Root.Draw(renderer);
+        return renderer.Runs.First(t => t.Text == "row0");
+    }
+
+    private sealed class RunRenderer : IUiRenderer
+    {
+        public List<UiTextRun> Runs { get; } = new();
+
+        public void DrawText(UiTextRun run) => Runs.Add(run);
+
+        public void FillRect(UiRect rect, UiColor color) { }
+
+        public void DrawRoundedRect(UiRect rect, float radius, UiColor fill, UiColor border, float borderWidth) { }
+
+        public void DrawImage(UiPicture picture, UiRect source, UiRect destination, UiColor tint) { }
+
+        public void PushClip(UiRect rect) { }
+
+        public void PopClip() { }
     }
 }
