@@ -29,6 +29,12 @@ public sealed class UiList : UiComponent, IUiScrollable
     private Tween? scrollTween;
     private (float W, float H)? templateSize;
 
+    // Along the scrolling axis, by child index: the furthest end of the children up to it, and the nearest start
+    // of the children from it on. Both only grow, so the rows in view are found by halving, whatever the length.
+    private float[] reachBefore = [];
+    private float[] startFrom = [];
+    private bool reachStale = true;
+
     public UiList()
     {
         Opaque = true;
@@ -230,8 +236,11 @@ public sealed class UiList : UiComponent, IUiScrollable
 
     protected internal override (float X, float Y) ChildOffset => Layout == UiListLayout.Row ? (-scroll, 0) : (0, -scroll);
 
+    protected internal override void ChildMoved(UiObject child) => reachStale = true;
+
     protected internal override void ChildLayoutChanged(UiObject? child)
     {
+        reachStale = true;
         if (laying) return;
         if (IsVirtual && child is not null && indexOf.TryGetValue(child, out var i) && i < itemSizes.Count)
             itemSizes[i] = MainSize(child);
@@ -256,6 +265,61 @@ public sealed class UiList : UiComponent, IUiScrollable
         var x = child.X + ox;
         var y = child.Y + oy;
         return x < Width && y < Height && x + child.Width > 0 && y + child.Height > 0;
+    }
+
+    protected override (int Start, int End) ChildrenInView(float ox, float oy)
+    {
+        EnsureLayout();
+        var children = Children;
+        if (reachStale || reachBefore.Length != children.Count) MeasureReach(children);
+        var (offset, view) = Layout == UiListLayout.Row ? (ox, Width) : (oy, Height);
+        return (FirstAbove(reachBefore, -offset), FirstAtOrAbove(startFrom, view - offset));
+    }
+
+    private void MeasureReach(IReadOnlyList<UiObject> children)
+    {
+        var n = children.Count;
+        if (reachBefore.Length != n) (reachBefore, startFrom) = (new float[n], new float[n]);
+        var row = Layout == UiListLayout.Row;
+        var reach = float.NegativeInfinity;
+        for (var i = 0; i < n; i++)
+        {
+            var c = children[i];
+            reach = Math.Max(reach, row ? c.X + c.Width : c.Y + c.Height);
+            reachBefore[i] = reach;
+        }
+        var start = float.PositiveInfinity;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            start = Math.Min(start, row ? children[i].X : children[i].Y);
+            startFrom[i] = start;
+        }
+        reachStale = false;
+    }
+
+    // The first index whose value is above the limit (the length when none is), in values that only grow.
+    private static int FirstAbove(float[] values, float limit)
+    {
+        int lo = 0, hi = values.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (values[mid] > limit) hi = mid;
+            else lo = mid + 1;
+        }
+        return lo;
+    }
+
+    private static int FirstAtOrAbove(float[] values, float limit)
+    {
+        int lo = 0, hi = values.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (values[mid] >= limit) hi = mid;
+            else lo = mid + 1;
+        }
+        return lo;
     }
 
     internal override UiObject? HitTest(float x, float y)
@@ -297,7 +361,11 @@ public sealed class UiList : UiComponent, IUiScrollable
         }
     }
 
-    private void MarkDirty() => dirty = true;
+    private void MarkDirty()
+    {
+        dirty = true;
+        reachStale = true;
+    }
 
     private void SetScroll(float value)
     {

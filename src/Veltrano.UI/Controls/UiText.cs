@@ -20,6 +20,9 @@ public class UiText : UiObject
     private UiAlign align;
     private UiVerticalAlign verticalAlign;
     private TextLayout? layout;
+
+    // The runs handed to the renderer last frame, in layout order, reused while they stay the same.
+    private UiTextRun?[] drawnRuns = [];
     private bool sizing;
 
     public virtual string Text
@@ -158,11 +161,16 @@ public class UiText : UiObject
     protected void DrawLayout(in UiDrawContext context, TextLayout l)
     {
         var oy = LayoutTop(l);
-        foreach (var line in l.Lines)
+        var slot = 0;
+        for (var i = 0; i < l.Lines.Count; i++)
         {
+            var line = l.Lines[i];
             var lx = LineX(line);
             foreach (var run in line.Runs)
-                context.Text(run.Text, lx + run.X, oy + line.Top + line.Baseline, oy + line.Top, l.FontSize, run.Color, run.GlyphX, run.Width);
+            {
+                if (slot == drawnRuns.Length) Array.Resize(ref drawnRuns, slot + 4);
+                context.Text(ref drawnRuns[slot++], run.Text, lx + run.X, oy + line.Top + line.Baseline, oy + line.Top, l.FontSize, run.Color, run.GlyphX, run.Width);
+            }
             foreach (var image in line.Images)
             {
                 if (image.Picture is not { } p) continue;

@@ -13,6 +13,10 @@ public class UiComponent : UiObject
     private readonly List<UiController> controllers = new();
     private readonly List<UiTransition> transitions = new();
 
+    // The children as they were at their last change, shared by every frame until the next: a frame walks it while
+    // a handler may add or remove children, and a change makes a new array instead of touching this one.
+    private UiObject[]? childSnapshot;
+
     public IReadOnlyList<UiObject> Children => children;
 
     public int NumChildren => children.Count;
@@ -49,6 +53,7 @@ public class UiComponent : UiObject
         else child.Parent?.RemoveChild(child);
         index = Math.Clamp(index, 0, children.Count);
         children.Insert(index, child);
+        childSnapshot = null;
         child.Parent = this;
         ChildLayoutChanged(child);
         if (!wasOnStage && Root is not null) child.AddedToStage();
@@ -59,6 +64,7 @@ public class UiComponent : UiObject
     {
         if (child.Parent != this) return child;
         children.Remove(child);
+        childSnapshot = null;
         child.Parent = null;
         ChildLayoutChanged(child);
         if (dispose) child.Dispose();
@@ -84,6 +90,7 @@ public class UiComponent : UiObject
         if (child.Parent != this) return;
         children.Remove(child);
         children.Insert(Math.Clamp(index, 0, children.Count), child);
+        childSnapshot = null;
         ChildLayoutChanged(child);
     }
 
@@ -149,7 +156,7 @@ public class UiComponent : UiObject
     {
         foreach (var t in transitions)
             if (t.AutoPlay) t.Play();
-        foreach (var c in children.ToArray()) c.AddedToStage();
+        foreach (var c in ChildSnapshot()) c.AddedToStage();
     }
 
     internal void ChildHeightChanged(UiObject child, float dh)
@@ -169,6 +176,9 @@ public class UiComponent : UiObject
         }
     }
 
+    /// <summary>A child moved within this component (a list then finds its rows in view anew).</summary>
+    protected internal virtual void ChildMoved(UiObject child) { }
+
     /// <summary>A child was added, removed, resized or shown/hidden, or a controller changed page; lists lay out again.</summary>
     protected internal virtual void ChildLayoutChanged(UiObject? child) { }
 
@@ -179,7 +189,8 @@ public class UiComponent : UiObject
         var (ox, oy) = ChildOffset;
         var inner = DrawChildrenContext(context);
         // Drawing never changes this component's children (a list places its rows before it draws).
-        for (var i = 0; i < children.Count; i++)
+        var (start, end) = ChildrenInView(ox, oy);
+        for (var i = start; i < end; i++)
         {
             var child = children[i];
             if (!InView(child, ox, oy)) continue;
@@ -190,6 +201,15 @@ public class UiComponent : UiObject
 
     /// <summary>Whether a child, placed at its position plus the offset, may show; every child by default.</summary>
     protected virtual bool InView(UiObject child, float ox, float oy) => true;
+
+    /// <summary>
+    /// The children, by index from start up to end, outside which none is in view (a long list skips the rest
+    /// without looking at each); all of them by default.
+    /// </summary>
+    protected virtual (int Start, int End) ChildrenInView(float ox, float oy) => (0, children.Count);
+
+    /// <summary>The children as an array that stays as it is while the children change.</summary>
+    protected UiObject[] ChildSnapshot() => childSnapshot ??= children.ToArray();
 
     /// <summary>The context children draw in (a pressed button darkens them, a disabled one greys them).</summary>
     protected virtual UiDrawContext DrawChildrenContext(in UiDrawContext context) => context;
@@ -212,18 +232,30 @@ public class UiComponent : UiObject
         return Opaque && inside ? this : null;
     }
 
+    /// <summary>
+    /// Advances the transitions and the children that can show. What a handler adds meanwhile waits for the next
+    /// frame, and what it removes is skipped.
+    /// </summary>
     protected internal override void Update(float deltaTime)
     {
-        foreach (var t in transitions.ToArray()) t.Advance(deltaTime);
-        foreach (var child in children.ToArray())
-            if (!child.IsDisposed && child.Parent == this) child.Update(deltaTime);
+        // Transitions are only ever added, so the first ones are those there were when the frame began.
+        var playing = transitions.Count;
+        for (var i = 0; i < playing; i++) transitions[i].Advance(deltaTime);
+        var (ox, oy) = ChildOffset;
+        var (start, end) = ChildrenInView(ox, oy);
+        var snapshot = ChildSnapshot();
+        for (var i = start; i < end; i++)
+        {
+            var child = snapshot[i];
+            if (!child.IsDisposed && child.Parent == this && InView(child, ox, oy)) child.Update(deltaTime);
+        }
     }
 
     protected override void OnSizeChanged(float oldWidth, float oldHeight)
     {
         var dw = Width - oldWidth;
         var dh = Height - oldHeight;
-        foreach (var c in children.ToArray()) ApplyRelations(c, dw, dh);
+        foreach (var c in ChildSnapshot()) ApplyRelations(c, dw, dh);
     }
 
     private static void ApplyRelations(UiObject c, float dw, float dh)

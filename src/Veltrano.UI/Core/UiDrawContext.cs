@@ -36,14 +36,18 @@ public readonly record struct UiDrawContext(IUiRenderer Renderer, float OriginX,
         if (Alpha > 0) Renderer.DrawImage(picture, source, ToRoot(local), Shade(tint));
     }
 
-    public void Text(string text, float x, float baseline, float top, float size, UiColor color, IReadOnlyList<float> glyphX, float width)
+    /// <summary>
+    /// A run of text. <paramref name="drawn"/> is the run this text handed over last frame: when nothing about it
+    /// changed it goes to the renderer again, so a still screen makes no new runs.
+    /// </summary>
+    public void Text(ref UiTextRun? drawn, string text, float x, float baseline, float top, float size, UiColor color, IReadOnlyList<float> glyphX, float width)
     {
         if (Alpha <= 0 || text.Length == 0) return;
-        Renderer.DrawText(new UiTextRun(text, OriginX + x, OriginY + baseline, size, Shade(color), glyphX)
-        {
-            Top = OriginY + top,
-            Width = width,
-        });
+        var (rx, rb, rt, shade) = (OriginX + x, OriginY + baseline, OriginY + top, Shade(color));
+        if (drawn is not { } last || !ReferenceEquals(last.Text, text) || !ReferenceEquals(last.GlyphX, glyphX) ||
+            last.X != rx || last.Baseline != rb || last.Top != rt || last.FontSize != size || last.Color != shade || last.Width != width)
+            drawn = new UiTextRun(text, rx, rb, size, shade, glyphX) { Top = rt, Width = width };
+        Renderer.DrawText(drawn);
     }
 
     public void PushClip(UiRect local) => Renderer.PushClip(ToRoot(local));

@@ -12,14 +12,34 @@ public class UiObject : IAlphaTarget
     private float height;
     private float alpha = 1f;
     private bool visible = true;
+    private float x;
+    private float y;
 
     public string Name { get; set; } = "";
 
     public UiComponent? Parent { get; internal set; }
 
-    public float X { get; set; }
+    public float X
+    {
+        get => x;
+        set
+        {
+            if (x == value) return;
+            x = value;
+            Parent?.ChildMoved(this);
+        }
+    }
 
-    public float Y { get; set; }
+    public float Y
+    {
+        get => y;
+        set
+        {
+            if (y == value) return;
+            y = value;
+            Parent?.ChildMoved(this);
+        }
+    }
 
     public float Width
     {

@@ -78,31 +78,42 @@ public sealed class UiPackage
     /// </summary>
     public static UiPicture? GetPictureByUrl(string url, UiObject? user = null)
     {
-        if (!TryParseUrl(url, out var packageName, out var item))
-        {
-            ReportMissing(null, url, user, "is not a ui:// address");
-            return null;
-        }
-        var package = GetByName(packageName);
+        // Pictures are looked up every frame they are drawn, so the address is read in place, never cut into new texts.
+        if (!url.StartsWith(UrlPrefix, StringComparison.Ordinal)) return NotAnAddress(url, user);
+        var rest = url.AsSpan(UrlPrefix.Length);
+        var slash = rest.IndexOf('/');
+        if (slash <= 0 || slash == rest.Length - 1) return NotAnAddress(url, user);
+        UiPackage? package;
+        lock (Gate) Added.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(rest[..slash], out package);
         if (package is null)
         {
-            ReportMissing(null, url, user, $"names package '{packageName}', which is not added");
+            ReportMissing(null, url, user, $"names package '{rest[..slash]}', which is not added");
             return null;
         }
-        return package.GetPicture(item, user);
+        return package.FindPicture(rest[(slash + 1)..], url, user);
+    }
+
+    private static UiPicture? NotAnAddress(string url, UiObject? user)
+    {
+        ReportMissing(null, url, user, "is not a ui:// address");
+        return null;
     }
 
     /// <summary>The picture of this package by name, or none (logged once).</summary>
-    public UiPicture? GetPicture(string name, UiObject? user = null)
+    public UiPicture? GetPicture(string name, UiObject? user = null) => FindPicture(name, UrlPrefix + Name + "/" + name, user);
+
+    private UiPicture? FindPicture(ReadOnlySpan<char> name, string url, UiObject? user)
     {
         lock (pictures)
         {
-            if (!pictures.TryGetValue(name, out var picture))
+            var lookup = pictures.GetAlternateLookup<ReadOnlySpan<char>>();
+            if (!lookup.TryGetValue(name, out var picture))
             {
-                picture = LoadPicture(name);
-                pictures[name] = picture;
+                var text = name.ToString();
+                picture = LoadPicture(text);
+                pictures[text] = picture;
             }
-            if (picture is null) ReportMissing(this, UrlPrefix + Name + "/" + name, user, "has no picture file");
+            if (picture is null) ReportMissing(this, url, user, "has no picture file");
             return picture;
         }
     }
