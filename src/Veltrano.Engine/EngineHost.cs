@@ -137,16 +137,25 @@ public sealed partial class EngineHost : IDisposable
         while (Clock.Time < end) Step();
     }
 
-    /// <summary>Runs frames until the condition holds; false when it did not within maxFrames.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; false when it did not within maxFrames. Work of other threads (a
+    /// file, a request) can lag behind the frames on a busy machine, so past maxFrames the frames go on, letting
+    /// those threads run, until <see cref="OtherThreadsGrace"/> of real time has passed since the first frame.
+    /// </summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < maxFrames || started.Elapsed < OtherThreadsGrace; i++)
         {
             if (condition()) return true;
             Step();
+            if (i >= maxFrames) Thread.Yield();
         }
         return condition();
     }
+
+    /// <summary>The least real time <see cref="StepUntil"/> waits for a condition before it gives up.</summary>
+    public static readonly TimeSpan OtherThreadsGrace = TimeSpan.FromSeconds(10);
 
     /// <summary>Tells every component the application was paused or resumed.</summary>
     public void Pause(bool paused)
