@@ -58,6 +58,8 @@ internal sealed class GameHost : IDisposable
     {
         var loader = OpenLoadingScene();
         Engine.StepFrames(LoadingFrames);
+        // A step that reads its file on another thread can lag behind the frames on a busy machine.
+        if (!loader.loaded) Engine.StepUntil(() => loader.loaded, maxFrames: 0);
         return loader;
     }
 
