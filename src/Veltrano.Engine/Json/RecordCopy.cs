@@ -22,7 +22,7 @@ internal static class RecordCopy<T>
         var source = Expression.Parameter(typeof(T), "source");
         var body = RecordCopies.CopyOf(source, typeof(T), root: true);
         return body is null
-            ? value => JsonRecords.Read<T>(JsonRecords.Write(value), "a copy", "a copy of")
+            ? value => value is null ? value : JsonRecords.Read<T>(JsonRecords.Write(value), typeof(T).Name, "copy")
             : Expression.Lambda<Func<T, T>>(body, source).Compile();
     }
 }

@@ -134,7 +134,7 @@ public sealed class SaveStore : IDisposable
             SaveKind.Bool => (T)(object)((long)value! != 0),
             SaveKind.Int => (T)(object)checked((int)(long)value!),
             SaveKind.Text => (T)value!,
-            _ => JsonRecords.Copy(entry.Record is T kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry)),
+            _ => KeptValue<T>.Copy(entry.Record is { } kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry)),
         };
     }
 
@@ -148,9 +148,7 @@ public sealed class SaveStore : IDisposable
             SaveKind.Bool => new Stored(kind, (bool)(object)value! ? 1L : 0L),
             SaveKind.Int => new Stored(kind, (long)(int)(object)value!),
             SaveKind.Text => new Stored(kind, value),
-            // Kept as a copy: the caller may go on changing its own.
-            _ => new Stored(kind, JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
-                typeof(T), JsonRecords.Copy(value)),
+            _ => Kept(key, value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
         writes.Add(Table, key, save, [key, kind, entry.Column], () => stored[key] = entry);
     }
@@ -185,8 +183,17 @@ public sealed class SaveStore : IDisposable
 
     public void Dispose() => database.Dispose();
 
+    // Kept as a copy of its own, since the caller may go on changing its value; a list's next save reuses the
+    // JSON of the records that stayed the same.
+    private Stored Kept<T>(string key, T value)
+    {
+        var before = database.Locked(() => stored.TryGetValue(key, out var known) && known.RecordType == typeof(T) ? known.Record : null);
+        var (json, kept) = KeptValue<T>.Save(value, before);
+        return new Stored(SaveKind.Json, json, typeof(T), kept);
+    }
+
     // Parsed once per value read from the file (or loaded as another type than it was saved as), then kept.
-    private T Parse<T>(string key, Stored entry)
+    private object Parse<T>(string key, Stored entry)
     {
         var parsed = JsonRecords.Read<T>((string)entry.Column!, key, KeyNoun);
         database.Locked(() =>
@@ -196,7 +203,7 @@ public sealed class SaveStore : IDisposable
             if (current) stored[key] = entry with { RecordType = typeof(T), Record = parsed };
             return current;
         });
-        return parsed;
+        return parsed!;
     }
 
     private static SaveStoreException Missing(string key) => new($"save key '{key}' does not exist", key);

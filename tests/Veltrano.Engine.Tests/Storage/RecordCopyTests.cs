@@ -19,7 +19,7 @@ public class RecordCopyTests
             new List<Hero> { Cao(), new(), null! },
             new Board { code = 1, message = "ok", data = [new Skill { num = "2" }], best = new Skill { level = 9 } },
             new[] { new Skill { num = "3" } },
-            new List<Named> { new("刘备") },
+            new List<Named> { new("刘备"), null! },
             tally,
             new Dictionary<string, List<Skill>> { ["蜀"] = [new Skill { num = "4" }] },
         };
