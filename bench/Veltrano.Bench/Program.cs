@@ -1,3 +1,4 @@
 using BenchmarkDotNet.Running;
+using Veltrano.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, WarmJit.Config);

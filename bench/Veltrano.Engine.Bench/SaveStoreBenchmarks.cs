@@ -13,7 +13,7 @@ public class SaveStoreBenchmarks
     private List<BenchItem> items = null!;
     private string itemsJson = "";
 
-    [Params(200)]
+    [Params(200, 1000)]
     public int Rows { get; set; }
 
     [GlobalSetup]
@@ -48,6 +48,16 @@ public class SaveStoreBenchmarks
 
     [Benchmark]
     public bool KeyExists() => store.KeyExists("Equipment");
+
+    [Benchmark]
+    public string WriteList() => JsonRecords.Write(items);
+
+    [Benchmark]
+    public void SaveText() => store.Save("EquipmentText", itemsJson);
+
+    // What a load of a kept list costs beside the parse it replaces.
+    [Benchmark]
+    public List<BenchItem> CopyList() => JsonRecords.Copy(items);
 
     [Benchmark]
     public List<BenchItem> ReadTable() => JsonRecords.ReadList<BenchItem>(itemsJson, "zhuangbei");

@@ -34,6 +34,11 @@ public static class JsonRecords
     /// <summary>Writes a value as JSON, fields in declaration order, base record's fields first.</summary>
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>A fresh copy of the value, as writing it and reading it back would give, without the JSON.</summary>
+    public static T Copy<T>(T value) => RecordCopy<T>.Copy(value);
+
+    internal static JsonTypeInfo TypeInfo(Type type) => Options.GetTypeInfo(type);
+
     internal static T Read<T>(string json, string source, string noun)
     {
         T? value;

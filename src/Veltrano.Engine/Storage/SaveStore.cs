@@ -9,7 +9,8 @@ namespace Veltrano.Engine.Storage;
 /// kind cannot be loaded as another. There are no defaults: loading a missing key is an error.
 /// Opening a file that is there checks it first: SQLite's quick check must pass and both tables must be in it.
 /// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
-/// from that without asking SQLite again; records are still read afresh from their JSON on every load.
+/// from that without asking SQLite again. Records are kept parsed, and every load hands out a fresh copy, so
+/// no caller ever shares an object with the store or with another caller.
 /// A write the file refuses (a full disk, an I/O error) is no error to the caller: the value stays in memory,
 /// loads see it, and it is written with the next save that gets through (see <see cref="WritesFailed"/>).
 /// </summary>
@@ -26,7 +27,7 @@ public sealed class SaveStore : IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteCommand keys;
     // A deleted key is kept as an entry without a kind until its deletion is written.
-    private readonly Dictionary<string, (string? Kind, object? Value)> stored = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stored> stored = new(StringComparer.Ordinal);
 
     public SaveStore(string databasePath)
     {
@@ -95,8 +96,8 @@ public sealed class SaveStore : IDisposable
         var found = new SortedSet<string>(StringComparer.Ordinal);
         using (var reader = keys.ExecuteReader())
             while (reader.Read()) found.Add(reader.GetString(0));
-        foreach (var (key, (kind, _)) in stored)
-            if (kind is null) found.Remove(key);
+        foreach (var (key, entry) in stored)
+            if (entry.Kind is null) found.Remove(key);
             else found.Add(key);
         return found.ToList();
     });
@@ -113,27 +114,27 @@ public sealed class SaveStore : IDisposable
     public T Load<T>(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var (kind, value) = database.Locked(() =>
+        var entry = database.Locked(() =>
         {
-            if (stored.TryGetValue(key, out var known))
-                return known.Kind is { } knownKind ? (knownKind, known.Value) : throw Missing(key);
+            if (stored.TryGetValue(key, out var known)) return known.Kind is not null ? known : throw Missing(key);
             load.Parameters[0].Value = key;
             using var reader = load.ExecuteReader();
             if (!reader.Read()) throw Missing(key);
-            var read = (Kind: reader.GetString(0), Value: reader.IsDBNull(1) ? null : reader.GetValue(1));
+            var read = new Stored(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
             stored[key] = read;
             return read;
         });
         var wanted = SaveKind.Of<T>();
-        if (kind != wanted)
+        if (entry.Kind != wanted)
             throw new SaveStoreException(
-                $"save key '{key}' holds {SaveKind.Describe(kind)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        var value = entry.Column;
         return wanted switch
         {
             SaveKind.Bool => (T)(object)((long)value! != 0),
             SaveKind.Int => (T)(object)checked((int)(long)value!),
             SaveKind.Text => (T)value!,
-            _ => JsonRecords.Read<T>((string)value!, key, KeyNoun),
+            _ => KeptValue<T>.Copy(entry.Record is { } kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry)),
         };
     }
 
@@ -142,14 +143,14 @@ public sealed class SaveStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         var kind = SaveKind.Of<T>();
-        object? column = kind switch
+        var entry = kind switch
         {
-            SaveKind.Bool => (bool)(object)value! ? 1L : 0L,
-            SaveKind.Int => (long)(int)(object)value!,
-            SaveKind.Text => value,
-            _ => JsonRecords.Write(value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
+            SaveKind.Bool => new Stored(kind, (bool)(object)value! ? 1L : 0L),
+            SaveKind.Int => new Stored(kind, (long)(int)(object)value!),
+            SaveKind.Text => new Stored(kind, value),
+            _ => Kept(key, value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
-        writes.Add(Table, key, save, [key, kind, column], () => stored[key] = (kind, column));
+        writes.Add(Table, key, save, [key, kind, entry.Column], () => stored[key] = entry);
     }
 
     /// <summary>
@@ -160,7 +161,7 @@ public sealed class SaveStore : IDisposable
     /// </summary>
     public void Atomically(Action work) => writes.InGroup(work, () =>
     {
-        var before = new Dictionary<string, (string?, object?)>(stored, StringComparer.Ordinal);
+        var before = new Dictionary<string, Stored>(stored, StringComparer.Ordinal);
         return () =>
         {
             stored.Clear();
@@ -171,7 +172,7 @@ public sealed class SaveStore : IDisposable
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        writes.Add(Table, key, delete, [key], () => stored[key] = (null, null));
+        writes.Add(Table, key, delete, [key], () => stored[key] = new Stored(null, null));
     }
 
     /// <summary>Tries the writes the file refused so far; true when nothing is left pending.</summary>
@@ -181,6 +182,29 @@ public sealed class SaveStore : IDisposable
     public void BackupTo(string path) => database.BackupTo(path);
 
     public void Dispose() => database.Dispose();
+
+    // Kept as a copy of its own, since the caller may go on changing its value; a list's next save reuses the
+    // JSON of the records that stayed the same.
+    private Stored Kept<T>(string key, T value)
+    {
+        var before = database.Locked(() => stored.TryGetValue(key, out var known) && known.RecordType == typeof(T) ? known.Record : null);
+        var (json, kept) = KeptValue<T>.Save(value, before);
+        return new Stored(SaveKind.Json, json, typeof(T), kept);
+    }
+
+    // Parsed once per value read from the file (or loaded as another type than it was saved as), then kept.
+    private object Parse<T>(string key, Stored entry)
+    {
+        var parsed = JsonRecords.Read<T>((string)entry.Column!, key, KeyNoun);
+        database.Locked(() =>
+        {
+            // Only while no save replaced it meanwhile.
+            var current = stored.TryGetValue(key, out var now) && ReferenceEquals(now.Column, entry.Column);
+            if (current) stored[key] = entry with { RecordType = typeof(T), Record = parsed };
+            return current;
+        });
+        return parsed!;
+    }
 
     private static SaveStoreException Missing(string key) => new($"save key '{key}' does not exist", key);
 
@@ -193,4 +217,7 @@ public sealed class SaveStore : IDisposable
         if (Tables.Where(t => !found.Contains(t)).ToArray() is { Length: > 0 } missing)
             throw new SaveStoreException($"the save database '{database.Path}' has lost its table {string.Join(", ", missing)}", null);
     }
+
+    /// <summary>A key's kind and column as written; a JSON value also kept parsed, as the type it was read or saved as.</summary>
+    private readonly record struct Stored(string? Kind, object? Column, Type? RecordType = null, object? Record = null);
 }

@@ -39,9 +39,7 @@ public sealed partial class HeroManager
     {
         var key = BagOf(equipment.type);
         var bag = LoadBag(key);
-        bag.Add(equipment);
-        // A stable sort: records with equal keys keep the order they were added in.
-        GameEntry.Save.Save(key, bag.OrderByDescending(e => e.level).ThenBy(e => e.name, StringComparer.Ordinal).ToList());
+        GameEntry.Save.Save(key, InBagOrder(bag, equipment));
     }
 
     /// <summary>Whether the item's bag holds a record of that name.</summary>
@@ -159,6 +157,33 @@ public sealed partial class HeroManager
         MountKind => SaveKeys.House,
         _ => SaveKeys.Treasure,
     };
+
+    // Records of equal rarity and name stay in the order they were added in: the new one goes after them. A bag
+    // already in order (as the game keeps it) takes the item at its place; any other is sorted whole, stably.
+    private static List<Equipment> InBagOrder(List<Equipment> bag, Equipment added)
+    {
+        if (!InOrder(bag))
+            return [.. bag.Append(added).OrderByDescending(e => e.level).ThenBy(e => e.name, StringComparer.Ordinal)];
+        var (low, high) = (0, bag.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (BagOrder(bag[middle], added) <= 0) low = middle + 1;
+            else high = middle;
+        }
+        bag.Insert(low, added);
+        return bag;
+    }
+
+    private static bool InOrder(List<Equipment> bag)
+    {
+        for (var i = 1; i < bag.Count; i++)
+            if (BagOrder(bag[i - 1], bag[i]) > 0) return false;
+        return true;
+    }
+
+    private static int BagOrder(Equipment a, Equipment b) =>
+        a.level != b.level ? b.level.CompareTo(a.level) : string.CompareOrdinal(a.name, b.name);
 
     private static List<Equipment> LoadBag(string key) => GameEntry.Save.Load<List<Equipment>>(key);
 

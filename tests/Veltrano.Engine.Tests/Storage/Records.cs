@@ -35,3 +35,18 @@ public class Board : Reply
     public List<Skill> data = new();
     public Skill best { get; set; } = new();
 }
+
+// No parameterless constructor: copied through the JSON round trip.
+public class Named(string name)
+{
+    public string name = name;
+}
+
+// JSON writes the total but never sets it back.
+public class Tally
+{
+    public string country = "";
+    public int total { get; private set; }
+
+    public void Count(int n) => total += n;
+}

@@ -52,6 +52,26 @@ public sealed class ItemTests : IDisposable
         Assert.Empty(Names("坐骑"));
     }
 
+    // Bags as "name level num" records; equal rarity and name keep the order added, the new one last.
+    [Theory]
+    [InlineData("B3a C3 A1 A1a", "B3b", "B3a B3b C3 A1 A1a")]
+    [InlineData("B3a C3 A1", "A1b", "B3a C3 A1 A1b")]
+    [InlineData("C3", "D4", "D4 C3")]
+    [InlineData("", "A1", "A1")]
+    // Out of order (as no game writes it): sorted whole, the equal ones in the order they stood.
+    [InlineData("A1 B3a C3 B3b", "B3c", "B3a B3b B3c C3 A1")]
+    public void An_added_item_takes_its_place_in_the_bag_after_those_of_equal_rarity_and_name(string before, string added, string after)
+    {
+        GameEntry.Save.Save("Equipment", Records(before));
+
+        Heroes.saveEquipment(Records(added)[0]);
+
+        Assert.Equal(after, string.Join(" ", GameEntry.Save.Load<List<Equipment>>("Equipment").Select(e => e.name + e.level + e.num)));
+    }
+
+    private static List<Equipment> Records(string names) =>
+        [.. names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(r => Item(r[..1], r[1] - '0', "武器", num: r[2..]))];
+
     [Fact]
     public void Kinds_go_to_their_bags_and_the_selectors_name_a_bag_or_the_treasures_without_pills()
     {
