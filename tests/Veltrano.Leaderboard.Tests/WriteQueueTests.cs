@@ -24,7 +24,7 @@ public sealed class WriteQueueTests
             {
                 return queue.Write(q =>
                 {
-                    var added = q.Insert(single, single);
+                    var added = q.Insert(single, single) is not null;
                     if (thenFail) throw new InvalidOperationException("after the insert");
                     return added;
                 }, _ => committed.Add(single));
