@@ -18,7 +18,8 @@ public sealed class WriteQueueTests
             }.ToString();
             PlayerQueries.CreateSchema(connection);
             using var queries = new PlayerQueries(connection);
-            using var queue = new WriteQueue(queries);
+            using var checkpoints = new WalCheckpointer(connection);
+            using var queue = new WriteQueue(queries, checkpoints);
             var committed = new List<string>();
             Task<bool> Insert(string single, bool thenFail = false)
             {

@@ -21,7 +21,8 @@ internal sealed class PlayerQueries : IDisposable
     {
         connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute("PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;");
+        // Checkpoints are WalCheckpointer's, beside the writer rather than inside one of its commits.
+        Execute("PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 0;");
         find = Prepare("SELECT id, nickname, points FROM players WHERE single = $single", "$single");
         insert = Prepare("INSERT INTO players (single, nickname, points) VALUES ($single, $nickname, 0) " +
                          "ON CONFLICT (single) DO NOTHING RETURNING id", "$single", "$nickname");

@@ -18,6 +18,7 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
     private readonly ScoreTally tally = new();
     private readonly BestPlayers best;
     private readonly PlayerQueries writer;
+    private readonly WalCheckpointer checkpoints;
     private readonly WriteQueue writes;
     private readonly ConcurrentBag<PlayerQueries> readers = new();
 
@@ -42,7 +43,8 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
             writer = new PlayerQueries(connectionString);
             foreach (var (points, players) in writer.CountPerScore()) tally.Add(points, players);
             foreach (var player in writer.Best(listLength)) best.Offer(player);
-            writes = new WriteQueue(writer);
+            checkpoints = new WalCheckpointer(connectionString);
+            writes = new WriteQueue(writer, checkpoints);
         }
         catch
         {
@@ -120,6 +122,7 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
     public void Dispose()
     {
         writes.Dispose();
+        checkpoints.Dispose();
         writer.Dispose();
         while (readers.TryTake(out var reader)) reader.Dispose();
         fileLock.Dispose();

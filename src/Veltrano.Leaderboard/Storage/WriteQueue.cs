@@ -5,19 +5,22 @@ namespace Veltrano.Leaderboard.Storage;
 /// <summary>
 /// Applies writes one after another on the single writing connection. Whatever has queued up while a
 /// transaction was being committed goes into the next one, so a burst of updates costs one commit, not
-/// one each; every write has its own savepoint, so one that fails takes no other with it.
+/// one each; every write has its own savepoint, so one that fails takes no other with it. The log is copied
+/// back into the file beside the writer (<see cref="WalCheckpointer"/>).
 /// </summary>
 internal sealed class WriteQueue : IDisposable
 {
     private const int MaxBatch = 512;
     private readonly PlayerQueries writer;
+    private readonly WalCheckpointer checkpoints;
     private readonly Channel<PendingWrite> pending = Channel.CreateUnbounded<PendingWrite>(
         new UnboundedChannelOptions { SingleReader = true });
     private readonly Task loop;
 
-    public WriteQueue(PlayerQueries writer)
+    public WriteQueue(PlayerQueries writer, WalCheckpointer checkpoints)
     {
         this.writer = writer;
+        this.checkpoints = checkpoints;
         loop = Task.Run(Run);
     }
 
@@ -44,6 +47,7 @@ internal sealed class WriteQueue : IDisposable
             batch.Clear();
             while (batch.Count < MaxBatch && pending.Reader.TryRead(out var write)) batch.Add(write);
             Commit(batch);
+            checkpoints.AfterCommit();
         }
     }
 
