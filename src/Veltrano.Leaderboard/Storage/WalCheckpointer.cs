@@ -11,9 +11,11 @@ namespace Veltrano.Leaderboard.Storage;
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
 {
-    /// <summary>Past this many pages (64 MB of 4 KB pages) the writer starts the log over itself. Copying
-    /// alongside the writer never catches up while writes keep coming, so the log would only grow.</summary>
-    private const int LongLogPages = 16_384;
+    /// <summary>Past this many pages (256 MB of 4 KB pages) the writer starts the log over itself. Copying
+    /// alongside the writer never catches up while writes keep coming, so the log would only grow; each start
+    /// holds the writer for tens of milliseconds, so it should come seldom. A board at rest starts its log
+    /// over after every pass.</summary>
+    private const int LongLogPages = 65_536;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand passive;
