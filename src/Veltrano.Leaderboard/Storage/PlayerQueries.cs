@@ -101,13 +101,14 @@ internal sealed class PlayerQueries : IDisposable
         return (long)command.ExecuteScalar()! == 1;
     }
 
-    /// <summary>Players per score, for building the tally at start-up.</summary>
-    public IEnumerable<(int Points, int Players)> CountPerScore()
+    /// <summary>Every player's points, for building the tally at start-up. Counted here rather than by
+    /// GROUP BY, which sorts the whole table now that no index holds it in order.</summary>
+    public IEnumerable<int> AllPoints()
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT points, COUNT(*) FROM players GROUP BY points";
+        command.CommandText = "SELECT points FROM players";
         using var reader = command.ExecuteReader();
-        while (reader.Read()) yield return (reader.GetInt32(0), reader.GetInt32(1));
+        while (reader.Read()) yield return reader.GetInt32(0);
     }
 
     public void Dispose()

@@ -41,7 +41,7 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
         {
             PlayerQueries.CreateSchema(connectionString);
             writer = new PlayerQueries(connectionString);
-            foreach (var (points, players) in writer.CountPerScore()) tally.Add(points, players);
+            foreach (var points in writer.AllPoints()) tally.Add(points);
             foreach (var player in writer.Best(listLength)) best.Offer(player);
             checkpoints = new WalCheckpointer(connectionString);
             writes = new WriteQueue(writer, checkpoints);
