@@ -13,9 +13,11 @@ internal sealed class WalCheckpointer : IDisposable
 {
     /// <summary>Past this many pages (256 MB of 4 KB pages) the writer starts the log over itself. Copying
     /// alongside the writer never catches up while writes keep coming, so the log would only grow; each start
-    /// holds the writer for tens of milliseconds, so it should come seldom. A board at rest starts its log
-    /// over after every pass.</summary>
-    private const int LongLogPages = 65_536;
+    /// holds the writer for tens of milliseconds, so it should come seldom. When writes pause, the pass
+    /// catches up and SQLite starts the log over at the next write by itself.</summary>
+    public const int LongLogPages = 65_536;
+
+    private readonly int longLogPages;
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand passive;
@@ -26,8 +28,9 @@ internal sealed class WalCheckpointer : IDisposable
     private readonly Task loop;
     private int logPages;
 
-    public WalCheckpointer(string connectionString)
+    public WalCheckpointer(string connectionString, int longLogPages = LongLogPages)
     {
+        this.longLogPages = longLogPages;
         connection = new SqliteConnection(connectionString);
         connection.Open();
         using (var setup = connection.CreateCommand())
@@ -43,7 +46,7 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Called by the writer after each commit, outside any transaction.</summary>
     public void AfterCommit()
     {
-        if (Volatile.Read(ref logPages) < LongLogPages) due.Writer.TryWrite(true);
+        if (Volatile.Read(ref logPages) < longLogPages) due.Writer.TryWrite(true);
         // The writer is idle here, so the restart gets the write lock at once; only the copy of what the
         // background pass has not done yet and the wait for readers still on the old log hold it up.
         else Checkpoint(restart);
