@@ -27,7 +27,7 @@ public sealed class BenchTable(int[] points)
     public TimeSpan SeedSqlite(string database)
     {
         var clock = Stopwatch.StartNew();
-        new SqliteStore(database, new PointsLimits(MaxScore, PointsLimits.HighestTotal)).Dispose(); // lays out the schema
+        new SqliteStore(database, new PointsLimits(MaxScore, PointsLimits.HighestTotal), listLength: 50).Dispose(); // lays out the schema
         using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
         connection.Open();
         using var transaction = connection.BeginTransaction();

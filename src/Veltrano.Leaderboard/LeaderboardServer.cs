@@ -57,7 +57,7 @@ public static class LeaderboardServer
         }
         else
         {
-            services.AddSingleton(_ => new SqliteStore(options.DatabasePath, limits));
+            services.AddSingleton(_ => new SqliteStore(options.DatabasePath, limits, options.ListLength));
             services.AddSingleton<ILeaderboardStore>(s => s.GetRequiredService<SqliteStore>());
             health.AddCheck<SqliteHealthCheck>("store", HealthStatus.Unhealthy);
         }

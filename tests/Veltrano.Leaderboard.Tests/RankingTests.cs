@@ -54,6 +54,13 @@ public sealed class RankingTests
         await Seed(server);
         Assert.Equal(["名b", "名e", "名a"], (await server.List()).data.Select(r => r.nickname));
         Assert.Equal(5, (await server.Self("d")).data.ranking);
+
+        // Players from below the cut come in by their own updates and push the last ones out.
+        await server.Update("d", 25);
+        await server.Update("c", 15);
+        Assert.Equal([("名c", 25), ("名d", 25), ("名b", 20)], (await server.List()).data.Select(r => (r.nickname, r.count)));
+        await server.Rename("c", "新c");
+        Assert.Equal(["新c", "名d", "名b"], (await server.List()).data.Select(r => r.nickname));
     }
 
     [Theory]
@@ -90,11 +97,13 @@ public sealed class RankingTests
             await using var second = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database);
             Assert.Equal(100, await second.CheckReg("c"));
             Assert.Equal(3, (await second.Self("c")).data.ranking);
+            Assert.Equal(["名b", "名e", "名a", "名c", "名d"], (await second.List()).data.Select(r => r.nickname));
             // The rebuilt tally follows later updates too.
             await second.Update("d", 15);
             var d = await second.Self("d");
             Assert.Equal((3, 15), (d.data.ranking, d.data.player.count));
             Assert.Equal(4, (await second.Self("a")).data.ranking);
+            Assert.Equal(["名b", "名e", "名d", "名a", "名c"], (await second.List()).data.Select(r => r.nickname));
         }
         finally
         {

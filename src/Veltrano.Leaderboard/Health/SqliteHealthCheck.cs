@@ -6,12 +6,12 @@ namespace Veltrano.Leaderboard.Health;
 /// <summary>The SQLite store is healthy while its file is there and answers a read.</summary>
 public sealed class SqliteHealthCheck(SqliteStore store) : IHealthCheck
 {
-    public async Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
+    public Task<HealthCheckResult> CheckHealthAsync(HealthCheckContext context, CancellationToken cancellationToken = default)
     {
         var data = new Dictionary<string, object> { ["store"] = "sqlite", ["file"] = store.Path };
-        if (!File.Exists(store.Path)) return HealthCheckResult.Unhealthy("the database file is gone", data: data);
-        await store.Top(1);
+        if (!File.Exists(store.Path)) return Task.FromResult(HealthCheckResult.Unhealthy("the database file is gone", data: data));
+        store.Ping();
         data["players"] = store.PlayerCount;
-        return HealthCheckResult.Healthy("the database file answers", data);
+        return Task.FromResult(HealthCheckResult.Healthy("the database file answers", data));
     }
 }

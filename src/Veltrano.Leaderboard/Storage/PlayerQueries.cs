@@ -15,20 +15,19 @@ internal sealed class PlayerQueries : IDisposable
     private readonly SqliteCommand insert;
     private readonly SqliteCommand rename;
     private readonly SqliteCommand setPoints;
-    private readonly SqliteCommand top;
     private readonly SqliteCommand[] transactionSteps;
 
     public PlayerQueries(string connectionString)
     {
         connection = new SqliteConnection(connectionString);
         connection.Open();
-        Execute("PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000;");
+        // Checkpoints are WalCheckpointer's, beside the writer rather than inside one of its commits.
+        Execute("PRAGMA synchronous = NORMAL; PRAGMA busy_timeout = 10000; PRAGMA wal_autocheckpoint = 0;");
         find = Prepare("SELECT id, nickname, points FROM players WHERE single = $single", "$single");
         insert = Prepare("INSERT INTO players (single, nickname, points) VALUES ($single, $nickname, 0) " +
-                         "ON CONFLICT (single) DO NOTHING", "$single", "$nickname");
+                         "ON CONFLICT (single) DO NOTHING RETURNING id", "$single", "$nickname");
         rename = Prepare("UPDATE players SET nickname = $nickname WHERE single = $single", "$single", "$nickname");
         setPoints = Prepare("UPDATE players SET points = $points WHERE id = $id", "$id", "$points");
-        top = Prepare("SELECT id, nickname, points FROM players ORDER BY points DESC, id LIMIT $limit", "$limit");
         // Run as plain statements: the writer groups many writes into one transaction, with a savepoint each.
         transactionSteps = new[] { "BEGIN IMMEDIATE", "COMMIT", "ROLLBACK", "SAVEPOINT one", "RELEASE one", "ROLLBACK TO one" }
             .Select(sql => Prepare(sql)).ToArray();
@@ -36,7 +35,8 @@ internal sealed class PlayerQueries : IDisposable
 
     public void Step(TransactionStep step) => transactionSteps[(int)step].ExecuteNonQuery();
 
-    /// <summary>Creates the table and its ranking index when the file is new.</summary>
+    /// <summary>Creates the table when the file is new. The ranking index of earlier versions goes: the store
+    /// keeps the best players in memory, and the index cost every points update two more pages.</summary>
     public static void CreateSchema(string connectionString)
     {
         using var connection = new SqliteConnection(connectionString);
@@ -49,7 +49,7 @@ internal sealed class PlayerQueries : IDisposable
                 single TEXT NOT NULL UNIQUE,
                 nickname TEXT NOT NULL,
                 points INTEGER NOT NULL CHECK (points >= 0));
-            CREATE INDEX IF NOT EXISTS players_by_points ON players (points DESC, id);
+            DROP INDEX IF EXISTS players_by_points;
             """;
         command.ExecuteNonQuery();
     }
@@ -61,12 +61,12 @@ internal sealed class PlayerQueries : IDisposable
         return reader.Read() ? new PlayerRecord(reader.GetInt64(0), single, reader.GetString(1), reader.GetInt32(2)) : null;
     }
 
-    /// <summary>Adds a player with no points; false when the id is taken.</summary>
-    public bool Insert(string single, string nickname)
+    /// <summary>Adds a player with no points; null when the id is taken.</summary>
+    public PlayerRecord? Insert(string single, string nickname)
     {
         insert.Parameters[0].Value = single;
         insert.Parameters[1].Value = nickname;
-        return insert.ExecuteNonQuery() == 1;
+        return insert.ExecuteScalar() is long id ? new PlayerRecord(id, single, nickname, 0) : null;
     }
 
     public bool Rename(string single, string nickname)
@@ -83,29 +83,37 @@ internal sealed class PlayerQueries : IDisposable
         setPoints.ExecuteNonQuery();
     }
 
-    /// <summary>The best players, most points first, earlier registration first among equals.
-    /// Their ids are left out: an id is all a client shows to act as that player.</summary>
-    public List<PlayerRecord> Top(int limit)
-    {
-        top.Parameters[0].Value = limit;
-        var rows = new List<PlayerRecord>(limit);
-        using var reader = top.ExecuteReader();
-        while (reader.Read()) rows.Add(new PlayerRecord(reader.GetInt64(0), "", reader.GetString(1), reader.GetInt32(2)));
-        return rows;
-    }
-
-    /// <summary>Players per score, for building the tally at start-up (read from the ranking index).</summary>
-    public IEnumerable<(int Points, int Players)> CountPerScore()
+    /// <summary>The best players, most points first, earlier registration first among equals: a scan of the
+    /// whole table, made once at start-up.</summary>
+    public IEnumerable<PlayerRecord> Best(int limit)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT points, COUNT(*) FROM players GROUP BY points";
+        command.CommandText = "SELECT id, single, nickname, points FROM players ORDER BY points DESC, id LIMIT $limit";
+        command.Parameters.AddWithValue("$limit", limit);
         using var reader = command.ExecuteReader();
-        while (reader.Read()) yield return (reader.GetInt32(0), reader.GetInt32(1));
+        while (reader.Read()) yield return new PlayerRecord(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt32(3));
+    }
+
+    public bool AnyPlayer()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT EXISTS (SELECT 1 FROM players)";
+        return (long)command.ExecuteScalar()! == 1;
+    }
+
+    /// <summary>Every player's points, for building the tally at start-up. Counted here rather than by
+    /// GROUP BY, which sorts the whole table now that no index holds it in order.</summary>
+    public IEnumerable<int> AllPoints()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT points FROM players";
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) yield return reader.GetInt32(0);
     }
 
     public void Dispose()
     {
-        foreach (var command in new[] { find, insert, rename, setPoints, top }.Concat(transactionSteps)) command.Dispose();
+        foreach (var command in new[] { find, insert, rename, setPoints }.Concat(transactionSteps)) command.Dispose();
         connection.Dispose();
     }
 

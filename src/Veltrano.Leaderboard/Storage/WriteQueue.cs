@@ -5,20 +5,25 @@ namespace Veltrano.Leaderboard.Storage;
 /// <summary>
 /// Applies writes one after another on the single writing connection. Whatever has queued up while a
 /// transaction was being committed goes into the next one, so a burst of updates costs one commit, not
-/// one each; every write has its own savepoint, so one that fails takes no other with it.
+/// one each; every write has its own savepoint, so one that fails takes no other with it. The log is copied
+/// back into the file beside the writer (<see cref="WalCheckpointer"/>).
 /// </summary>
 internal sealed class WriteQueue : IDisposable
 {
     private const int MaxBatch = 512;
     private readonly PlayerQueries writer;
+    private readonly WalCheckpointer checkpoints;
     private readonly Channel<PendingWrite> pending = Channel.CreateUnbounded<PendingWrite>(
         new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task loop;
+    private readonly Thread loop;
 
-    public WriteQueue(PlayerQueries writer)
+    public WriteQueue(PlayerQueries writer, WalCheckpointer checkpoints)
     {
         this.writer = writer;
-        loop = Task.Run(Run);
+        this.checkpoints = checkpoints;
+        // A thread of its own: on the thread pool the writer waited behind the requests it serves.
+        loop = new Thread(Run) { IsBackground = true, Name = "Leaderboard writer" };
+        loop.Start();
     }
 
     /// <summary>Queues <paramref name="apply"/>; <paramref name="afterCommit"/> sees its result once it is
@@ -33,18 +38,25 @@ internal sealed class WriteQueue : IDisposable
     public void Dispose()
     {
         pending.Writer.TryComplete();
-        loop.GetAwaiter().GetResult();
+        loop.Join();
     }
 
-    private async Task Run()
+    private void Run()
     {
         var batch = new List<PendingWrite>(MaxBatch);
-        while (await pending.Reader.WaitToReadAsync())
+        while (WaitForWrites())
         {
             batch.Clear();
             while (batch.Count < MaxBatch && pending.Reader.TryRead(out var write)) batch.Add(write);
             Commit(batch);
+            checkpoints.AfterCommit();
         }
+    }
+
+    private bool WaitForWrites()
+    {
+        var wait = pending.Reader.WaitToReadAsync();
+        return wait.IsCompleted ? wait.Result : wait.AsTask().GetAwaiter().GetResult();
     }
 
     private void Commit(List<PendingWrite> batch)
