@@ -10,9 +10,15 @@ namespace Veltrano.Desktop;
 /// Draws the toolkit's calls with one sprite batch into the current render target. Rounded rectangles are
 /// nine-sliced corner textures, pictures come from their PNG files, text from FontStashSharp with the font the
 /// layout measured, each glyph placed where the layout put it. Clips end the batch and start one with a scissor.
+/// Pictures long undrawn are released, and the glyph atlas starts afresh when it has grown past its budget, so a
+/// long session holds what its screens show now, not everything they ever showed.
 /// </summary>
 public sealed class MonoGameRenderer : IUiRenderer, IDisposable
 {
+    // A page holds some 600 glyphs at the usual sizes: the main menu and the feed fit on one or two. Past the
+    // budget (texts shrunk to fit make sizes of their own) the atlas is dropped and refilled from what is drawn.
+    private const int AtlasSize = 1024;
+    private const int AtlasPageBudget = 3;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -37,7 +43,7 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
         corners = new RoundedRectTextures(device);
         pictures = new PictureTextures(device);
         var bytes = File.ReadAllBytes(fontPath);
-        fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        fonts = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
         fonts.AddFont(bytes);
         // FontStashSharp sizes a font by ascent plus descent; the layout sizes it by the em square.
         var metrics = TrueTypeFont.FromBytes(bytes);
@@ -57,6 +63,15 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
         if (!drawing) return;
         batch.End();
         drawing = false;
+    }
+
+    /// <summary>Pictures and glyphs are in use for the frame just drawn; what has long gone unused is released.</summary>
+    public void EndFrame()
+    {
+        pictures.EndFrame();
+        if (fonts.Atlases.Count <= AtlasPageBudget) return;
+        foreach (var atlas in fonts.Atlases) (atlas.Texture as IDisposable)?.Dispose();
+        fonts.Reset();
     }
 
     public void FillRect(UiRect rect, UiColor color)

@@ -1,32 +1,41 @@
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
+using Veltrano.UI.Rendering;
 
 namespace Veltrano.Desktop;
 
-/// <summary>The UI package's pictures as textures, loaded from their PNG files once and kept by path.</summary>
+/// <summary>
+/// The UI package's pictures as textures, loaded from their PNG files when first drawn and released when they
+/// have gone undrawn for a while (see <see cref="PictureCache{T}"/>).
+/// </summary>
 public sealed class PictureTextures(GraphicsDevice device) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> cache = new(StringComparer.Ordinal);
+    private readonly PictureCache<Texture2D> cache = new(t => t.Dispose());
 
     /// <summary>The texture of a PNG file, or none when the file cannot be read (reported once by the caller's log).</summary>
-    public Texture2D? Get(string path, Action<string>? reportFailure = null)
+    public Texture2D? Get(string path, Action<string>? reportFailure = null) =>
+        cache.Get(path, p => Load(device, p, reportFailure));
+
+    /// <summary>Ends a frame; textures long undrawn are released.</summary>
+    public void EndFrame() => cache.EndFrame();
+
+    /// <summary>A PNG file as a premultiplied texture, or none when it cannot be read.</summary>
+    public static Texture2D? Load(GraphicsDevice device, string path, Action<string>? reportFailure = null)
     {
-        if (cache.TryGetValue(path, out var texture)) return texture;
         try
         {
             using var stream = File.OpenRead(path);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             Premultiply(image.Data);
-            texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
             texture.SetData(image.Data);
+            return texture;
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             reportFailure?.Invoke($"Picture '{path}' could not be read: {e.Message}");
-            texture = null;
+            return null;
         }
-        cache[path] = texture;
-        return texture;
     }
 
     // The sprite batch blends premultiplied colours.
@@ -42,9 +51,5 @@ public sealed class PictureTextures(GraphicsDevice device) : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var t in cache.Values) t?.Dispose();
-        cache.Clear();
-    }
+    public void Dispose() => cache.Dispose();
 }

@@ -28,9 +28,9 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? frame;
     private MonoGameRenderer? renderer;
     private UiRoot? root;
-    private PictureTextures? backdrops;
     private Texture2D? backdrop;
     private int framesRun;
+    private bool firstFrameDrawn;
     private readonly WindowMemory? memory;
     private WindowPlacement windowed;
     private int framesSinceWindowChange = -1;
@@ -93,8 +93,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         batch = new SpriteBatch(GraphicsDevice);
         frame = NewFrame(DesignWidth, DesignHeight);
         renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
-        backdrops = new PictureTextures(GraphicsDevice);
-        backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
+        backdrop = PictureTextures.Load(GraphicsDevice, Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
         WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
@@ -162,6 +161,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         finally
         {
             renderer.End();
+            renderer.EndFrame();
         }
         GraphicsDevice.SetRenderTarget(null);
         var screenshotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
@@ -172,8 +172,17 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         batch.Draw(frame, box.Destination, Color.White);
         batch.End();
         base.Draw(gameTime);
+        if (!firstFrameDrawn) LogFirstFrame();
 
         if (screenshotDue) Exit();
+    }
+
+    // How long the start took, as the player waited for it.
+    private void LogFirstFrame()
+    {
+        firstFrameDrawn = true;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {since.TotalSeconds:0.000} s after the start."));
     }
 
     private void FitFrame((int Width, int Height) size)
@@ -240,7 +249,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         input?.Dispose();
         root?.Dispose();
         renderer?.Dispose();
-        backdrops?.Dispose();
+        backdrop?.Dispose();
         frame?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
