@@ -33,7 +33,7 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
     private float scale = 1;
     private bool drawing;
 
-    public MonoGameRenderer(GraphicsDevice device, string fontPath, Action<string> warn)
+    public MonoGameRenderer(GraphicsDevice device, StartupAssets.FontData font, Action<string> warn)
     {
         this.device = device;
         this.warn = warn;
@@ -42,11 +42,10 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
         pixel.SetData([Color.White]);
         corners = new RoundedRectTextures(device);
         pictures = new PictureTextures(device);
-        var bytes = File.ReadAllBytes(fontPath);
         fonts = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
-        fonts.AddFont(bytes);
+        fonts.AddFont(font.Bytes);
         // FontStashSharp sizes a font by ascent plus descent; the layout sizes it by the em square.
-        var metrics = TrueTypeFont.FromBytes(bytes);
+        var metrics = font.Metrics;
         pixelHeightPerEm = (metrics.Ascent + metrics.Descent) / (float)metrics.UnitsPerEm;
     }
 

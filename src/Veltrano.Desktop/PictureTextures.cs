@@ -14,31 +14,45 @@ public sealed class PictureTextures(GraphicsDevice device) : IDisposable
 
     /// <summary>The texture of a PNG file, or none when the file cannot be read (reported once by the caller's log).</summary>
     public Texture2D? Get(string path, Action<string>? reportFailure = null) =>
-        cache.Get(path, p => Load(device, p, reportFailure));
+        cache.Get(path, p => Load(p, reportFailure));
 
     /// <summary>Ends a frame; textures long undrawn are released.</summary>
     public void EndFrame() => cache.EndFrame();
 
-    /// <summary>A PNG file as a premultiplied texture, or none when it cannot be read.</summary>
-    public static Texture2D? Load(GraphicsDevice device, string path, Action<string>? reportFailure = null)
+    private Texture2D? Load(string path, Action<string>? reportFailure)
     {
         try
         {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            Premultiply(image.Data);
-            var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-            texture.SetData(image.Data);
-            return texture;
+            return ToTexture(device, Decode(path));
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            reportFailure?.Invoke($"Picture '{path}' could not be read: {e.Message}");
+            reportFailure?.Invoke(Unreadable(path, e));
             return null;
         }
     }
 
-    // The sprite batch blends premultiplied colours.
+    /// <summary>A PNG file's pixels, premultiplied as the sprite batch blends them.</summary>
+    public static ImageResult Decode(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        Premultiply(image.Data);
+        return image;
+    }
+
+    public static Texture2D ToTexture(GraphicsDevice device, ImageResult image)
+    {
+        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Data);
+        return texture;
+    }
+
+    /// <summary>Whether a failure to decode a picture is the file's (it then draws as nothing).</summary>
+    public static bool IsUnreadable(Exception e) => e is IOException or InvalidOperationException or UnauthorizedAccessException;
+
+    public static string Unreadable(string path, Exception e) => $"Picture '{path}' could not be read: {e.Message}";
+
     private static void Premultiply(byte[] rgba)
     {
         for (var i = 0; i < rgba.Length; i += 4)

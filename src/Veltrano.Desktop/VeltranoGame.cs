@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.UI;
+using Veltrano.UI.Text;
 
 namespace Veltrano.Desktop;
 
@@ -35,9 +36,12 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private WindowPlacement windowed;
     private int framesSinceWindowChange = -1;
 
+    private readonly StartupAssets startupAssets;
+
     public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
         this.engine = engine;
+        startupAssets = StartupAssets.Begin(engine.Resources.AssetsFolder);
         this.options = options;
         assetsFolder = engine.Resources.AssetsFolder;
         // Screenshots keep the first window's size and leave nothing behind; a played window is remembered.
@@ -59,7 +63,8 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         if (memory is not null) Window.Position = new Point(placement.X, placement.Y);
         // A fixed step may run several updates before a late draw; a screenshot needs exactly one per frame.
-        IsFixedTimeStep = options.ScreenshotPath is null;
+        // The first frame is drawn at once rather than a step after the first update; the step follows it.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         IsMouseVisible = true;
         Window.Title = "Veltrano " + GameVersion.Current;
@@ -92,8 +97,10 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     {
         batch = new SpriteBatch(GraphicsDevice);
         frame = NewFrame(DesignWidth, DesignHeight);
-        renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
-        backdrop = PictureTextures.Load(GraphicsDevice, Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
+        var font = startupAssets.Font;
+        renderer = new MonoGameRenderer(GraphicsDevice, font, engine.Log.Warning);
+        UiFonts.Measurer = new TrueTypeTextMeasurer(font.Metrics);
+        if (startupAssets.Backdrop(engine.Log.Warning) is { } pixels) backdrop = PictureTextures.ToTexture(GraphicsDevice, pixels);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
         WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
@@ -181,21 +188,25 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private void LogFirstFrame()
     {
         firstFrameDrawn = true;
+        IsFixedTimeStep = options.ScreenshotPath is null;
         var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {since.TotalSeconds:0.000} s after the start."));
     }
 
     private void FitFrame((int Width, int Height) size)
     {
-        if (frame is not null && (frame.Width, frame.Height) == size) return;
+        if (frame is not null && (frame.Width, frame.Height) == size && frame.LevelCount > 1 == Mipmapped(size.Width)) return;
         frame?.Dispose();
         frame = NewFrame(size.Width, size.Height);
     }
 
     // Mipmaps keep small text crisp when the frame is shown smaller than it is drawn; a screenshot is the
-    // full-size frame and skips their cost (about half of a frame on software GL).
+    // full-size frame and skips their cost (about half of a frame on software GL). The first frame goes without:
+    // software GL builds its mipmap code on first use, which alone would hold that frame back by some 80 ms.
+    private bool Mipmapped(int width) => options.ScreenshotPath is null && width == DesignWidth && firstFrameDrawn;
+
     private RenderTarget2D NewFrame(int width, int height) =>
-        new(GraphicsDevice, width, height, options.ScreenshotPath is null && width == DesignWidth, SurfaceFormat.Color, DepthFormat.None,
+        new(GraphicsDevice, width, height, Mipmapped(width), SurfaceFormat.Color, DepthFormat.None,
             0, RenderTargetUsage.PreserveContents);
 
     private void ToggleFullscreen()
