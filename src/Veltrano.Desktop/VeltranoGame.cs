@@ -32,6 +32,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private Texture2D? backdrop;
     private int framesRun;
     private bool firstFrameDrawn;
+    private Veltrano.Engine.Scenes.Scene? lastScene;
     private readonly WindowMemory? memory;
     private WindowPlacement windowed;
     private int framesSinceWindowChange = -1;
@@ -120,6 +121,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
             engine.Log.Exception("A frame failed", e);
         }
         if (engine.QuitRequested) Exit();
+        GiveBackAfterSceneChange();
         base.Update(gameTime);
     }
 
@@ -139,6 +141,16 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         {
             engine.Step(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestStep));
         }
+    }
+
+    // A scene leaves its garbage behind, the loading scene's parsed tables most of all. One compacting
+    // collection when the next scene comes returns that memory to the system; the pause hides in the switch.
+    private void GiveBackAfterSceneChange()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (scene == lastScene) return;
+        lastScene = scene;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     protected override void Draw(GameTime gameTime)
