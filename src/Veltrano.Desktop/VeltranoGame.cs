@@ -37,7 +37,8 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private WindowPlacement windowed;
     private int framesSinceWindowChange = -1;
 
-    private readonly StartupAssets startupAssets;
+    // Let go once the window has loaded, so the decoded backdrop is not held twice.
+    private StartupAssets? startupAssets;
 
     public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
@@ -98,10 +99,12 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     {
         batch = new SpriteBatch(GraphicsDevice);
         frame = NewFrame(DesignWidth, DesignHeight);
-        var font = startupAssets.Font;
+        var assets = startupAssets ?? throw new InvalidOperationException("The window's content is loaded once.");
+        startupAssets = null;
+        var font = assets.Font;
         renderer = new MonoGameRenderer(GraphicsDevice, font, engine.Log.Warning);
         UiFonts.Measurer = new TrueTypeTextMeasurer(font.Metrics);
-        if (startupAssets.Backdrop(engine.Log.Warning) is { } pixels) backdrop = PictureTextures.ToTexture(GraphicsDevice, pixels);
+        if (assets.Backdrop(engine.Log.Warning) is { } pixels) backdrop = PictureTextures.ToTexture(GraphicsDevice, pixels);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
         WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
