@@ -32,6 +32,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private Texture2D? backdrop;
     private int framesRun;
     private bool firstFrameDrawn;
+    private bool fixedStepAfterFirstFrame;
     private Veltrano.Engine.Scenes.Scene? lastScene;
     private readonly WindowMemory? memory;
     private WindowPlacement windowed;
@@ -65,8 +66,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         if (memory is not null) Window.Position = new Point(placement.X, placement.Y);
         // A fixed step may run several updates before a late draw; a screenshot needs exactly one per frame.
-        // The first frame is drawn at once rather than a step after the first update; the step follows it.
-        IsFixedTimeStep = false;
+        IsFixedTimeStep = options.ScreenshotPath is null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, engine.TargetFrameRate));
         IsMouseVisible = true;
         Window.Title = "Veltrano " + GameVersion.Current;
@@ -97,6 +97,9 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The first frame is drawn at once rather than a step after the first update; the fixed step follows it.
+        fixedStepAfterFirstFrame = IsFixedTimeStep;
+        IsFixedTimeStep = false;
         batch = new SpriteBatch(GraphicsDevice);
         frame = NewFrame(DesignWidth, DesignHeight);
         var assets = startupAssets ?? throw new InvalidOperationException("The window's content is loaded once.");
@@ -203,7 +206,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private void LogFirstFrame()
     {
         firstFrameDrawn = true;
-        IsFixedTimeStep = options.ScreenshotPath is null;
+        IsFixedTimeStep = fixedStepAfterFirstFrame;
         var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {since.TotalSeconds:0.000} s after the start."));
     }
