@@ -7,7 +7,8 @@ namespace Veltrano.Game.Tests.Screens;
 
 /// <summary>
 /// Plays lives through the screens as a player would: from the menu through the wizard, tapping the feed and
-/// always taking the first offer, to the life's end and back to the menu.
+/// always taking the first offer, to the life's end and back to the menu. A way it cannot go is an error. The
+/// window's memory run (bench/Veltrano.Desktop.Bench) plays its lives with it too.
 /// </summary>
 internal sealed class LifePlayer(UiDriver ui)
 {
@@ -23,7 +24,7 @@ internal sealed class LifePlayer(UiDriver ui)
         ui.Click("ChoseStatusWindow.list[0].all");
         ui.Click("ChoseStatusWindow.confirm");
         ui.Step(3);
-        Assert.True(ui.Exists("LifeSimulator"));
+        Require(ui.Exists("LifeSimulator"), "the wizard did not open the feed");
     }
 
     /// <summary>A whole life from the menu back to the menu: the merit doubled, the first reward kept, a restart.</summary>
@@ -41,7 +42,7 @@ internal sealed class LifePlayer(UiDriver ui)
         ui.Step(5);
         DismissLines();
         CloseTutorial();
-        Assert.True(ui.IsVisible("Main.start"));
+        Require(ui.IsVisible("Main.start"), "the life did not end on the main menu");
     }
 
     /// <summary>Hides the tutorial pages a first visit opens.</summary>
@@ -76,7 +77,7 @@ internal sealed class LifePlayer(UiDriver ui)
             }
             ui.Step(2);
         }
-        Assert.True(done(), "the life did not end within 5,000 taps");
+        Require(done(), "the life did not end within 5,000 taps");
         return answered;
     }
 
@@ -104,6 +105,11 @@ internal sealed class LifePlayer(UiDriver ui)
             _ => throw new InvalidOperationException("a life met a window the test cannot answer: " + name),
         };
         ui.Click(button!);
+    }
+
+    private static void Require(bool condition, string failure)
+    {
+        if (!condition) throw new InvalidOperationException(failure);
     }
 
     // The unanswered choice buttons of the newest feed entry, if it asks.
