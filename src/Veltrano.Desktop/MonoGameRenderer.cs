@@ -67,10 +67,14 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
     /// <summary>Pictures and glyphs are in use for the frame just drawn; what has long gone unused is released.</summary>
     public void EndFrame()
     {
-        pictures.EndFrame();
-        if (fonts.Atlases.Count <= AtlasPageBudget) return;
-        foreach (var atlas in fonts.Atlases) (atlas.Texture as IDisposable)?.Dispose();
-        fonts.Reset();
+        var released = pictures.EndFrame() > 0;
+        if (fonts.Atlases.Count > AtlasPageBudget)
+        {
+            foreach (var atlas in fonts.Atlases) (atlas.Texture as IDisposable)?.Dispose();
+            fonts.Reset();
+            released = true;
+        }
+        if (released) NativeHeap.Trim();
     }
 
     public void FillRect(UiRect rect, UiColor color)

@@ -16,8 +16,8 @@ public sealed class PictureTextures(GraphicsDevice device) : IDisposable
     public Texture2D? Get(string path, Action<string>? reportFailure = null) =>
         cache.Get(path, p => Load(p, reportFailure));
 
-    /// <summary>Ends a frame; textures long undrawn are released.</summary>
-    public void EndFrame() => cache.EndFrame();
+    /// <summary>Ends a frame; textures long undrawn are released, and how many is returned.</summary>
+    public int EndFrame() => cache.EndFrame();
 
     private Texture2D? Load(string path, Action<string>? reportFailure)
     {

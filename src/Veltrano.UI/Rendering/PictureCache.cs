@@ -33,12 +33,12 @@ public sealed class PictureCache<T>(Action<T> release, int keepFrames = PictureC
         return entry.Value;
     }
 
-    /// <summary>Ends a frame: pictures undrawn for longer than <see cref="KeepFrames"/> are released.</summary>
-    public void EndFrame()
+    /// <summary>Ends a frame: pictures undrawn for longer than <see cref="KeepFrames"/> are released; returns how many.</summary>
+    public int EndFrame()
     {
         frame++;
         // A sweep once a second is enough; the dictionary is a few hundred entries at most.
-        if (frame % 60 != 0) return;
+        if (frame % 60 != 0) return 0;
         foreach (var (path, entry) in entries)
             if (entry.Value is not null && frame - entry.LastFrame > KeepFrames) idle.Add(path);
         foreach (var path in idle)
@@ -46,7 +46,9 @@ public sealed class PictureCache<T>(Action<T> release, int keepFrames = PictureC
             release(entries[path].Value!);
             entries.Remove(path);
         }
+        var released = idle.Count;
         idle.Clear();
+        return released;
     }
 
     public void Dispose()
