@@ -150,13 +150,15 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     }
 
     // A scene leaves its garbage behind, the loading scene's parsed tables most of all. One compacting
-    // collection when the next scene comes returns that memory to the system; the pause hides in the switch.
+    // collection when the next scene comes, and a trim of the C library's heap, return that memory to the
+    // system; the pause hides in the switch.
     private void GiveBackAfterSceneChange()
     {
         var scene = engine.Scenes.ActiveScene;
         if (scene == lastScene) return;
         lastScene = scene;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     protected override void Draw(GameTime gameTime)
