@@ -1,3 +1,5 @@
 using BenchmarkDotNet.Running;
+using Veltrano.Desktop.Bench;
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args is ["--lives", var count]) LivesRun.Run(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -10,9 +10,15 @@ namespace Veltrano.Desktop;
 /// Draws the toolkit's calls with one sprite batch into the current render target. Rounded rectangles are
 /// nine-sliced corner textures, pictures come from their PNG files, text from FontStashSharp with the font the
 /// layout measured, each glyph placed where the layout put it. Clips end the batch and start one with a scissor.
+/// Pictures long undrawn are released, and the glyph atlas starts afresh when it has grown past its budget, so a
+/// long session holds what its screens show now, not everything they ever showed.
 /// </summary>
 public sealed class MonoGameRenderer : IUiRenderer, IDisposable
 {
+    // A page holds some 600 glyphs at the usual sizes: the main menu and the feed fit on one or two. Past the
+    // budget (texts shrunk to fit make sizes of their own) the atlas is dropped and refilled from what is drawn.
+    private const int AtlasSize = 1024;
+    private const int AtlasPageBudget = 3;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
@@ -27,7 +33,7 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
     private float scale = 1;
     private bool drawing;
 
-    public MonoGameRenderer(GraphicsDevice device, string fontPath, Action<string> warn)
+    public MonoGameRenderer(GraphicsDevice device, StartupAssets.FontData font, Action<string> warn)
     {
         this.device = device;
         this.warn = warn;
@@ -36,11 +42,10 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
         pixel.SetData([Color.White]);
         corners = new RoundedRectTextures(device);
         pictures = new PictureTextures(device);
-        var bytes = File.ReadAllBytes(fontPath);
-        fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
-        fonts.AddFont(bytes);
+        fonts = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+        fonts.AddFont(font.Bytes);
         // FontStashSharp sizes a font by ascent plus descent; the layout sizes it by the em square.
-        var metrics = TrueTypeFont.FromBytes(bytes);
+        var metrics = font.Metrics;
         pixelHeightPerEm = (metrics.Ascent + metrics.Descent) / (float)metrics.UnitsPerEm;
     }
 
@@ -57,6 +62,19 @@ public sealed class MonoGameRenderer : IUiRenderer, IDisposable
         if (!drawing) return;
         batch.End();
         drawing = false;
+    }
+
+    /// <summary>Pictures and glyphs are in use for the frame just drawn; what has long gone unused is released.</summary>
+    public void EndFrame()
+    {
+        var released = pictures.EndFrame() > 0;
+        if (fonts.Atlases.Count > AtlasPageBudget)
+        {
+            foreach (var atlas in fonts.Atlases) (atlas.Texture as IDisposable)?.Dispose();
+            fonts.Reset();
+            released = true;
+        }
+        if (released) NativeHeap.Trim();
     }
 
     public void FillRect(UiRect rect, UiColor color)

@@ -1,35 +1,58 @@
 using Microsoft.Xna.Framework.Graphics;
 using StbImageSharp;
+using Veltrano.UI.Rendering;
 
 namespace Veltrano.Desktop;
 
-/// <summary>The UI package's pictures as textures, loaded from their PNG files once and kept by path.</summary>
+/// <summary>
+/// The UI package's pictures as textures, loaded from their PNG files when first drawn and released when they
+/// have gone undrawn for a while (see <see cref="PictureCache{T}"/>).
+/// </summary>
 public sealed class PictureTextures(GraphicsDevice device) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> cache = new(StringComparer.Ordinal);
+    private readonly PictureCache<Texture2D> cache = new(t => t.Dispose());
 
     /// <summary>The texture of a PNG file, or none when the file cannot be read (reported once by the caller's log).</summary>
-    public Texture2D? Get(string path, Action<string>? reportFailure = null)
+    public Texture2D? Get(string path, Action<string>? reportFailure = null) =>
+        cache.Get(path, p => Load(p, reportFailure));
+
+    /// <summary>Ends a frame; textures long undrawn are released, and how many is returned.</summary>
+    public int EndFrame() => cache.EndFrame();
+
+    private Texture2D? Load(string path, Action<string>? reportFailure)
     {
-        if (cache.TryGetValue(path, out var texture)) return texture;
         try
         {
-            using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            Premultiply(image.Data);
-            texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-            texture.SetData(image.Data);
+            return ToTexture(device, Decode(path));
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (IsUnreadable(e))
         {
-            reportFailure?.Invoke($"Picture '{path}' could not be read: {e.Message}");
-            texture = null;
+            reportFailure?.Invoke(Unreadable(path, e));
+            return null;
         }
-        cache[path] = texture;
+    }
+
+    /// <summary>A PNG file's pixels, premultiplied as the sprite batch blends them.</summary>
+    public static ImageResult Decode(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        Premultiply(image.Data);
+        return image;
+    }
+
+    public static Texture2D ToTexture(GraphicsDevice device, ImageResult image)
+    {
+        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Data);
         return texture;
     }
 
-    // The sprite batch blends premultiplied colours.
+    /// <summary>Whether a failure to decode a picture is the file's (it then draws as nothing).</summary>
+    public static bool IsUnreadable(Exception e) => e is IOException or InvalidOperationException or UnauthorizedAccessException;
+
+    public static string Unreadable(string path, Exception e) => $"Picture '{path}' could not be read: {e.Message}";
+
     private static void Premultiply(byte[] rgba)
     {
         for (var i = 0; i < rgba.Length; i += 4)
@@ -42,9 +65,5 @@ public sealed class PictureTextures(GraphicsDevice device) : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var t in cache.Values) t?.Dispose();
-        cache.Clear();
-    }
+    public void Dispose() => cache.Dispose();
 }

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.UI;
+using Veltrano.UI.Text;
 
 namespace Veltrano.Desktop;
 
@@ -28,16 +29,22 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     private RenderTarget2D? frame;
     private MonoGameRenderer? renderer;
     private UiRoot? root;
-    private PictureTextures? backdrops;
     private Texture2D? backdrop;
     private int framesRun;
+    private bool firstFrameDrawn;
+    private bool fixedStepAfterFirstFrame;
+    private Veltrano.Engine.Scenes.Scene? lastScene;
     private readonly WindowMemory? memory;
     private WindowPlacement windowed;
     private int framesSinceWindowChange = -1;
 
+    // Let go once the window has loaded, so the decoded backdrop is not held twice.
+    private StartupAssets? startupAssets;
+
     public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
         this.engine = engine;
+        startupAssets = StartupAssets.Begin(engine.Resources.AssetsFolder);
         this.options = options;
         assetsFolder = engine.Resources.AssetsFolder;
         // Screenshots keep the first window's size and leave nothing behind; a played window is remembered.
@@ -90,11 +97,17 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The first frame is drawn at once rather than a step after the first update; the fixed step follows it.
+        fixedStepAfterFirstFrame = IsFixedTimeStep;
+        IsFixedTimeStep = false;
         batch = new SpriteBatch(GraphicsDevice);
         frame = NewFrame(DesignWidth, DesignHeight);
-        renderer = new MonoGameRenderer(GraphicsDevice, Path.Combine(assetsFolder, "Fonts", "WenQuanYiMicroHei.ttf"), engine.Log.Warning);
-        backdrops = new PictureTextures(GraphicsDevice);
-        backdrop = backdrops.Get(Path.Combine(assetsFolder, "UI", "Main", "backdrop.png"), engine.Log.Warning);
+        var assets = startupAssets ?? throw new InvalidOperationException("The window's content is loaded once.");
+        startupAssets = null;
+        var font = assets.Font;
+        renderer = new MonoGameRenderer(GraphicsDevice, font, engine.Log.Warning);
+        UiFonts.Measurer = new TrueTypeTextMeasurer(font.Metrics);
+        if (assets.Backdrop(engine.Log.Warning) is { } pixels) backdrop = PictureTextures.ToTexture(GraphicsDevice, pixels);
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
         WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
@@ -114,6 +127,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
             engine.Log.Exception("A frame failed", e);
         }
         if (engine.QuitRequested) Exit();
+        GiveBackAfterSceneChange();
         base.Update(gameTime);
     }
 
@@ -133,6 +147,18 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         {
             engine.Step(Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, LongestStep));
         }
+    }
+
+    // A scene leaves its garbage behind, the loading scene's parsed tables most of all. One compacting
+    // collection when the next scene comes, and a trim of the C library's heap, return that memory to the
+    // system; the pause hides in the switch.
+    private void GiveBackAfterSceneChange()
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (scene == lastScene) return;
+        lastScene = scene;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -162,6 +188,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         finally
         {
             renderer.End();
+            renderer.EndFrame();
         }
         GraphicsDevice.SetRenderTarget(null);
         var screenshotDue = options.ScreenshotPath is not null && framesRun >= options.Frames;
@@ -172,21 +199,34 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         batch.Draw(frame, box.Destination, Color.White);
         batch.End();
         base.Draw(gameTime);
+        if (!firstFrameDrawn) LogFirstFrame();
 
         if (screenshotDue) Exit();
     }
 
+    // How long the start took, as the player waited for it.
+    private void LogFirstFrame()
+    {
+        firstFrameDrawn = true;
+        IsFixedTimeStep = fixedStepAfterFirstFrame;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {since.TotalSeconds:0.000} s after the start."));
+    }
+
     private void FitFrame((int Width, int Height) size)
     {
-        if (frame is not null && (frame.Width, frame.Height) == size) return;
+        if (frame is not null && (frame.Width, frame.Height) == size && frame.LevelCount > 1 == Mipmapped(size.Width)) return;
         frame?.Dispose();
         frame = NewFrame(size.Width, size.Height);
     }
 
     // Mipmaps keep small text crisp when the frame is shown smaller than it is drawn; a screenshot is the
-    // full-size frame and skips their cost (about half of a frame on software GL).
+    // full-size frame and skips their cost (about half of a frame on software GL). The first frame goes without:
+    // software GL builds its mipmap code on first use, which alone would hold that frame back by some 80 ms.
+    private bool Mipmapped(int width) => options.ScreenshotPath is null && width == DesignWidth && firstFrameDrawn;
+
     private RenderTarget2D NewFrame(int width, int height) =>
-        new(GraphicsDevice, width, height, options.ScreenshotPath is null && width == DesignWidth, SurfaceFormat.Color, DepthFormat.None,
+        new(GraphicsDevice, width, height, Mipmapped(width), SurfaceFormat.Color, DepthFormat.None,
             0, RenderTargetUsage.PreserveContents);
 
     private void ToggleFullscreen()
@@ -240,7 +280,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         input?.Dispose();
         root?.Dispose();
         renderer?.Dispose();
-        backdrops?.Dispose();
+        backdrop?.Dispose();
         frame?.Dispose();
         batch?.Dispose();
         base.UnloadContent();

@@ -126,6 +126,8 @@ public sealed class BootTests : IDisposable
         Start(("MinorProtection.DelaySeconds", "0"));
 
         var loader = OpenLoading();
+        // A table a frame: the verification passes while the tables are still loading.
+        loader.FrameBudgetSeconds = 0;
         Engine.StepUntil(() => loader.verified);
 
         Assert.False(ui.IsVisible("LoadingPanel.login"));

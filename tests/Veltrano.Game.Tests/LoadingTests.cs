@@ -74,6 +74,7 @@ public class LoadingTests
         using var data = new DataFixture();
         using var game = GameHost.Create(data.Folder);
         var loader = game.OpenLoadingScene();
+        loader.FrameBudgetSeconds = 0;
         var ended = 0;
         loader.onLoaded += () => ended++;
         var heroes = HeroManager.share!;
@@ -94,6 +95,33 @@ public class LoadingTests
         Assert.Equal([18, 19, 19], frames.Skip(43).Take(3).Select(f => f.WarMaps));
         Assert.Equal(GameHost.LoadingFrames, frames.FindIndex(f => f.Loaded) + 1);
         Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void Loading_reads_as_many_tables_a_frame_as_its_share_of_the_frame_allows_in_the_same_order()
+    {
+        using var data = new DataFixture();
+        using var game = GameHost.Create(data.Folder);
+        var loader = game.OpenLoadingScene();
+        // Every table takes a millisecond of a four-millisecond share: four tables a frame.
+        var now = 0.0;
+        loader.WorkClock = () => now += 0.001;
+        var ended = 0;
+        loader.onLoaded += () => ended++;
+        var heroes = HeroManager.share!;
+
+        var frames = new List<(int HeroLists, bool Loaded)>();
+        for (var frame = 1; frame <= 15; frame++)
+        {
+            game.Engine.Step();
+            frames.Add((heroes.heroEventList?.Count ?? 0, loader.loaded));
+        }
+
+        // The hero table, then the twelve hero event lists in steps 1 to 12, four steps a frame.
+        Assert.Equal([3, 7, 11, 12], frames.Take(4).Select(f => f.HeroLists));
+        Assert.Equal(13, frames.FindIndex(f => f.Loaded) + 1);
+        Assert.Equal(1, ended);
+        Assert.Equal(GameTables.WarNames.Count, BattleManager.share!.battleMapList.Count);
     }
 
     [Fact]

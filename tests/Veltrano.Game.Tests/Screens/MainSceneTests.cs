@@ -235,19 +235,11 @@ public sealed class MainSceneTests : IDisposable
     {
         ReachMainMenu();
         CloseTutorial();
-        ui.Click("Main.start");
-        ui.Step(20);
-        ui.Click("ChoseHeroWindow.list[0].confirm");
-        ui.Step(20);
-        ui.Click("ChoseBeauty.list[0].chose");
-        ui.Step(20);
-        ui.Click("ChoseStatusWindow.list[0].all");
-        ui.Click("ChoseStatusWindow.confirm");
-        ui.Step(3);
-        Assert.True(ui.Exists("LifeSimulator"));
+        var player = new LifePlayer(ui);
+        player.StartLife();
 
         var life = LifeManager.share!;
-        var answered = PlayUntil(() => ui.Root.Windows.Any(w => w is Veltrano.Game.Screens.LifeWindows.DoubleAchWindow));
+        var answered = player.PlayUntil(() => ui.Root.Windows.Any(w => w is Veltrano.Game.Screens.LifeWindows.DoubleAchWindow));
         Assert.True(life.LIF < 0, "the life should have ended");
         Assert.True(answered > 0, "a life asks at least one question");
         var age = life.AGE;
@@ -255,78 +247,16 @@ public sealed class MainSceneTests : IDisposable
         ui.Click("DoubleAchWindow.double");
         ui.Step(5);
         Assert.Equal(age, Engine.Save.Load<int>(SaveKeys.HeroAge));
-        DismissLines(); // achievements the end of the life completed
+        player.DismissLines(); // achievements the end of the life completed
         ui.Click("RemakeReward.item_1");
         ui.Step(2);
-        DismissLines();
+        player.DismissLines();
         ui.Click("LifeSummary.start");
         ui.Step(5);
 
         Assert.False(ui.Exists("LifeSimulator"));
         Assert.True(ui.IsVisible("Main.start"));
         Assert.Equal(1, Engine.Save.Load<int>(SaveKeys.Chongkai));
-    }
-
-    // Taps the feed and answers whatever a player meets on the way, always with the first offer; returns how many
-    // questions were answered.
-    private int PlayUntil(Func<bool> done)
-    {
-        var answered = 0;
-        for (var step = 0; step < 5000 && !done(); step++)
-        {
-            var top = ui.Root.Windows.LastOrDefault(w => w.IsShowing);
-            if (top is not null)
-            {
-                Answer(top);
-                answered++;
-            }
-            else if (Choices() is { } choices)
-            {
-                ui.Click(choices.GetChildAt(0));
-                answered++;
-            }
-            else
-            {
-                var feed = ui.Find<UiList>("LifeSimulator.info_list");
-                ui.Click(feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).GetChild("text")! : feed);
-            }
-            ui.Step(2);
-        }
-        Assert.True(done(), "the life did not end within 5,000 taps");
-        return answered;
-    }
-
-    private void Answer(UiWindow window)
-    {
-        var name = window.ContentPane!.Name;
-        var button = name switch
-        {
-            "EventShowWindow" => ((UiList)window.ContentPane.GetChild("choseList")!).GetChildAt(0),
-            "EventRunWindow" or "ShowWarInfoWindow" or "SipSkillWindow" => window.ContentPane.GetChild("confirm"),
-            "RwardInfoWindow" => window.ContentPane.GetChild("cancel"),
-            "SkillLearnWindow" => window.ContentPane.GetChild("close"),
-            "TipsWindow" or "TalkWindow" => window.ContentPane.GetChild("back"),
-            _ when name.StartsWith("NewGuyStart", StringComparison.Ordinal) => window.ContentPane.GetChild("confirm"),
-            _ => throw new InvalidOperationException("a life met a window the test cannot answer: " + name),
-        };
-        ui.Click(button!);
-    }
-
-    private void DismissLines()
-    {
-        while (ui.Root.Windows.LastOrDefault(w => w.IsShowing) is { ContentPane.Name: "TipsWindow" or "TalkWindow" } line)
-        {
-            ui.Click(line.ContentPane!.GetChild("back")!);
-            ui.Step();
-        }
-    }
-
-    // The unanswered choice buttons of the newest feed entry, if it asks.
-    private UiList? Choices()
-    {
-        var feed = ui.Find<UiList>("LifeSimulator.info_list");
-        if (feed.NumChildren == 0 || !LifeManager.share!.有分支没有选择) return null;
-        return ((UiComponent)feed.GetChildAt(0)).GetChild("choseList") is UiList { NumChildren: > 0 } list ? list : null;
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Veltrano.Engine;
 using Veltrano.Engine.Json;
 using Veltrano.Engine.Scenes;
@@ -12,8 +13,9 @@ using Veltrano.Game.Rules;
 namespace Veltrano.Game.Foundation.Startup;
 
 /// <summary>
-/// The loading scene's component. Its start runs <see cref="loadData"/>, which reads one game-data table per
-/// frame into the persistent managers and brings the save store up to date. A table that is missing or broken
+/// The loading scene's component. Its start runs <see cref="loadData"/>, which reads the game-data tables in
+/// order into the persistent managers and brings the save store up to date, as many tables a frame as fit in
+/// <see cref="FrameBudgetSeconds"/> (at least one). A table that is missing or broken
 /// ends the routine at its step (the error goes to the log) and the end of loading is never reported.
 /// Beside it runs the login gate: the account, then the age verification; the main scene follows once the
 /// verification has passed and the tables are loaded, whichever comes second (see LoadScene.Gate.cs).
@@ -29,13 +31,26 @@ public sealed partial class LoadScene : SceneComponent
     /// <summary>The text of the data table of this name.</summary>
     public string getJsonString(string name) => EngineHost.Current.Resources.LoadText("Data/" + name);
 
-    /// <summary>One table per frame: the first step runs at once, each later one on the next frame.</summary>
+    /// <summary>
+    /// The work loading may do in one frame. A table is never split, and no table is begun once the frame's
+    /// share is spent, so no frame grows long; at one table a frame the whole work of a few milliseconds would
+    /// stretch over 49 frames. Zero: one table a frame.
+    /// </summary>
+    public double FrameBudgetSeconds { get; set; } = 0.004;
+
+    /// <summary>Seconds on a steady clock, which the frame's share is measured with.</summary>
+    internal Func<double> WorkClock { get; set; } = () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>The tables in order: the first step runs at once, then as many as the frame's share allows.</summary>
     public IEnumerator loadData()
     {
+        var frameStart = WorkClock();
         foreach (var step in Steps())
         {
             step();
+            if (WorkClock() - frameStart < FrameBudgetSeconds) continue;
             yield return null;
+            frameStart = WorkClock();
         }
         loaded = true;
         onLoaded?.Invoke();
