@@ -31,20 +31,10 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = HeadlessHost.Create(assetsFolder: Path.Combine(AppContext.BaseDirectory, "assets"));
+        host = BenchBoot.WithTables();
         var engine = host.Engine;
-        var managers = engine.Scenes.Persistent.CreateObject("Managers");
-        managers.AddComponent<HeroManager>();
-        managers.AddComponent<BattleManager>();
-        managers.AddComponent<TalentManager>();
-        managers.AddComponent<AchManager>();
-        managers.AddComponent<LifeManager>();
-        managers.AddComponent<PeopleManager>();
         root = new UiRoot(engine);
         UiPackage.AddPackage("UI/Main");
-        engine.Scenes.Register("LoadScene", 1, s => s.CreateObject("Loader").AddComponent<LoadScene>());
-        var loader = engine.Scenes.LoadScene("LoadScene").Objects[0].GetComponent<LoadScene>()!;
-        if (!engine.StepUntil(() => loader.loaded, 600)) throw new InvalidOperationException("The tables did not load.");
         GameEntry.Save.Save(GameStart.TutorialKey, true);
 
         var view = engine.Scenes.Persistent.CreateObject("UIScene").AddComponent<GameStart>();
