@@ -10,6 +10,7 @@ using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Bench;
 
@@ -79,19 +80,4 @@ public class FrameBenchmarks
 
     [Benchmark(Description = "simulator view, draw list")]
     public void DrawList() => root.Draw(renderer);
-
-    private sealed class NullRenderer : IUiRenderer
-    {
-        public void FillRect(UiRect rect, UiColor color) { }
-
-        public void DrawRoundedRect(UiRect rect, float radius, UiColor fill, UiColor border, float borderWidth) { }
-
-        public void DrawImage(UiPicture picture, UiRect source, UiRect destination, UiColor tint) { }
-
-        public void DrawText(UiTextRun run) { }
-
-        public void PushClip(UiRect rect) { }
-
-        public void PopClip() { }
-    }
 }

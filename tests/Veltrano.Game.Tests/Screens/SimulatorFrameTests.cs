@@ -1,5 +1,6 @@
 using Veltrano.Game.Foundation.Events;
 using Veltrano.UI.Rendering;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Screens;
 
@@ -35,20 +36,5 @@ public sealed class SimulatorFrameTests : IDisposable
     {
         root.Update(1f / 60);
         root.Draw(renderer);
-    }
-
-    private sealed class NullRenderer : IUiRenderer
-    {
-        public void FillRect(UiRect rect, UiColor color) { }
-
-        public void DrawRoundedRect(UiRect rect, float radius, UiColor fill, UiColor border, float borderWidth) { }
-
-        public void DrawImage(UiPicture picture, UiRect source, UiRect destination, UiColor tint) { }
-
-        public void DrawText(UiTextRun run) { }
-
-        public void PushClip(UiRect rect) { }
-
-        public void PopClip() { }
     }
 }
