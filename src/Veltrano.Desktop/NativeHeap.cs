@@ -18,7 +18,7 @@ public static class NativeHeap
         {
             malloc_trim(0);
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             unavailable = true;
         }

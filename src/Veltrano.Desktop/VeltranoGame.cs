@@ -156,7 +156,10 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     {
         var scene = engine.Scenes.ActiveScene;
         if (scene == lastScene) return;
+        var first = lastScene is null;
         lastScene = scene;
+        // The first scene leaves nothing behind, and the first frame should not wait on a collection.
+        if (first) return;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
     }
@@ -209,7 +212,8 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     {
         firstFrameDrawn = true;
         IsFixedTimeStep = fixedStepAfterFirstFrame;
-        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var since = DateTime.Now - self.StartTime;
         engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {since.TotalSeconds:0.000} s after the start."));
     }
 

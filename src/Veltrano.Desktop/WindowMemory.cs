@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Veltrano.Engine.Logging;
+using Veltrano.Engine.Storage;
 
 namespace Veltrano.Desktop;
 
@@ -30,9 +31,7 @@ public sealed class WindowMemory(string dataFolder, Log log)
     {
         try
         {
-            var next = Path + ".new";
-            File.WriteAllText(next, JsonSerializer.Serialize(placement));
-            File.Move(next, Path, overwrite: true);
+            WholeFile.WriteText(Path, JsonSerializer.Serialize(placement));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

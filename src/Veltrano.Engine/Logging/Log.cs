@@ -111,7 +111,7 @@ public sealed class Log : IDisposable
         {
             file.WriteLine(line);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The log file refused a line: {e.Message}");
             if (!toConsole) Console.Error.WriteLine(line);

@@ -12,7 +12,8 @@ internal sealed class LogFile : IDisposable
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly string path;
     private readonly long maxBytes;
-    private FileStream stream;
+    // None while the file could not be opened again after a rotation; the next line tries again.
+    private FileStream? stream;
     private long rotateAt;
 
     /// <param name="maxBytes">The size past which the file rotates; 0 or less never rotates.</param>
@@ -29,15 +30,17 @@ internal sealed class LogFile : IDisposable
     public void WriteLine(string line)
     {
         var bytes = Utf8.GetBytes(line + "\n");
+        stream ??= Open(path);
         if (maxBytes > 0 && stream.Length > 0 && stream.Length + bytes.Length > rotateAt) Rotate();
-        stream.Write(bytes);
+        (stream ??= Open(path)).Write(bytes);
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
 
     private void Rotate()
     {
-        stream.Dispose();
+        stream!.Dispose();
+        stream = null;
         try
         {
             File.Delete(OldFile(KeptOldFiles));
@@ -52,7 +55,6 @@ internal sealed class LogFile : IDisposable
             rotateAt = new FileInfo(path).Length + maxBytes;
             Console.Error.WriteLine($"The log could not rotate: {e.Message}");
         }
-        stream = Open(path);
     }
 
     private string OldFile(int n) => $"{path}.{n}";

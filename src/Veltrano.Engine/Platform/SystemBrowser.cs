@@ -77,7 +77,7 @@ public sealed class SystemBrowser
             return false;
         }
         // A shell hand-over to a program already running leaves no process to watch.
-        if (process is not null) _ = WatchAsync(process, url, failed);
+        if (process is not null) log.Watch(WatchAsync(process, url, failed), $"Browser: watching the opener of {url} failed");
         return true;
     }
 

@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Core;
+using Veltrano.Engine.Storage;
 
 namespace Veltrano.Engine.Services;
 
@@ -98,15 +99,5 @@ public sealed class AccountService(Settings settings, MainThreadContext mainThre
     }
 
     // Written whole to a file beside it and then renamed over it, so a crash leaves the old file or the new one.
-    private void Write(string json)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-        var temporary = filePath + ".tmp";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(Encoding.UTF8.GetBytes(json));
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, filePath, overwrite: true);
-    }
+    private void Write(string json) => WholeFile.WriteText(filePath, json);
 }
