@@ -1,4 +1,4 @@
-using Veltrano.Engine.Tests.Storage;
+using Veltrano.Engine.Tests;
 
 namespace Veltrano.Desktop.Tests;
 

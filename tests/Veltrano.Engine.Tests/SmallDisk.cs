@@ -4,20 +4,30 @@ namespace Veltrano.Engine.Tests;
 
 /// <summary>
 /// A file system of its own for one test: a tmpfs of a few hundred KB, mounted on a fresh folder and removed
-/// afterwards, that a filler file fills to the last page. Mounting needs root, as CI runs.
+/// afterwards, read-only or writable and filled to the last page by a filler file. Mounting needs root, as CI runs.
 /// </summary>
 internal sealed class SmallDisk : IDisposable
 {
     private const int Page = 4096;
 
     public SmallDisk(int kilobytes)
+        : this($"size={kilobytes}k")
+    {
+    }
+
+    private SmallDisk(string options)
     {
         Directory.CreateDirectory(Path);
-        var (code, output) = Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", Path);
+        var (code, output) = Run("mount", "-t", "tmpfs", "-o", options, "tmpfs", Path);
         if (code == 0) return;
         Directory.Delete(Path);
-        Assert.Fail($"A small disk needs a tmpfs mounted by root; 'mount' exited {code}: {output}");
+        Assert.Fail($"A small disk ({options}) needs a tmpfs mounted by root; 'mount' exited {code}: {output}");
     }
+
+    /// <summary>Root ignores permission bits, so only a read-only mount makes a folder that cannot be written.</summary>
+    public static SmallDisk ReadOnly() => new("ro,size=256k");
+
+    public static SmallDisk Writable() => new(256);
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "veltrano-disk-" + Guid.NewGuid().ToString("N"));
 

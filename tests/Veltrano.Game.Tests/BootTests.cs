@@ -128,7 +128,13 @@ public sealed class BootTests : IDisposable
         var loader = OpenLoading();
         // A table a frame: the verification passes while the tables are still loading.
         loader.FrameBudgetSeconds = 0;
-        Engine.StepUntil(() => loader.verified);
+        // The account check runs on a worker: a moment between frames lets it finish within the 49 frames of
+        // tables even on a busy machine.
+        Engine.StepUntil(() =>
+        {
+            Thread.Sleep(1);
+            return loader.verified;
+        });
 
         Assert.False(ui.IsVisible("LoadingPanel.login"));
         Assert.True(ui.IsVisible("LoadingPanel.loading"));

@@ -48,7 +48,10 @@ public sealed class SqliteStore : ILeaderboardStore, IDisposable
         }
         catch
         {
-            // A file that cannot be opened must not stay locked for the next try.
+            // A file that cannot be opened must not stay locked for the next try, nor leave its connections open.
+            // The fields are still unset where the start failed before them.
+            (checkpoints as IDisposable)?.Dispose();
+            (writer as IDisposable)?.Dispose();
             fileLock.Dispose();
             throw;
         }
