@@ -66,8 +66,9 @@ public sealed class WriteQueueTests
                 {
                     for (var i = 0; i < Inserts; i++) await queue.Write(q => q.Insert($"{client}-{i}", "名"), _ => { });
                 })));
-                // Never started over, the log holds a page or more for each commit (some 12,000 here); the
-                // background pass reports its length late, so it may run well past the limit, but not near that.
+                // Never started over, the log holds a page or more for each commit (some 12,000 here). The writer
+                // counts at least a page per commit between the background pass's measures, so a restart comes
+                // within the limit's count of commits however late that pass runs.
                 var pages = new FileInfo(database + "-wal").Length / (4096 + 24);
                 Assert.InRange(pages, 0, 1500);
             }

@@ -46,7 +46,9 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Called by the writer after each commit, outside any transaction.</summary>
     public void AfterCommit()
     {
-        if (Volatile.Read(ref logPages) < longLogPages) due.Writer.TryWrite(true);
+        // Every commit adds at least a page; counting them here keeps the estimate growing while the
+        // background pass, which measures the real length, is slow to run on a busy machine.
+        if (Interlocked.Increment(ref logPages) < longLogPages) due.Writer.TryWrite(true);
         // The writer is idle here, so the restart gets the write lock at once; only the copy of what the
         // background pass has not done yet and the wait for readers still on the old log hold it up.
         else Checkpoint(restart);
