@@ -1,8 +1,8 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.UI;
-using Veltrano.UI.Platform;
 using Veltrano.UI.Package;
+using Veltrano.UI.Platform;
 using Veltrano.UI.Showcase;
 
 namespace Veltrano.Desktop;

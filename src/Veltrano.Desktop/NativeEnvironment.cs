@@ -11,9 +11,10 @@ public static class NativeEnvironment
     public static void Set(string name, string value)
     {
         Environment.SetEnvironmentVariable(name, value);
-        if (!OperatingSystem.IsWindows()) setenv(name, value, 1);
+        // Best effort: SDL reads its hints from the C environment; a refusal leaves the managed value only.
+        if (!OperatingSystem.IsWindows()) _ = setenv(name, value, 1);
     }
 
-    [DllImport("libc", SetLastError = true)]
+    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int setenv(string name, string value, int overwrite);
 }

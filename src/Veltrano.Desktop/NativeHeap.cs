@@ -16,7 +16,7 @@ public static class NativeHeap
         if (unavailable) return;
         try
         {
-            malloc_trim(0);
+            _ = malloc_trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -6,7 +6,7 @@ using Veltrano.Leaderboard.Storage;
 namespace Veltrano.Leaderboard;
 
 /// <summary>Builds the leaderboard web application: settings, store, limits, endpoints, health and JSON error replies.</summary>
-public static class LeaderboardServer
+public static partial class LeaderboardServer
 {
     public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null)
     {
@@ -39,7 +39,7 @@ public static class LeaderboardServer
         app.UseRateLimiter();
         HealthReplies.Map(app);
         DealEndpoints.Map(app, store, options, limits, app.Services.GetRequiredService<RateLimits>());
-        app.Logger.LogInformation("Leaderboard store: {Store}; at most {MaxUpdate} points an update and {MaxTotal} in all",
+        StoreChosen(app.Logger,
             options.UsesRedis ? "Redis, keys " + options.RedisPrefix + "*" : "SQLite file " + options.DatabasePath,
             limits.MaxUpdate, limits.MaxTotal);
         return app;
@@ -62,4 +62,8 @@ public static class LeaderboardServer
             health.AddCheck<SqliteHealthCheck>("store", HealthStatus.Unhealthy);
         }
     }
+
+    [LoggerMessage(Level = LogLevel.Information,
+        Message = "Leaderboard store: {Store}; at most {MaxUpdate} points an update and {MaxTotal} in all")]
+    private static partial void StoreChosen(ILogger logger, string store, int maxUpdate, int maxTotal);
 }

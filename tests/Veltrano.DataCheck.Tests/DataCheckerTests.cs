@@ -212,7 +212,7 @@ public class DataCheckerTests
 
         var faults = copy.Check();
 
-        Assert.Equal(refused, faults.Any(f => f.StartsWith("zhanyi-3 row 1 (num 2) field standard: 4 can roll a negative combat")));
+        Assert.Equal(refused, faults.Any(f => f.StartsWith("zhanyi-3 row 1 (num 2) field standard: 4 can roll a negative combat", StringComparison.Ordinal)));
         Assert.Equal(refused ? 1 : 0, faults.Count);
     }
 

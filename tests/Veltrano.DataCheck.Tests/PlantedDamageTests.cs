@@ -134,7 +134,7 @@ public sealed partial class PlantedDamageTests
 
     private static (string, Place) UnknownReference(string table, string text)
     {
-        var (field, value) = References.GetValueOrDefault(table, table.StartsWith("zhanyi-") ? ("name", "无名氏") : ("branch", "EVT?999999"));
+        var (field, value) = References.GetValueOrDefault(table, table.StartsWith("zhanyi-", StringComparison.Ordinal) ? ("name", "无名氏") : ("branch", "EVT?999999"));
         return Plant(table, text, row =>
         {
             row[field] = value;
@@ -150,7 +150,7 @@ public sealed partial class PlantedDamageTests
         var row = lines.Count(l => l.StartsWith('{')) - 1;
         var line = lines.Last(l => l.StartsWith('{'));
         var num = NumWritten().Match(line) is { Success: true } m ? m.Groups[2].Value : null;
-        var whole = line.TrimEnd().EndsWith('}') || line.TrimEnd().EndsWith("},");
+        var whole = line.TrimEnd().EndsWith('}') || line.TrimEnd().EndsWith("},", StringComparison.Ordinal);
         var field = whole ? null : KeyWritten().Matches(line).LastOrDefault()?.Groups[1].Value;
         return (cut, new Place(table, row, num, field));
     }

@@ -47,7 +47,7 @@ public sealed class ShippedAssetTests
             Assert.True(File.Exists(path), $"clip '{clip}' is missing");
             var (format, channels, bits, seconds) = ReadWavHeader(path);
             Assert.True((format, channels, bits) == (1, 1, 16), $"{clip}: format {format}, {channels} channels, {bits} bits");
-            if (clip.StartsWith("music")) Assert.InRange(seconds, 20, 40);
+            if (clip.StartsWith("music", StringComparison.Ordinal)) Assert.InRange(seconds, 20, 40);
             else Assert.InRange(seconds, 0.05, 5);
         }
     }

@@ -25,6 +25,6 @@ public class FullDiskLogTests
         var lines = File.ReadAllLines(path);
         Assert.EndsWith("before", lines[0]);
         Assert.InRange(lines.Length, 3, 101);
-        Assert.Single(lines, l => l.EndsWith("after"));
+        Assert.Single(lines, l => l.EndsWith("after", StringComparison.Ordinal));
     }
 }

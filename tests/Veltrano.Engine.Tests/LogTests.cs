@@ -17,10 +17,10 @@ public sealed class LogTests : IDisposable
     {
         const int limit = 2000;
         using (var host = HeadlessHost.Create(new Dictionary<string, string>
-               {
-                   [EngineSettings.LogFile] = LogPath,
-                   [EngineSettings.LogMaxBytes] = limit.ToString(),
-               }))
+        {
+            [EngineSettings.LogFile] = LogPath,
+            [EngineSettings.LogMaxBytes] = limit.ToString(),
+        }))
         {
             for (var i = 0; i < 400; i++) host.Engine.Log.Info($"line {i:D4}");
         }

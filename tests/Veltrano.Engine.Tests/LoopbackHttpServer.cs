@@ -28,7 +28,7 @@ internal sealed class LoopbackHttpServer : IDisposable
         _ = Task.Run(ServeAsync);
     }
 
-    public record Received(string Method, string Path, string ContentType, string Body);
+    public sealed record Received(string Method, string Path, string ContentType, string Body);
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}";
 

@@ -28,7 +28,10 @@ public class QuitSignalTests
         });
 
         h.RunRealTime(TimeSpan.FromSeconds(20));
+        // Blocking on purpose: the engine's main-thread context is current here and is no longer pumped.
+#pragma warning disable xUnit1031
         sender.Wait();
+#pragma warning restore xUnit1031
 
         Assert.True(h.Engine.QuitRequested);
         Assert.Equal(["pause", "quit"], probe.Calls.Where(c => c is "pause" or "quit"));

@@ -29,7 +29,7 @@ public class SystemBrowserTests
         Assert.All(refused, url => Assert.False(browser.Open(url)));
 
         Assert.Equal([browser.UserAgreement, browser.Privacy, "https://chat.example.org/join?g=7"], browser.Opened);
-        Assert.Equal(refused.Length, h.Engine.Log.Lines.Count(l => l.StartsWith("Browser: refused")));
+        Assert.Equal(refused.Length, h.Engine.Log.Lines.Count(l => l.StartsWith("Browser: refused", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class SystemBrowserTests
             var reported = 0;
             Assert.False(missing.Engine.Browser.Open(missing.Engine.Browser.Privacy, () => reported++));
             Assert.Equal(1, reported);
-            Assert.Contains(missing.Engine.Log.Errors, e => e.Text.StartsWith("Browser: could not open"));
+            Assert.Contains(missing.Engine.Log.Errors, e => e.Text.StartsWith("Browser: could not open", StringComparison.Ordinal));
         }
 
         using var givesUp = Launching("false");

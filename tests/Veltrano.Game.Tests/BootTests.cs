@@ -116,7 +116,7 @@ public sealed class BootTests : IDisposable
         Assert.StartsWith("玩家", save.Load<string>(SaveKeys.UserName));
         Assert.Equal(GameScenes.MainSceneName, Scenes.ActiveScene?.Name);
         Assert.False(ui.Exists("LoadingPanel"));
-        Assert.Contains(Engine.Log.Lines, l => l.StartsWith("login sucess:"));
+        Assert.Contains(Engine.Log.Lines, l => l.StartsWith("login sucess:", StringComparison.Ordinal));
     }
 
     [Fact]

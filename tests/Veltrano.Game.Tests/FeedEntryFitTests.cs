@@ -70,13 +70,13 @@ public class FeedEntryFitTests
         var tooTall = new List<string>();
         var tallest = 0f;
         foreach (var table in tables)
-        foreach (var row in JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, table + ".json"))).RootElement.EnumerateArray())
-        {
-            var desc = row.GetProperty("desc").GetString()!;
-            var height = EntryHeight(desc, Status(row), Choices(row));
-            tallest = Math.Max(tallest, height);
-            if (height > FeedViewHeight) tooTall.Add($"{table} {row.GetProperty("num").GetString()}: {height:0} high");
-        }
+            foreach (var row in JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, table + ".json"))).RootElement.EnumerateArray())
+            {
+                var desc = row.GetProperty("desc").GetString()!;
+                var height = EntryHeight(desc, Status(row), Choices(row));
+                tallest = Math.Max(tallest, height);
+                if (height > FeedViewHeight) tooTall.Add($"{table} {row.GetProperty("num").GetString()}: {height:0} high");
+            }
 
         Assert.True(tooTall.Count == 0, string.Join("\n", tooTall));
         Assert.True(tallest > 0);

@@ -35,10 +35,10 @@ public sealed class PlayerIdPrivacyTests : IDisposable
     {
         string id, nickname;
         using (var host = HeadlessHost.Create(new Dictionary<string, string>
-               {
-                   [EngineSettings.DataFolder] = folder.FullName,
-                   [PlatformSettings.LeaderboardBaseAddress] = server.Address,
-               }))
+        {
+            [EngineSettings.DataFolder] = folder.FullName,
+            [PlatformSettings.LeaderboardBaseAddress] = server.Address,
+        }))
         {
             var engine = host.Engine;
             UiPackage.RemoveAllPackages();

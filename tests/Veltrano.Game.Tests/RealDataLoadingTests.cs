@@ -21,7 +21,7 @@ public class RealDataLoadingTests
         var loader = game.LoadAll();
 
         Assert.True(loader.loaded);
-        Assert.Empty(game.Engine.Log.Entries.Where(e => e.Level == LogLevel.Error));
+        Assert.DoesNotContain(game.Engine.Log.Entries, e => e.Level == LogLevel.Error);
 
         var heroes = HeroManager.share!;
         Assert.Equal(RowsOf(GameTables.Hero), heroes.heroDataes!.Count);

@@ -38,12 +38,12 @@ public sealed class LeaderboardProcess : IAsyncDisposable
     {
         string? ownedFolder = null;
         var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Leaderboard:Store=" + store };
-        if (store == Sqlite && !settings.Any(s => s.StartsWith("Database=")))
+        if (store == Sqlite && !settings.Any(s => s.StartsWith("Database=", StringComparison.Ordinal)))
         {
             ownedFolder = Directory.CreateTempSubdirectory("leaderboard-test").FullName;
             args.Add("--Leaderboard:Database=" + Path.Combine(ownedFolder, "leaderboard.db"));
         }
-        if (store == Redis && !settings.Any(s => s.StartsWith("Redis=")))
+        if (store == Redis && !settings.Any(s => s.StartsWith("Redis=", StringComparison.Ordinal)))
             args.AddRange(["--Leaderboard:Redis=" + RedisServer.Shared.Connection, $"--Leaderboard:RedisPrefix=test-{Guid.NewGuid():N}:"]);
         args.AddRange(settings.Select(s => "--Leaderboard:" + s));
         var app = LeaderboardServer.Create(args.ToArray(), configure);

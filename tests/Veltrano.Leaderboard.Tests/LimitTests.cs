@@ -6,9 +6,9 @@ public sealed class LimitTests
     private static readonly object[][] Cases =
     [
         // The first update after registering carries the whole total, so it may bring up to all 780.
-        [new string[0], new[] { (780, 100), (1, 101), (0, 100) }, 780],
-        [new string[0], new[] { (781, 101), (40, 100), (40, 100), (41, 101) }, 80],
-        [new string[0], new[] { (0, 100), (500, 100), (40, 100), (41, 101) }, 540],
+        [Array.Empty<string>(), new[] { (780, 100), (1, 101), (0, 100) }, 780],
+        [Array.Empty<string>(), new[] { (781, 101), (40, 100), (40, 100), (41, 101) }, 80],
+        [Array.Empty<string>(), new[] { (0, 100), (500, 100), (40, 100), (41, 101) }, 540],
         // Settings replace the table's limits.
         [new[] { "MaxPoints=75", "MaxUpdate=10" }, new[] { (60, 100), (11, 101), (10, 100), (10, 101), (5, 100) }, 75],
         [new[] { "MaxPoints=5000" }, new[] { (5000, 100), (1, 101) }, 5000],

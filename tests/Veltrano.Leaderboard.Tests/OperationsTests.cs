@@ -58,8 +58,8 @@ public sealed class OperationsTests
         await server.Register("me", "曹孟德");
         await server.PostRaw("/deal/nothing", new FormUrlEncodedContent([KeyValuePair.Create("single", TestPlayers.Id("me"))]));
 
-        Assert.Contains(lines, line => line.StartsWith("POST /deal/registered 200 ") && line.EndsWith(" ms"));
-        Assert.Contains(lines, line => line.StartsWith("POST /deal/nothing 404 "));
+        Assert.Contains(lines, line => line.StartsWith("POST /deal/registered 200 ", StringComparison.Ordinal) && line.EndsWith(" ms", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("POST /deal/nothing 404 ", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, line => line.Contains(TestPlayers.Id("me")) || line.Contains("曹孟德"));
     }
 

@@ -28,7 +28,7 @@ public sealed class PictureMakerTests : IDisposable
         Assert.Contains("hero_105", names);
         Assert.DoesNotContain("hero_119", names);
         Assert.Contains("general_2001", names);
-        Assert.Equal(["item_1001", "item_1002"], names.Where(n => n.StartsWith("item_")).Order());
+        Assert.Equal(["item_1001", "item_1002"], names.Where(n => n.StartsWith("item_", StringComparison.Ordinal)).Order());
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class PictureMakerTests : IDisposable
     {
         var book = Program.Build(Roster.Load(data));
 
-        Assert.Equal(12, book.Pictures.Count(p => p.Name.StartsWith("hero_") && char.IsDigit(p.Name[^1])));
+        Assert.Equal(12, book.Pictures.Count(p => p.Name.StartsWith("hero_", StringComparison.Ordinal) && char.IsDigit(p.Name[^1])));
         foreach (var picture in book.Pictures.Where(p => p.Name is "hero_108" or "itemBack_3" or "scene_4" or "icon_mount_2" or "fx_2" or "app_icon"))
         {
             using SKBitmap first = PictureBook.Render(picture), second = PictureBook.Render(picture);

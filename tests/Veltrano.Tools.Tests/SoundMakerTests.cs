@@ -26,7 +26,7 @@ public sealed class SoundMakerTests
     [Fact]
     public void Every_clip_is_made_the_same_way_twice()
     {
-        foreach (var (name, make) in Program.Clips().Where(c => !c.Name.StartsWith("music")))
+        foreach (var (name, make) in Program.Clips().Where(c => !c.Name.StartsWith("music", StringComparison.Ordinal)))
             Assert.True(make(new Voices(Rate)).SequenceEqual(make(new Voices(Rate))), $"{name} differs between two runs");
     }
 

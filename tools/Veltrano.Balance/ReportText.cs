@@ -45,7 +45,7 @@ public static class ReportText
         s.AppendLine("events drawn per table (rows, rows drawn, draws):");
         foreach (var t in report.Tables) s.AppendLine(Invariant($"  {t.Table,-10}{t.Rows,6}{t.RowsDrawn,6}{t.Draws,12}"));
         s.AppendLine(Invariant($"events never drawn: {report.NeverDrawn.Count} (table, num, condition, item)"));
-        foreach (var e in report.NeverDrawn) s.AppendLine($"  {e.Table} {e.Num} {e.Condition} {e.Item}");
+        foreach (var e in report.NeverDrawn) s.AppendLine(CultureInfo.InvariantCulture, $"  {e.Table} {e.Num} {e.Condition} {e.Item}");
 
         s.AppendLine();
         s.AppendLine("wars (table, num, war: fought, won, lost, share lost):");

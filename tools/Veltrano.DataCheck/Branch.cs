@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Veltrano.DataCheck;
@@ -73,7 +74,7 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
         var war = m.Groups[1].Value;
         return new(BranchKind.Battle, [], GameNames.Wars.Contains(war) ? null : $"names no war: \"{war}\"")
         {
-            War = war, Side = int.Parse(m.Groups[2].Value), Win = m.Groups[3].Value, Lose = m.Groups[4].Value,
+            War = war, Side = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), Win = m.Groups[3].Value, Lose = m.Groups[4].Value,
         };
     }
 

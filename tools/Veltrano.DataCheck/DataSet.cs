@@ -1,6 +1,6 @@
-using Veltrano.Engine.Json;
 using System.Text;
 using System.Text.Json;
+using Veltrano.Engine.Json;
 
 namespace Veltrano.DataCheck;
 

@@ -22,8 +22,11 @@ public static class EffectPictures
     {
         const float centre = Size / 2f;
         var fade = 1 - t * 0.75f;
-        using (var core = new SKPaint { IsAntialias = true, Shader = Draw.Radial(new SKPoint(centre, centre), 24 + 40 * t,
-                   Palette.Alpha(SKColors.White, 0.9f * (1 - t)), Palette.Alpha(Flare, 0)) })
+        using (var core = new SKPaint
+        {
+            IsAntialias = true, Shader = Draw.Radial(new SKPoint(centre, centre), 24 + 40 * t,
+                   Palette.Alpha(SKColors.White, 0.9f * (1 - t)), Palette.Alpha(Flare, 0))
+        })
             c.DrawCircle(centre, centre, 24 + 40 * t, core);
         var radius = 20 + 52 * t;
         using (var ring = Draw.Stroke(Palette.Alpha(Flare, 0.85f * fade), 6 - 4 * t))

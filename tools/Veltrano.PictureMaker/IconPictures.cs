@@ -113,12 +113,12 @@ public static class IconPictures
         }
         var bounds = path.Bounds;
         using (var fill = new SKPaint
-               {
-                   IsAntialias = true,
-                   Shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.Right, bounds.Bottom),
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, bounds.Top), new SKPoint(bounds.Right, bounds.Bottom),
                        new[] { Palette.Lighter(Palette.Mix(material, hue, 0.8f), 0.45f), Palette.Mix(material, hue, 0.5f), Palette.Darker(material, 0.35f) },
                        new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp),
-               })
+        })
             c.DrawPath(path, fill);
         using var outline = Draw.Stroke(Palette.Ink, 3);
         outline.StrokeJoin = SKStrokeJoin.Round;

@@ -147,8 +147,11 @@ public static class PortraitPictures
         cloth.LineTo(69, 210);
         cloth.LineTo(30, 236);
         cloth.Close();
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(30, 0), new SKPoint(186, 0),
-                   new[] { Palette.Darker(ground, 0.15f), Palette.Lighter(ground, 0.12f), Palette.Darker(ground, 0.2f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint
+        {
+            IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(30, 0), new SKPoint(186, 0),
+                   new[] { Palette.Darker(ground, 0.15f), Palette.Lighter(ground, 0.12f), Palette.Darker(ground, 0.2f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp)
+        })
             c.DrawPath(cloth, fill);
         using (var hem = Draw.Stroke(Palette.Bronze, 4))
             c.DrawPath(cloth, hem);

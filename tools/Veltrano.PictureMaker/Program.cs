@@ -22,7 +22,7 @@ public static class Program
         Console.WriteLine($"{written} pictures written ({roster.Heroes.Count} heroes, {roster.Generals.Count} generals, {roster.Items.Count} items).");
         if (Option(args, "--sheet") is { } sheet)
         {
-            ContactSheet.Write(book, sheet, p => !p.Name.StartsWith("general_") && !p.Name.StartsWith("item_"));
+            ContactSheet.Write(book, sheet, p => !p.Name.StartsWith("general_", StringComparison.Ordinal) && !p.Name.StartsWith("item_", StringComparison.Ordinal));
             Console.WriteLine("Contact sheet: " + sheet);
         }
         return 0;

@@ -112,9 +112,12 @@ public static class RarityPictures
         const int w = AchievementRowWidth, h = AchievementRowHeight;
         var r = SKRect.Create(0, 0, w, h);
         Draw.RoundRect(c, r, 16, Palette.Paper);
-        using (var band = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+        using (var band = new SKPaint
+        {
+            IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
                    new[] { Palette.Alpha(hue, 0.30f), Palette.Alpha(hue, 0.08f), Palette.Alpha(hue, 0.04f) }, new[] { 0f, 0.6f, 1f },
-                   SKShaderTileMode.Clamp) })
+                   SKShaderTileMode.Clamp)
+        })
             c.DrawRoundRect(r, 16, 16, band);
         Draw.RoundRect(c, SKRect.Create(496, 12, 164, h - 24), 12, Palette.Alpha(Palette.Lighter(hue, 0.6f), 0.45f));
         Draw.Border(c, SKRect.Create(496, 12, 164, h - 24), 12, Palette.Alpha(hue, 0.45f), 1.5f);

@@ -129,7 +129,8 @@ public static class JsonRecords
             case TypeCode.Boolean: return "true or false";
             case TypeCode.String or TypeCode.Char: return "a text";
             case TypeCode.Byte or TypeCode.SByte or TypeCode.Int16 or TypeCode.UInt16 or TypeCode.Int32
-                or TypeCode.UInt32 or TypeCode.Int64 or TypeCode.UInt64: return "a whole number";
+                or TypeCode.UInt32 or TypeCode.Int64 or TypeCode.UInt64:
+                return "a whole number";
             case TypeCode.Single or TypeCode.Double or TypeCode.Decimal: return "a number";
         }
         return Options.GetTypeInfo(type).Kind == JsonTypeInfoKind.Enumerable ? "a list" : "an object";

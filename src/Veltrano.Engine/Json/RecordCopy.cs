@@ -96,7 +96,7 @@ internal static class RecordCopies
     private static Delegate RecordCopyOf(Type type) =>
         (Delegate)typeof(RecordCopy<>).MakeGenericType(type).GetField(nameof(RecordCopy<int>.Copy))!.GetValue(null)!;
 
-    private static Expression NullOr(Expression source, Expression copy) =>
+    private static ConditionalExpression NullOr(Expression source, Expression copy) =>
         Expression.Condition(Expression.ReferenceEqual(source, Expression.Constant(null)), Expression.Constant(null, source.Type), copy);
 
     private static List<TElement> CopyList<TElement>(List<TElement> source, Func<TElement, TElement>? each)

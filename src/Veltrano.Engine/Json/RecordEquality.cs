@@ -68,7 +68,7 @@ internal static class RecordEqualities
         return all;
     }
 
-    private static Expression? Elements(Expression a, Expression b, Type type)
+    private static MethodCallExpression? Elements(Expression a, Expression b, Type type)
     {
         Type? element = type.IsArray && type.GetArrayRank() == 1 ? type.GetElementType()
             : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
@@ -80,7 +80,7 @@ internal static class RecordEqualities
             Expression.Convert(b, typeof(IReadOnlyList<>).MakeGenericType(element)), Expression.Constant(same));
     }
 
-    private static Expression BothNullOr(Expression a, Expression b, Expression same)
+    private static ConditionalExpression BothNullOr(Expression a, Expression b, Expression same)
     {
         var none = Expression.Constant(null);
         return Expression.Condition(Expression.ReferenceEqual(a, none), Expression.ReferenceEqual(b, none),

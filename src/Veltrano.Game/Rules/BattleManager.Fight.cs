@@ -68,10 +68,10 @@ public sealed partial class BattleManager
         (兵种, 对方兵种) is ("骑", "戟") or ("戟", "枪") or ("枪", "骑");
 
     /// <summary>The player's attack from force, strategy effects and deputies' specials.</summary>
-    internal float AttackOf(LifeManager life) => AddBonuses(life.FRC / 10f, AttackBonuses);
+    internal static float AttackOf(LifeManager life) => AddBonuses(life.FRC / 10f, AttackBonuses);
 
     /// <summary>The player's defence from intelligence, formations, crossbows and deputies' specials.</summary>
-    internal float DefenceOf(LifeManager life)
+    internal static float DefenceOf(LifeManager life)
     {
         var defence = AddBonuses(life.ITG / 10f, FormationBonuses);
         if (life.heroData?.Arms == "弩") defence += 5f;
@@ -90,7 +90,7 @@ public sealed partial class BattleManager
     }
 
     /// <summary>The percent of the first troop skill of the hero's row that the life has learned; 0 without one.</summary>
-    internal float TroopPercent(string arms)
+    internal static float TroopPercent(string arms)
     {
         if (!TroopSkills.TryGetValue(arms, out var row)) return 0f;
         var heroes = HeroManager.share!;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
@@ -68,7 +69,7 @@ public sealed partial class HeroManager
             used.Add(reward);
             save.Save(SaveKeys.UsedCodes, used);
         });
-        LifeManager.share?.showInfo(string.Format(MeritGainedNotice, reward.reward));
+        LifeManager.share?.showInfo(string.Format(CultureInfo.InvariantCulture, MeritGainedNotice, reward.reward));
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
@@ -54,7 +55,7 @@ public sealed partial class HeroManager
     {
         var level = skill.learnLevel;
         if (SkillAttribute.Of(skill) is { } attribute && level is >= 1 and <= 5)
-            skill.desc = string.Format(attribute.Format, attribute.Column(skill, level));
+            skill.desc = string.Format(CultureInfo.InvariantCulture, attribute.Format, attribute.Column(skill, level));
         if (skill.name != 征兵技能) skill.desc += "\n【" + skill.skill + "】";
         skill.desc = skill.level switch
         {
@@ -120,14 +121,26 @@ public sealed partial class HeroManager
 
     private int SkillPrice(int rarity, int learnLevel) => (rarity, learnLevel) switch
     {
-        (1, 1) => 等级1技能的1级消费, (1, 2) => 等级1技能的2级消费, (1, 3) => 等级1技能的3级消费,
-        (1, 4) => 等级1技能的4级消费, (1, 5) => 等级1技能的5级消费,
-        (2, 1) => 等级2技能的1级消费, (2, 2) => 等级2技能的2级消费, (2, 3) => 等级2技能的3级消费,
-        (2, 4) => 等级2技能的4级消费, (2, 5) => 等级2技能的5级消费,
-        (3, 1) => 等级3技能的1级消费, (3, 2) => 等级3技能的2级消费, (3, 3) => 等级3技能的3级消费,
-        (3, 4) => 等级3技能的4级消费, (3, 5) => 等级3技能的5级消费,
-        (4, 1) => 等级4技能的1级消费, (4, 2) => 等级4技能的2级消费, (4, 3) => 等级4技能的3级消费,
-        (4, 4) => 等级4技能的4级消费, (4, 5) => 等级4技能的5级消费,
+        (1, 1) => 等级1技能的1级消费,
+        (1, 2) => 等级1技能的2级消费,
+        (1, 3) => 等级1技能的3级消费,
+        (1, 4) => 等级1技能的4级消费,
+        (1, 5) => 等级1技能的5级消费,
+        (2, 1) => 等级2技能的1级消费,
+        (2, 2) => 等级2技能的2级消费,
+        (2, 3) => 等级2技能的3级消费,
+        (2, 4) => 等级2技能的4级消费,
+        (2, 5) => 等级2技能的5级消费,
+        (3, 1) => 等级3技能的1级消费,
+        (3, 2) => 等级3技能的2级消费,
+        (3, 3) => 等级3技能的3级消费,
+        (3, 4) => 等级3技能的4级消费,
+        (3, 5) => 等级3技能的5级消费,
+        (4, 1) => 等级4技能的1级消费,
+        (4, 2) => 等级4技能的2级消费,
+        (4, 3) => 等级4技能的3级消费,
+        (4, 4) => 等级4技能的4级消费,
+        (4, 5) => 等级4技能的5级消费,
         _ => 0,
     };
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.AspNetCore.Diagnostics.HealthChecks;
 using Microsoft.Extensions.Diagnostics.HealthChecks;
@@ -25,7 +26,7 @@ public static class HealthReplies
             json.WriteString("description", entry.Description ?? entry.Exception?.Message ?? "");
             foreach (var (key, value) in entry.Data)
             {
-                if (value is long or int or double) json.WriteNumber(key, Convert.ToDouble(value));
+                if (value is long or int or double) json.WriteNumber(key, Convert.ToDouble(value, CultureInfo.InvariantCulture));
                 else json.WriteString(key, value.ToString());
             }
             json.WriteEndObject();

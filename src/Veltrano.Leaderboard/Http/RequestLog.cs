@@ -18,8 +18,12 @@ public static partial class RequestLog
             }
             finally
             {
-                Served(logger, context.Request.Method, context.Request.Path.Value ?? "", context.Response.StatusCode,
-                    Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                // The check above already skips the arguments when the line would not be written.
+#pragma warning disable CA1873
+                if (logger.IsEnabled(LogLevel.Information))
+                    Served(logger, context.Request.Method, context.Request.Path.Value ?? "", context.Response.StatusCode,
+                        Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+#pragma warning restore CA1873
             }
         });
     }

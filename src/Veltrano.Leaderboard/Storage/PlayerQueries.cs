@@ -17,6 +17,9 @@ internal sealed class PlayerQueries : IDisposable
     private readonly SqliteCommand setPoints;
     private readonly SqliteCommand[] transactionSteps;
 
+    private static readonly string[] TransactionSql =
+        ["BEGIN IMMEDIATE", "COMMIT", "ROLLBACK", "SAVEPOINT one", "RELEASE one", "ROLLBACK TO one"];
+
     public PlayerQueries(string connectionString)
     {
         connection = new SqliteConnection(connectionString);
@@ -29,8 +32,7 @@ internal sealed class PlayerQueries : IDisposable
         rename = Prepare("UPDATE players SET nickname = $nickname WHERE single = $single", "$single", "$nickname");
         setPoints = Prepare("UPDATE players SET points = $points WHERE id = $id", "$id", "$points");
         // Run as plain statements: the writer groups many writes into one transaction, with a savepoint each.
-        transactionSteps = new[] { "BEGIN IMMEDIATE", "COMMIT", "ROLLBACK", "SAVEPOINT one", "RELEASE one", "ROLLBACK TO one" }
-            .Select(sql => Prepare(sql)).ToArray();
+        transactionSteps = TransactionSql.Select(sql => Prepare(sql)).ToArray();
     }
 
     public void Step(TransactionStep step) => transactionSteps[(int)step].ExecuteNonQuery();

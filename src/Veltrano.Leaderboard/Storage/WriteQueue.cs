@@ -31,7 +31,8 @@ internal sealed class WriteQueue : IDisposable
     public Task<T> Write<T>(Func<PlayerQueries, T> apply, Action<T> afterCommit)
     {
         var write = new PendingWrite<T>(apply, afterCommit);
-        if (!pending.Writer.TryWrite(write)) throw new ObjectDisposedException(nameof(WriteQueue));
+        var accepted = pending.Writer.TryWrite(write);
+        ObjectDisposedException.ThrowIf(!accepted, this);
         return write.Task;
     }
 

@@ -72,7 +72,7 @@ public class UiWindow : UiComponent
     public void Show()
     {
         var root = UiRoot.Current ?? throw new InvalidOperationException("There is no UI root to show the window on.");
-        if (IsDisposed) throw new ObjectDisposedException(GetType().Name);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (!IsInited)
         {
             IsInited = true;

@@ -43,7 +43,7 @@ public class UiComponent : UiObject
     public virtual T AddChildAt<T>(T child, int index) where T : UiObject
     {
         if (child == this) throw new ArgumentException("A component cannot be its own child.");
-        if (child.IsDisposed) throw new ObjectDisposedException(child.ToString());
+        ObjectDisposedException.ThrowIf(child.IsDisposed, child);
         var wasOnStage = child.Root is not null;
         if (child.Parent == this)
         {

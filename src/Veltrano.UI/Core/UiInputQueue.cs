@@ -31,31 +31,31 @@ public sealed class UiInputQueue
         switch (e.Kind)
         {
             case UiInputKind.Press:
-            {
-                var (x, y) = toRoot(e.X, e.Y);
-                held = Inside(root, x, y);
-                if (held) root.PointerDown(x, y);
-                break;
-            }
+                {
+                    var (x, y) = toRoot(e.X, e.Y);
+                    held = Inside(root, x, y);
+                    if (held) root.PointerDown(x, y);
+                    break;
+                }
             case UiInputKind.Move when held:
-            {
-                var (x, y) = toRoot(e.X, e.Y);
-                root.PointerMove(x, y);
-                break;
-            }
+                {
+                    var (x, y) = toRoot(e.X, e.Y);
+                    root.PointerMove(x, y);
+                    break;
+                }
             case UiInputKind.Release when held:
-            {
-                var (x, y) = toRoot(e.X, e.Y);
-                held = false;
-                root.PointerUp(x, y);
-                break;
-            }
+                {
+                    var (x, y) = toRoot(e.X, e.Y);
+                    held = false;
+                    root.PointerUp(x, y);
+                    break;
+                }
             case UiInputKind.Wheel:
-            {
-                var (x, y) = toRoot(e.X, e.Y);
-                if (Inside(root, x, y)) root.Wheel(x, y, e.Delta);
-                break;
-            }
+                {
+                    var (x, y) = toRoot(e.X, e.Y);
+                    if (Inside(root, x, y)) root.Wheel(x, y, e.Delta);
+                    break;
+                }
             case UiInputKind.Key:
                 root.KeyDown(e.Key);
                 break;

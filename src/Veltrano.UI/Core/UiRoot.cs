@@ -323,7 +323,7 @@ public sealed class UiRoot : UiComponent
         if (SoundEnabled && clickSource is not null) clickSource.Play();
     }
 
-    internal void Click(UiObject target, float x, float y)
+    internal static void Click(UiObject target, float x, float y)
     {
         var context = new UiEventContext(target, null, x, y);
         for (UiObject? o = target; o is not null && !o.IsDisposed; o = o.Parent)

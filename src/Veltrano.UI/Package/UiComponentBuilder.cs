@@ -156,7 +156,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
         if (!Allowed.TryGetValue(kind, out var allowed))
             throw Fault(file, e, $"unknown element; use one of {string.Join(", ", Allowed.Keys.Select(k => "<" + k + ">"))}");
         var a = new Attrs(file, e, allowed);
-        var o = kind switch
+        UiObject o = kind switch
         {
             "graph" => BuildGraph(a),
             "text" => FillText(new UiText { Markup = a.Bool("markup", false) }, a),
@@ -279,7 +279,7 @@ internal sealed class UiComponentBuilder(UiPackage package)
         return list;
     }
 
-    private UiObject BuildNested(UiPackage.ComponentFile file, UiComponent top, UiComponent parent, Attrs a, string kind)
+    private UiComponent BuildNested(UiPackage.ComponentFile file, UiComponent top, UiComponent parent, Attrs a, string kind)
     {
         string url;
         if (kind == "item")
@@ -289,7 +289,8 @@ internal sealed class UiComponentBuilder(UiPackage package)
         }
         else url = ComponentUrl(a.Required("src"));
         CheckComponentUrl(file, a.Element, url);
-        UiPackage.TryParseUrl(url, out var pkg, out var name);
+        // CheckComponentUrl has refused an address that does not parse.
+        _ = UiPackage.TryParseUrl(url, out var pkg, out var name);
         var source = pkg == package.Name ? package : UiPackage.GetByName(pkg);
         var nested = source == package
             ? Build(name, (file, a.Element))

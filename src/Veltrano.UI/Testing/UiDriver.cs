@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Veltrano.Engine;
 
@@ -160,13 +161,13 @@ public sealed class UiDriver
         return sb.Length == 0 ? "(nothing)" : sb.ToString();
     }
 
-    private void Describe(UiObject o, int depth, StringBuilder sb)
+    private static void Describe(UiObject o, int depth, StringBuilder sb)
     {
         if (!o.IsShownHere) return;
         var (x, y) = o.LocalToRoot(0, 0);
         sb.Append(' ', depth * 2).Append(o.GetType().Name).Append(' ').Append(o.Name.Length > 0 ? o.Name : "-")
-            .Append($" @({x:0},{y:0} {o.Width:0}x{o.Height:0})");
-        if (o.Alpha < 1) sb.Append($" alpha {o.Alpha:0.##}");
+            .Append(CultureInfo.InvariantCulture, $" @({x:0},{y:0} {o.Width:0}x{o.Height:0})");
+        if (o.Alpha < 1) sb.Append(CultureInfo.InvariantCulture, $" alpha {o.Alpha:0.##}");
         switch (o)
         {
             case UiText t when t.Text.Length > 0:

@@ -27,7 +27,7 @@ public static class UiFonts
     /// <summary>The font file of an assets folder.</summary>
     public static string FontPath(string assetsFolder) => Path.Combine(assetsFolder, FontFile.Replace('/', Path.DirectorySeparatorChar));
 
-    private static ITextMeasurer LoadDefault()
+    private static TrueTypeTextMeasurer LoadDefault()
     {
         var folder = EngineHost.IsRunning
             ? EngineHost.Current.Resources.AssetsFolder

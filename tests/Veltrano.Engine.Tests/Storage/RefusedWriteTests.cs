@@ -123,7 +123,10 @@ public class RefusedWriteTests
             engine.SaveWritesFailed += _ => reported.Add(Environment.CurrentManagedThreadId);
             Refuse(engine.Save);
 
-            Task.Run(() => engine.Save.Save("Heroes", Roster())).Wait(); // as an ad callback saves
+            // Blocking on purpose, as an ad callback saves: an await would resume on the engine's main-thread context.
+#pragma warning disable xUnit1031
+            Task.Run(() => engine.Save.Save("Heroes", Roster())).Wait();
+#pragma warning restore xUnit1031
             engine.Save.Save("AchievementPoints", 30);
             Assert.Empty(reported);
             engine.Step();

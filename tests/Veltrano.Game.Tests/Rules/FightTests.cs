@@ -144,7 +144,7 @@ public sealed class FightTests : IDisposable
         }, after);
         var lines = host.Deliver();
         Assert.StartsWith("year", lines[^1]);
-        Assert.Equal(effect < 0 ? [] : ["effect " + effect], lines.Where(l => l.StartsWith("effect")));
+        Assert.Equal(effect < 0 ? [] : ["effect " + effect], lines.Where(l => l.StartsWith("effect", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -218,12 +218,12 @@ public sealed class FightTests : IDisposable
         var life = host.Life;
         var battle = host.Battle;
         (life.FRC, life.ITG) = (55, 30);
-        Assert.Equal((5.5f, 3f), (battle.AttackOf(life), battle.DefenceOf(life)));
+        Assert.Equal((5.5f, 3f), (BattleManager.AttackOf(life), BattleManager.DefenceOf(life)));
 
         Learn("强兵,死战,死战,奇门八卦阵,熟练枪兵");
         life.副将.AddRange([new BattleHero { skill = "虎狼之兵" }, new BattleHero { skill = "用兵有素" }, new BattleHero { skill = "虎狼之兵" }]);
         life.heroData!.Arms = "弩";
-        Assert.Equal((55.5f, 43f), (battle.AttackOf(life), battle.DefenceOf(life)));
+        Assert.Equal((55.5f, 43f), (BattleManager.AttackOf(life), BattleManager.DefenceOf(life)));
 
         (life.Combat, life.装备的暴击概率, life.装备的闪避概率) = (200, 4, 7);
         var expected = (55.5f + 4 + 100f) * 200 / 100f * ((43f + 7) * 2f + 100f) / 100f;
@@ -241,7 +241,7 @@ public sealed class FightTests : IDisposable
     public void Troop_skills_add_the_percent_of_the_first_name_of_the_hero_s_row(string arms, string effects, float percent)
     {
         Learn(effects);
-        Assert.Equal(percent, host.Battle.TroopPercent(arms));
+        Assert.Equal(percent, BattleManager.TroopPercent(arms));
     }
 
     [Theory]

@@ -175,7 +175,7 @@ public sealed class ItemTests : IDisposable
     public void A_rare_find_offers_a_legendary_item_saves_nothing_and_comes_to_a_life_at_a_chance_of_one()
     {
         Heroes.发现稀有物品();
-        Assert.Contains(host.Log, l => l.EndsWith("rare item found: D") || l.EndsWith("rare item found: 青鸾丹"));
+        Assert.Contains(host.Log, l => l.EndsWith("rare item found: D", StringComparison.Ordinal) || l.EndsWith("rare item found: 青鸾丹", StringComparison.Ordinal));
         Assert.Empty(Names("宝物"));
 
         // Chance 1 hits two rolls of 101: some 20 finds in 1010 tries.

@@ -39,7 +39,7 @@ public sealed class RewardedVideoTests : IDisposable
         ads.ShowRewardAd(奖励名称.解锁英雄);
 
         Assert.Equal(2, host.Log.Count(l => l == Loading));
-        Assert.Single(host.Log, l => l.EndsWith("Load NormalReward Vertical"));
+        Assert.Single(host.Log, l => l.EndsWith("Load NormalReward Vertical", StringComparison.Ordinal));
         host.Game.StepUntil(() => ads.广告加载状态 == 广告加载状态.已加载);
         Assert.Empty(watched);
     }
@@ -72,7 +72,7 @@ public sealed class RewardedVideoTests : IDisposable
         WatchToTheEnd();
 
         Assert.Equal([奖励名称.双倍功勋], watched);
-        Assert.Contains(host.Log, l => l.EndsWith("expressrewardAd OnSkippedVideo for Android"));
+        Assert.Contains(host.Log, l => l.EndsWith("expressrewardAd OnSkippedVideo for Android", StringComparison.Ordinal));
     }
 
     [Fact]

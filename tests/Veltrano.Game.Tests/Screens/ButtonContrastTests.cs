@@ -143,8 +143,8 @@ public sealed class ButtonContrastTests : IDisposable
         var ink = new List<(int, int)>();
         var (width, height) = (pairs[0].Ink.Width, pairs[0].Ink.Height);
         for (var y = Math.Max(0, (int)y0); y < Math.Min(height, (int)(y0 + text.Height)); y++)
-        for (var x = Math.Max(0, (int)x0); x < Math.Min(width, (int)(x0 + text.Width)); x++)
-            if (pairs.Any(p => Distance(p.Ink.GetPixel(x, y), p.None.GetPixel(x, y)) > 120)) ink.Add((x, y));
+            for (var x = Math.Max(0, (int)x0); x < Math.Min(width, (int)(x0 + text.Width)); x++)
+                if (pairs.Any(p => Distance(p.Ink.GetPixel(x, y), p.None.GetPixel(x, y)) > 120)) ink.Add((x, y));
         return ink;
     }
 

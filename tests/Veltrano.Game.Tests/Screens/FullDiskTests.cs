@@ -1,6 +1,6 @@
 using Veltrano.Engine;
-using Veltrano.Engine.Tests;
 using Veltrano.Engine.Storage;
+using Veltrano.Engine.Tests;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;

@@ -61,7 +61,7 @@ internal sealed class PopupHost : IDisposable
     public List<string> Deliver() => host.Deliver();
 
     /// <summary>The feed texts recorded since the last call.</summary>
-    public List<string> Feed() => Deliver().Where(m => m.StartsWith("year ")).Select(m => m[(m.IndexOf(' ', 5) + 1)..]).ToList();
+    public List<string> Feed() => Deliver().Where(m => m.StartsWith("year ", StringComparison.Ordinal)).Select(m => m[(m.IndexOf(' ', 5) + 1)..]).ToList();
 
     public void Fire(PooledEventArgs message) => host.Engine.Events.Fire(this, message);
 

@@ -151,7 +151,7 @@ public sealed class SimulatorStatusTests : IDisposable
         Assert.Equal(2, cells.Count);
         Assert.Equal("无名之技", cells[0].GetChild<UiText>("SkillName")!.Text);
         Assert.Equal(GameStart.PlainSkillTitleUrl, cells[0].GetChild<UiLoader>("level")!.Url);
-        Assert.Equal(1, sim.Host.Log.Count(l => l.Contains("无名之技") && l.Contains("丙")));
+        Assert.Equal(1, sim.Host.Log.Count(l => l.Contains("无名之技") && l.Contains('丙')));
         sim.Driver.Click(cells[0]);
         Assert.Empty(sim.Host.Root!.Windows);
         sim.Driver.Click(cells[1]);

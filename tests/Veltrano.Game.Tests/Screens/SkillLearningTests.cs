@@ -36,7 +36,7 @@ public sealed class SkillLearningTests : IDisposable
         {
             var row = $"{Offers}[{i}]";
             var name = host.Driver.Text(row + ".header.name");
-            Assert.Equal(PriceOf(i) > 60, host.Driver.Text(row + ".money").StartsWith("[color=#a7324a]"));
+            Assert.Equal(PriceOf(i) > 60, host.Driver.Text(row + ".money").StartsWith("[color=#a7324a]", StringComparison.Ordinal));
             var icon = host.Driver.Find<UiLoader>(row + ".header.item.item_img").Url;
             if (name == HeroManager.征兵技能)
             {
@@ -198,7 +198,7 @@ public sealed class SkillLearningTests : IDisposable
         Assert.True(window.IsDisposed);
         Assert.Equal(0, host.Life.money);
         Assert.True(host.Life.soldiers > 0);
-        Assert.Contains(host.Feed(), t => t.StartsWith("你征集了"));
+        Assert.Contains(host.Feed(), t => t.StartsWith("你征集了", StringComparison.Ordinal));
         Assert.Empty(host.Life.battleSkillList);
     }
 

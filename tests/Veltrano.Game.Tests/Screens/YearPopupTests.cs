@@ -71,7 +71,7 @@ public sealed class YearPopupTests : IDisposable
 
         host.Driver.Click("EventShowWindow.choseList[0]");
         Assert.True(popup.IsDisposed);
-        var report = Assert.Single(host.Feed(), t => t.StartsWith("【胜利】") || t.StartsWith("【战败】"));
+        var report = Assert.Single(host.Feed(), t => t.StartsWith("【胜利】", StringComparison.Ordinal) || t.StartsWith("【战败】", StringComparison.Ordinal));
         var lost = host.Life.存储的战斗信息.类型 == "战败";
         Assert.StartsWith(lost ? "【战败】你被" + enemy.name : "【胜利】你战胜了" + enemy.name, report);
     }
@@ -122,7 +122,7 @@ public sealed class YearPopupTests : IDisposable
     {
         host.Life.AGE = age;
         host.Popups.OpenRecruit(new BattleHero { name = "徐晃", frc = frc, itg = itg, skill = "奋勇当先", level = 2 });
-        var effects = host.Deliver().Where(m => m.StartsWith("effect")).ToList();
+        var effects = host.Deliver().Where(m => m.StartsWith("effect", StringComparison.Ordinal)).ToList();
         host.Driver.Step(20);
 
         Assert.Equal("有人向你引荐一位人才：\n徐晃【武力:" + frc + "，智力:" + itg + "】\n特技:【奋勇当先】\n若你与他【" + contest + "】获胜，他愿从军听令。",
@@ -168,7 +168,7 @@ public sealed class YearPopupTests : IDisposable
         host.Driver.Click("EventShowWindow.choseList[0]");
 
         Assert.Empty(host.Root.Windows);
-        Assert.Contains(host.Feed(), t => t.StartsWith("你与周仓" + words));
+        Assert.Contains(host.Feed(), t => t.StartsWith("你与周仓" + words, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public sealed class YearPopupTests : IDisposable
         Assert.Empty(host.Root.Windows);
         // Only money plays its row's clip and posts an entry; the others show through their status numbers.
         var messages = host.Deliver();
-        Assert.Equal(entry is null ? [] : ["year  " + entry], messages.Where(m => m.StartsWith("year")));
+        Assert.Equal(entry is null ? [] : ["year  " + entry], messages.Where(m => m.StartsWith("year", StringComparison.Ordinal)));
         Assert.Equal(key == "Money", messages.Contains("effect 4"));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Veltrano.DataCheck.Rules;
@@ -20,7 +21,7 @@ public static partial class HeroRules
         var heroes = data["hero"];
         if (heroes.Count != GameNames.HeroNames.Count)
             faults.Table("hero", $"must hold exactly {GameNames.HeroNames.Count} heroes, holds {heroes.Count}");
-        ExpectEach(heroes, "num", GameNames.HeroNums.Select(n => n.ToString()), faults);
+        ExpectEach(heroes, "num", GameNames.HeroNums.Select(n => n.ToString(CultureInfo.InvariantCulture)), faults);
         ExpectEach(heroes, "name", GameNames.HeroNames, faults);
         if (!heroes.Any(h => h.Int("isStart") == 1))
             faults.Table("hero", "no hero has isStart 1, so a new player has nobody to play");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Veltrano.DataCheck.Rules;
 
 /// <summary>
@@ -23,14 +25,14 @@ public static class LifeRules
             .Where(x => x.Age is not null)
             .ToDictionary(x => x.Table, x => x.Age!.Value);
 
-    public static string? Owner(DataSet data, string table) => data[table].FirstOrDefault()?.Text("desc");
+    public static string? Owner(DataSet data, string table) => (data[table] is [var first, ..] ? first.Text("desc") : null);
 
     private static void CheckHeaders(DataSet data, Faults faults)
     {
         var owners = new Dictionary<string, string>();
         foreach (var table in GameNames.HeroTables.Where(data.HasTable))
         {
-            var header = data[table].FirstOrDefault();
+            var header = data[table] is [var top, ..] ? top : null;
             if (header is null)
             {
                 faults.Table(table, "is empty; its first row must name the hero");
@@ -47,7 +49,7 @@ public static class LifeRules
             foreach (var name in GameNames.HeroNames.Where(n => !owners.ContainsKey(n)))
                 faults.Table("hero-*", $"no hero list starts with {name}");
 
-        if (data[GameNames.BeautyEvents].FirstOrDefault() is { } beauty)
+        if (data[GameNames.BeautyEvents] is [var beauty, ..])
         {
             if (beauty.Text("desc") != GameNames.Beauty)
                 faults.At(beauty, "desc", $"the first row must name {GameNames.Beauty}");
@@ -133,5 +135,5 @@ public static class LifeRules
     private static IEnumerable<(int Age, Row Row)> DueRows(DataSet data, string table) =>
         data[table].Concat(data[GameNames.BeautyEvents])
             .Where(EventRowRules.IsDue)
-            .Select(r => (int.Parse(r.Text("tips")), r));
+            .Select(r => (int.Parse(r.Text("tips"), CultureInfo.InvariantCulture), r));
 }

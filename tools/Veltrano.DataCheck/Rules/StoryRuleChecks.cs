@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.DataCheck.Story;
 
 namespace Veltrano.DataCheck.Rules;
@@ -134,18 +135,18 @@ public static class StoryRuleChecks
 
         // A hero row due before every age at which the others can be shown: follow-ups come at their cause's age.
         private bool Earlier(Row row, IReadOnlyList<string> others) =>
-            EventRowRules.IsDue(row) && others.All(o => EarliestAge(o, []) > int.Parse(row.Text("tips")));
+            EventRowRules.IsDue(row) && others.All(o => EarliestAge(o, []) > int.Parse(row.Text("tips"), CultureInfo.InvariantCulture));
 
         private int EarliestAge(string num, HashSet<string> seen)
         {
             if (!seen.Add(num)) return int.MaxValue;
             var row = rowOf(num);
             if (row is null || EventFamilies.IsStage(row)) return int.MinValue;
-            if (EventRowRules.IsDue(row)) return int.Parse(row.Text("tips"));
+            if (EventRowRules.IsDue(row)) return int.Parse(row.Text("tips"), CultureInfo.InvariantCulture);
             return predecessors.TryGetValue(num, out var before) ? before.Min(p => EarliestAge(p.Num, seen)) : int.MaxValue;
         }
 
-        private (int, int)? Band(Row row) =>
+        private static (int, int)? Band(Row row) =>
             IsDrawn(row) && EventFamilies.IsStage(row) ? BandAges[row.Table] : null;
 
         private static bool Needs(Row row, IReadOnlyList<string> others) =>

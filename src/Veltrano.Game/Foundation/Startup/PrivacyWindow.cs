@@ -1,10 +1,9 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;
-
-using Veltrano.Game.Screens.Meta;
 
 namespace Veltrano.Game.Foundation.Startup;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Engine;
 using Veltrano.Engine.Events;
 using Veltrano.Game.Foundation.Data;
@@ -158,7 +159,7 @@ public sealed class BagSelectWindow : FullScreenWindow
         }
         var taken = Heroes.removeDrags(name, hero);
         Hide();
-        LifeManager.share?.showInfo(string.Format("已服用{0}个", taken) + name);
+        LifeManager.share?.showInfo("已服用" + taken.ToString(CultureInfo.InvariantCulture) + "个" + name);
     }
 
     private void Equip(Equipment item)

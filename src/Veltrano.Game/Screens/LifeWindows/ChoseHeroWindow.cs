@@ -78,7 +78,7 @@ public sealed class ChoseHeroWindow : FullScreenWindow
 
     private static HeroManager Heroes => HeroManager.share ?? throw new InvalidOperationException("The hero manager is not running.");
 
-    private void FillRow(UiComponent row, HeroData hero)
+    private static void FillRow(UiComponent row, HeroData hero)
     {
         row.Get<UiText>("name").Text = hero.name;
         row.Get<UiLoader>("head_item.hero_img").Url = PortraitPrefix + hero.num.ToString(CultureInfo.InvariantCulture);

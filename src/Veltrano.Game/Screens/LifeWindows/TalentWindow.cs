@@ -70,7 +70,7 @@ public sealed class TalentWindow : UiWindow
     private void ShowMerit() =>
         ContentPane!.GetChild<UiText>("ach_num")!.Text = HeroManager.share!.AchNum.ToString(CultureInfo.InvariantCulture);
 
-    private void FillSlot(UiButton slot, string num, Talent talent)
+    private static void FillSlot(UiButton slot, string num, Talent talent)
     {
         slot.Visible = true;
         slot.GetChildByPath<UiLoader>("img.hero_img")!.Url = TalentLook.Badge(num);
@@ -91,7 +91,7 @@ public sealed class TalentWindow : UiWindow
         slot.GetChild("img")!.Alpha = unlocked ? 1 : 0.5f;
     }
 
-    private void OpenDetail(UiButton slot, Talent talent)
+    private static void OpenDetail(UiButton slot, Talent talent)
     {
         var detail = new TalentInfoWindow { talent = talent };
         detail.Show();
@@ -101,7 +101,7 @@ public sealed class TalentWindow : UiWindow
     }
 
     // The detail reports a watched video ("1") or a payment ("2"); a watch unlocks only once enough are counted.
-    private void SlotUnlocked(UiButton slot, Talent talent, string s)
+    private static void SlotUnlocked(UiButton slot, Talent talent, string s)
     {
         if (s == "1")
         {

@@ -59,7 +59,7 @@ public sealed class OfflineRewardsWindow : UiWindow
         achNum = halfHours <= MaxHalfHours ? MeritPerHalfHour * halfHours : MaxReward;
         var hours = (float)(halfHours * 0.5);
         ContentPane!.GetChild<UiText>("TimeTips")!.Text =
-            string.Format(TimeTipsFormat, hours.ToString(CultureInfo.InvariantCulture));
+            string.Format(CultureInfo.InvariantCulture, TimeTipsFormat, hours.ToString(CultureInfo.InvariantCulture));
         ContentPane.GetChild<UiText>("num")!.Text = achNum.ToString(CultureInfo.InvariantCulture);
     }
 

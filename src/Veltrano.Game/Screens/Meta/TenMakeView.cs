@@ -33,8 +33,16 @@ public sealed class TenMakeView : FullScreenWindow
     /// <summary>Whether card k (1 to 10) has been turned over.</summary>
     public bool IsTurned(int k) => k switch
     {
-        1 => btn1Action, 2 => btn2Action, 3 => btn3Action, 4 => btn4Action, 5 => btn5Action,
-        6 => btn6Action, 7 => btn7Action, 8 => btn8Action, 9 => btn9Action, 10 => btn10Action,
+        1 => btn1Action,
+        2 => btn2Action,
+        3 => btn3Action,
+        4 => btn4Action,
+        5 => btn5Action,
+        6 => btn6Action,
+        7 => btn7Action,
+        8 => btn8Action,
+        9 => btn9Action,
+        10 => btn10Action,
         _ => throw new ArgumentOutOfRangeException(nameof(k), k, "Cards are numbered 1 to 10."),
     };
 
