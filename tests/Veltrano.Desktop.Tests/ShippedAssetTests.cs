@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Veltrano.Game.Screens.Main;
+using Veltrano.UI;
+using Veltrano.UI.Package;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Desktop.Tests;
 
@@ -7,17 +11,15 @@ public sealed class ShippedAssetTests
 {
     private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    private static readonly string[] FixedPictures =
+    // The pictures whose names the code puts together at run time (from a level, a number or a kind) and the
+    // window's icon; those it names in full, and those the package's files show, are read from the code and package.
+    private static readonly string[] BuiltPictures =
     [
-        "hero_word_board", "space_border", "space_border_2", "space_border_3", "space_border_4", "space_border_5",
         "itemBack_1", "itemBack_2", "itemBack_3", "itemBack_4", "itemBack_5",
         "skill_0", "skill_1", "skill_2", "skill_3", "skill_4", "skill_5", "skill_6", "skill_7", "skill_8", "skill_9",
-        "skill_10", "skill_11", "skill_12", "skill_45", "skill_46", "skill_title_2", "skill_title_3", "skill_title_4",
-        "bag_select", "bag_unselect", "country_cao", "country_liu", "country_sun", "country_qun",
-        "country_wei", "country_shu", "country_wu", "talent_1", "talent_2", "talent_3", "talent_4", "talent_5",
-        "talent_6", "talent_7", "scene_1", "scene_2", "scene_3", "scene_4", "ach", "ach_back_1", "ach_back_2",
-        "ach_back_3", "ach_back_4", "1", "2", "3", "骑", "戟", "枪", "弩", "shu_back", "wei_back", "wu_back",
-        "fx_1", "fx_2", "fx_3", "fx_4", "star", "upgrade_mark", "ad_mark", "app_icon",
+        "skill_10", "skill_11", "skill_12", "skill_45", "skill_46", "country_wei", "country_shu", "country_wu",
+        "talent_1", "talent_2", "talent_3", "talent_4", "talent_5", "talent_6", "talent_7",
+        "ach_back_1", "ach_back_2", "ach_back_3", "ach_back_4", "1", "2", "3", "骑", "戟", "枪", "弩", "app_icon",
     ];
 
     private static readonly string[] Clips =
@@ -29,7 +31,9 @@ public sealed class ShippedAssetTests
     [Fact]
     public void Every_picture_the_screens_name_is_a_readable_png()
     {
-        var wanted = FixedPictures
+        var named = PackageLint.Of(UiPackage.Load(Path.Combine(Assets, "UI", "Main")), typeof(GameStart).Assembly, typeof(UiWindow).Assembly)
+            .PictureNames;
+        var wanted = named.Concat(BuiltPictures)
             .Concat(Numbers("hero", "hero_", ["100", "102", "103", "105", "108", "109", "110", "111", "112", "115", "117", "119"]))
             .Concat(Numbers("zhuangbei", "item_", []));
         var missing = wanted.Where(name => !IsPng(Path.Combine(Assets, "UI", "Main", name + ".png"))).ToList();

@@ -1,3 +1,7 @@
+using Veltrano.Engine.Events;
+using Veltrano.UI.Package;
+using Veltrano.UI.Showcase;
+
 namespace Veltrano.UI.Tests;
 
 public sealed class WindowTests : UiFixture
@@ -152,6 +156,108 @@ public sealed class WindowTests : UiFixture
         w.SetSize(300, 200);
         w.Center();
         Assert.Equal((210f, 540f), (w.X, w.Y));
+    }
+
+    [Fact]
+    public void What_a_window_owns_ends_when_it_hides_and_a_second_show_takes_it_again()
+    {
+        var outside = Root.AddChild(Button("outside", 600, 1200));
+        var w = new OwningWindow(Host.Engine.Events, outside) { Modal = false };
+        w.Show();
+        Host.Engine.Events.Fire(this, Ping.Create());
+        Driver.Step();
+        Driver.Click("outside");
+        Assert.Equal(["ping", "tap"], w.Log);
+
+        w.Hide();
+        Host.Engine.Events.Fire(this, Ping.Create());
+        Driver.Step();
+        Driver.Click("outside");
+        Assert.Equal(["ping", "tap", "hide", "timer ended"], w.Log);
+        Assert.Equal(0, Host.Engine.Events.Count(Ping.EventId));
+        Assert.True(outside.OnClick.IsEmpty);
+        Assert.False(w.IsDisposed);
+
+        w.Show();
+        Assert.Equal(1, Host.Engine.Events.Count(Ping.EventId));
+        w.Dispose();
+        Assert.Equal(0, Host.Engine.Events.Count(Ping.EventId));
+    }
+
+    [Fact]
+    public void A_window_that_disposes_on_hide_does_so_after_its_hook_and_what_it_owns()
+    {
+        var outside = Root.AddChild(Button("outside", 600, 1200));
+        var w = new OwningWindow(Host.Engine.Events, outside) { DisposeOnHide = true };
+        w.Show();
+        var pane = w.ContentPane!;
+
+        w.Hide();
+
+        Assert.Equal(["hide", "timer ended"], w.Log);
+        Assert.True(w.IsDisposed && pane.IsDisposed);
+        Assert.Equal(0, Host.Engine.Events.Count(Ping.EventId));
+        Assert.Empty(Root.Windows);
+    }
+
+    [Theory]
+    [InlineData("close", "has no UiButton 'close'")]
+    [InlineData("desc", "has 'desc' as a UiRichText, not a UiButton")]
+    [InlineData("confirm.nothing", "has no UiButton 'confirm.nothing'")]
+    public void A_typed_look_up_names_the_window_the_component_the_child_and_the_kind(string path, string fault)
+    {
+        var dialog = new ShowcaseDialogWindow();
+        dialog.Show();
+        var pane = dialog.ContentPane!;
+
+        var e = Assert.Throws<InvalidOperationException>(() => pane.Get<UiButton>(path));
+
+        Assert.Equal($"Component '<ShowcaseDialogWindow>.ShowcaseDialog' (ui://Main/ShowcaseDialog) in window ShowcaseDialogWindow {fault}.", e.Message);
+        Assert.Null(pane.GetOrNull<UiButton>(path));
+        Assert.Same(pane.GetChild("confirm"), pane.Get<UiButton>("confirm"));
+    }
+
+    [Fact]
+    public void A_look_up_outside_any_window_says_so()
+    {
+        var row = UiPackage.CreateObject("Main", "ShowcaseDialog");
+        var e = Assert.Throws<InvalidOperationException>(() => row.Get<UiText>("nothing"));
+        Assert.Equal("Component 'ShowcaseDialog' (ui://Main/ShowcaseDialog) outside any window has no UiText 'nothing'.", e.Message);
+    }
+
+    private sealed class Ping : PooledEventArgs
+    {
+        public static readonly int EventId = EventIds.Of(typeof(Ping));
+        public override int Id => EventId;
+        public override void Clear() { }
+        public static Ping Create() => EventPool.Acquire<Ping>();
+    }
+
+    // Takes a bus subscription, a listener on a button outside it and a timer-like resource on every show.
+    private sealed class OwningWindow(GameEventBus bus, UiButton outside) : UiWindow
+    {
+        public List<string> Log { get; } = new();
+
+        protected override void OnInit()
+        {
+            var pane = new UiComponent();
+            pane.SetSize(200, 100);
+            ContentPane = pane;
+        }
+
+        protected override void OnShown()
+        {
+            Subscribe(bus, Ping.EventId, (_, _) => Log.Add("ping"));
+            Own(new Ending(() => Log.Add("timer ended")));
+            Listen(outside.OnClick, _ => Log.Add("tap"));
+        }
+
+        protected override void OnHide() => Log.Add("hide");
+    }
+
+    private sealed class Ending(Action ended) : IDisposable
+    {
+        public void Dispose() => ended();
     }
 
     private sealed class DisposingWindow : UiWindow

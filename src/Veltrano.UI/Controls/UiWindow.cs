@@ -1,3 +1,4 @@
+using Veltrano.Engine.Events;
 using Veltrano.Engine.Tweens;
 
 namespace Veltrano.UI;
@@ -8,6 +9,8 @@ namespace Veltrano.UI;
 /// <see cref="OnShown"/>. <see cref="Hide"/> takes it off and runs <see cref="OnHide"/>. A modal window (the
 /// default) shades and blocks what lies under it. The window takes its content's size, and the content follows
 /// later size changes of the window. A <see cref="Popup"/> shown while another popup is on screen waits its turn.
+/// What the window <see cref="Own"/>s (its subscriptions) ends when it hides, and a window that is
+/// <see cref="DisposeOnHide"/> is disposed then.
 /// </summary>
 public class UiWindow : UiComponent
 {
@@ -15,6 +18,7 @@ public class UiWindow : UiComponent
     private static readonly string[] WayOutNames = ["close", "closeButton", "back", "goBack", "cancel"];
     private static readonly string[] ConfirmNames = ["confirm"];
 
+    private readonly List<IDisposable> owned = new();
     private UiComponent? contentPane;
     private Tween? fade;
     private bool disposing;
@@ -42,6 +46,9 @@ public class UiWindow : UiComponent
     }
 
     public bool Modal { get; set; } = true;
+
+    /// <summary>True disposes the window each time it hides, after <see cref="OnHide"/> and what it owns.</summary>
+    public bool DisposeOnHide { get; set; }
 
     /// <summary>
     /// A short line that closes on a tap anywhere. Popups show one at a time, in the order they were raised, and
@@ -99,11 +106,34 @@ public class UiWindow : UiComponent
 
     public void BringToFront() => Root?.BringToFront(this);
 
+    /// <summary>Keeps <paramref name="resource"/> until the window hides (or is disposed), then disposes it.</summary>
+    public T Own<T>(T resource) where T : IDisposable
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        owned.Add(resource);
+        return resource;
+    }
+
+    /// <summary>Subscribes the handler to the game's event bus until the window hides.</summary>
+    public void Subscribe(GameEventBus bus, int id, EventHandler<PooledEventArgs> handler)
+    {
+        bus.Subscribe(id, handler);
+        Own(new Undo(() => bus.Unsubscribe(id, handler)));
+    }
+
+    /// <summary>Adds the handler to a toolkit event (of an object outside the window) until the window hides.</summary>
+    public void Listen(UiEventListener events, Action<UiEventContext> handler)
+    {
+        events.Add(handler);
+        Own(new Undo(() => events.Remove(handler)));
+    }
+
     public override void Dispose()
     {
         if (IsDisposed || disposing) return;
         disposing = true;
         if (IsShowing || IsWaiting) Hide();
+        ReleaseOwned();
         base.Dispose();
     }
 
@@ -116,7 +146,23 @@ public class UiWindow : UiComponent
     /// <summary>Runs every time the window is taken off the screen.</summary>
     protected virtual void OnHide() { }
 
-    internal void RunHidden() => OnHide();
+    internal void RunHidden()
+    {
+        OnHide();
+        ReleaseOwned();
+        if (DisposeOnHide) Dispose();
+    }
+
+    // The last taken ends first, as nested subscriptions unwind.
+    private void ReleaseOwned()
+    {
+        while (owned.Count > 0)
+        {
+            var last = owned[^1];
+            owned.RemoveAt(owned.Count - 1);
+            last.Dispose();
+        }
+    }
 
     /// <summary>The first shown, enabled button of these names (in their order) in the window, outside its lists.</summary>
     protected UiButton? FindButton(IReadOnlyList<string> names)
@@ -146,5 +192,16 @@ public class UiWindow : UiComponent
         {
             if (!IsDisposed) Alpha = a;
         });
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        private Action? pending = undo;
+
+        public void Dispose()
+        {
+            pending?.Invoke();
+            pending = null;
+        }
     }
 }

@@ -118,6 +118,31 @@ public class UiComponent : UiObject
 
     public T? GetChildByPath<T>(string path) where T : UiObject => GetChildByPath(path) as T;
 
+    /// <summary>
+    /// The descendant at a name or name path ("bar.close") of the kind the code expects. Throws, naming the window,
+    /// the component, the child and the kind, when there is none or it is of another kind.
+    /// </summary>
+    public T Get<T>(string path) where T : UiObject
+    {
+        var found = GetChildByPath(path);
+        if (found is T child) return child;
+        var what = found is null ? $"has no {typeof(T).Name} '{path}'" : $"has '{path}' as a {found.GetType().Name}, not a {typeof(T).Name}";
+        throw new InvalidOperationException($"{Describe()} {what}.");
+    }
+
+    /// <summary>The descendant at a name or name path of that kind, or none (a child the package may leave out).</summary>
+    public T? GetOrNull<T>(string path) where T : UiObject => GetChildByPath(path) as T;
+
+    // "Component 'ChoseStatus' (ui://Main/ChoseStatus) in window ChoseStatusWindow", for look-up faults.
+    private string Describe()
+    {
+        var from = ResourceUrl is { } url ? $" ({url})" : "";
+        UiObject? o = this;
+        while (o is not null and not UiWindow) o = o.Parent;
+        var window = o is null ? "outside any window" : "in window " + o.GetType().Name;
+        return $"Component '{PathName}'{from} {window}";
+    }
+
     public UiController AddController(UiController controller)
     {
         if (controllers.Any(c => c.Name == controller.Name))

@@ -38,7 +38,6 @@ public sealed class RewardedVideoScreen : UiWindow
         caption.SetSize(256, 80);
         close.OnClick.Add(ads.Close);
         ContentPane = pane;
-        Modal = true;
     }
 
     private static UiText AddText(UiComponent parent, string name, string text, float size, float y)

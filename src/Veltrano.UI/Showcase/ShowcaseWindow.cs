@@ -22,20 +22,20 @@ public sealed class ShowcaseWindow : UiWindow
         ("竹简", 1, 12), ("铜镜", 1, 11), ("木弓", 1, 6), ("香囊", 1, 13),
     ];
 
-    public UiList List => ContentPane!.GetChild<UiList>("list")!;
+    public UiList List => ContentPane!.Get<UiList>("list");
 
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "Showcase");
         var pane = ContentPane;
-        pane.GetChildByPath<UiButton>("bar.closeButton")!.OnClick.Add(Hide);
-        pane.GetChild<UiRichText>("desc")!.Text = Description;
+        pane.Get<UiButton>("bar.closeButton").OnClick.Add(Hide);
+        pane.Get<UiRichText>("desc").Text = Description;
         var list = List;
         list.ItemRenderer = RenderItem;
         list.NumItems = Items.Length;
         pane.GetController("c1")!.SelectedIndex = Items.Length == 0 ? 0 : 1;
-        pane.GetChild<UiMovieClip>("anim")!.PlayLoop();
-        pane.GetChild<UiButton>("dialogButton")!.OnClick.Add(() =>
+        pane.Get<UiMovieClip>("anim").PlayLoop();
+        pane.Get<UiButton>("dialogButton").OnClick.Add(() =>
             OpenDialog("这是一个[color=#946d2d]模态[/color]对话框，\n它下面的一切都点不到。"));
     }
 
@@ -45,9 +45,9 @@ public sealed class ShowcaseWindow : UiWindow
     {
         var slot = (UiButton)obj;
         var (name, level, icon) = Items[index];
-        slot.GetChild<UiText>("name")!.Text = name;
-        slot.GetChild<UiLoader>("back")!.Url = "ui://Main/itemBack_" + level;
-        slot.GetChildByPath<UiLoader>("item.item_img")!.Url = "ui://Main/item_" + icon;
+        slot.Get<UiText>("name").Text = name;
+        slot.Get<UiLoader>("back").Url = "ui://Main/itemBack_" + level;
+        slot.Get<UiLoader>("item.item_img").Url = "ui://Main/item_" + icon;
         slot.OnClick.Set(() => OpenDialog($"你点选了[color={RarityColor(level)}]{name}[/color]。"));
     }
 

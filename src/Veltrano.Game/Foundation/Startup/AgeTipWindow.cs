@@ -9,9 +9,7 @@ public sealed class AgeTipWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "AgeTipWindow");
-        Modal = true;
-        ContentPane.GetChild("close")!.OnClick.Add(Hide);
+        DisposeOnHide = true;
+        ContentPane.Get<UiObject>("close").OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

@@ -120,10 +120,10 @@ public static class GameScenes
         var start = obj.AddComponent<StartSense>();
         if (ShowPanel("StartPanel") is not { } panel) return;
         panel.Visible = false;
-        panel.GetChild("user")!.OnClick.Add(buttons.userButtonClick);
-        panel.GetChild("privacy")!.OnClick.Add(buttons.privacyButtonClick);
-        panel.GetChild("agree")!.OnClick.Add(buttons.agree);
-        panel.GetChild("disagree")!.OnClick.Add(buttons.disagree);
+        panel.Get<UiObject>("user").OnClick.Add(buttons.userButtonClick);
+        panel.Get<UiObject>("privacy").OnClick.Add(buttons.privacyButtonClick);
+        panel.Get<UiObject>("agree").OnClick.Add(buttons.agree);
+        panel.Get<UiObject>("disagree").OnClick.Add(buttons.disagree);
         start.panel = panel;
     }
 
@@ -138,8 +138,8 @@ public static class GameScenes
         var loader = scene.CreateObject("Loader").AddComponent<LoadScene>();
         if (ShowPanel("LoadingPanel") is not { } panel) return;
         loader.panel = panel;
-        loader.loginButton = panel.GetChild<UiButton>("login");
-        loader.loadingText = panel.GetChild("loading");
+        loader.loginButton = panel.GetOrNull<UiButton>("login");
+        loader.loadingText = panel.GetOrNull<UiObject>("loading");
     }
 
     // A full-screen panel of the package on the UI root; headless (no root) there is none.

@@ -24,13 +24,12 @@ public sealed class PrivacyWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "PrivacyWindow");
-        Modal = true;
-        var unconfirm = ContentPane.GetChild<UiButton>("unconfirm")!;
+        var unconfirm = ContentPane.Get<UiButton>("unconfirm");
         unconfirm.OnClick.Add(() => clickUnconfirm?.Invoke());
         var refuse = unconfirm.TitleField!;
         refuse.Text = "不同意";
         refuse.Color = Red;
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.OnClick.Add(() =>
         {
             GameEntry.Save.Save(SaveKeys.Privacy, true);
@@ -38,7 +37,7 @@ public sealed class PrivacyWindow : UiWindow
             Hide();
         });
         confirm.TitleField!.Text = "同意";
-        var text = ContentPane.GetChild<UiRichText>("text")!;
+        var text = ContentPane.Get<UiRichText>("text");
         text.Text = Welcome;
         text.OnClickLink.Add(onClick1);
     }

@@ -17,10 +17,8 @@ public sealed class BagViewWindow() : BagTabsWindow("BagView")
     public const string NothingToBreak = "没有可分解装备";
     public const string MeritGained = "你获得了功勋*{0}。";
 
-
     // Merit for one item of rarity 1 to 4; the whole-rarity break-down pays the same per item for 1 to 3.
     private static readonly int[] MeritByLevel = [10, 20, 40, 80];
-
 
     /// <summary>The merit one item of that rarity breaks down into; 0 for a rarity outside 1 to 4.</summary>
     public static int MeritFor(int level) => level is >= 1 and <= 4 ? MeritByLevel[level - 1] : 0;
@@ -37,12 +35,6 @@ public sealed class BagViewWindow() : BagTabsWindow("BagView")
     }
 
     protected override void OnInit() => BuildBag().Get<UiButton>("oneKey").OnClick.Add(OpenOneKey);
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
-    }
 
     /// <summary>One item: merit by its rarity with a notice of its own, then it leaves its bag (any rarity).</summary>
     private void BreakDown(Equipment item)

@@ -38,10 +38,4 @@ public sealed class BoxItemsWindow : FullScreenWindow
             SetGButton.setEquipment((UiButton)list.AddItemFromPool(ItemUrl), row);
         list.OnClickItem.Add(onClickItem);
     }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
-    }
 }

@@ -21,14 +21,12 @@ public sealed class DragSucsWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "DragSucsWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Get<UiText>("text").Text = "获取";
         confirm.OnClick.Add(Take);
         ContentPane.Get<UiButton>("closeButton").OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 
     private void Take()
     {

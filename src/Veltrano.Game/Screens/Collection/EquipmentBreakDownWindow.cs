@@ -50,8 +50,6 @@ public sealed class EquipmentBreakDownWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "EquipmentBreakDownWindow");
-        Modal = true;
+        DisposeOnHide = true;
     }
-
-    protected override void OnHide() => Dispose();
 }

@@ -27,9 +27,7 @@ public sealed class EquipmentWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "EquipmentWindow");
-        Modal = true;
+        DisposeOnHide = true;
         ContentPane.Get<UiLoader>("back").OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

@@ -116,8 +116,8 @@ public sealed class HeroSelectView : FullScreenWindow
         loadStatus();
         ShowMerit();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(AchChangeEvent.EventId, achChange);
-        eventComponent.Subscribe(服用丹药事件.EventId, 属性改变);
+        Subscribe(eventComponent, AchChangeEvent.EventId, achChange);
+        Subscribe(eventComponent, 服用丹药事件.EventId, 属性改变);
     }
 
     protected override void OnShown()
@@ -131,14 +131,6 @@ public sealed class HeroSelectView : FullScreenWindow
         var page = new NewGuyStart2Window();
         page.Show();
         page.Center();
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        eventComponent?.Unsubscribe(AchChangeEvent.EventId, achChange);
-        eventComponent?.Unsubscribe(服用丹药事件.EventId, 属性改变);
-        Dispose();
     }
 
     private UiComponent Content => ContentPane ?? throw new InvalidOperationException("Show the roster before filling it.");

@@ -35,21 +35,15 @@ public sealed class HeroStatusSelectView : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "HeroStatusSelectView");
-        Modal = true;
+        DisposeOnHide = true;
         FillScreen();
         SoundManager.share?.PlayPage();
-        heroList = ContentPane.GetChild<UiList>("list")!;
+        heroList = ContentPane.Get<UiList>("list");
         heroList.OnClickItem.Add(ChooseHero);
         LoadHeroes();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(LifeEndEventArgs.EventId, lifeEnd);
-        ContentPane.GetChild("closeButton")!.OnClick.Add(Hide);
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(LifeEndEventArgs.EventId, lifeEnd);
-        Dispose();
+        Subscribe(eventComponent, LifeEndEventArgs.EventId, lifeEnd);
+        ContentPane.Get<UiObject>("closeButton").OnClick.Add(Hide);
     }
 
     private void FillScreen()
@@ -73,16 +67,16 @@ public sealed class HeroStatusSelectView : UiWindow
     private static UiComponent HeroRow(HeroData hero)
     {
         var row = (UiComponent)UiPackage.CreateObject("Main", "hero_chose");
-        row.GetChild<UiText>("name")!.Text = hero.name;
-        var head = row.GetChild<UiComponent>("head_item")!;
-        head.GetChild<UiLoader>("hero_img")!.Url = "ui://Main/hero_" + hero.num;
-        head.GetChild<UiText>("name")!.Text = hero.name;
-        if (CountryImage(hero.country) is { } flag) row.GetChild<UiLoader>("country_img")!.Url = flag;
+        row.Get<UiText>("name").Text = hero.name;
+        var head = row.Get<UiComponent>("head_item");
+        head.Get<UiLoader>("hero_img").Url = "ui://Main/hero_" + hero.num;
+        head.Get<UiText>("name").Text = hero.name;
+        if (CountryImage(hero.country) is { } flag) row.Get<UiLoader>("country_img").Url = flag;
         SetAttribute(row, "frc_num", hero.FRC);
         SetAttribute(row, "itg_num", hero.ITG);
         SetAttribute(row, "loy_num", hero.LOY);
         SetAttribute(row, "mlt_num", hero.MLT);
-        row.GetChild<UiText>("position")!.Color = ToUi(HeroManager.share!.getHeroPositionColor(hero));
+        row.Get<UiText>("position").Color = ToUi(HeroManager.share!.getHeroPositionColor(hero));
         return row;
     }
 
@@ -96,7 +90,7 @@ public sealed class HeroStatusSelectView : UiWindow
 
     private static void SetAttribute(UiComponent row, string name, int value)
     {
-        var text = row.GetChild<UiText>(name)!;
+        var text = row.Get<UiText>(name);
         text.Text = value.ToString(CultureInfo.InvariantCulture);
         text.Color = ToUi(AttributeColour(value));
     }
@@ -117,7 +111,7 @@ public sealed class HeroStatusSelectView : UiWindow
     private void ChooseHero(UiEventContext context)
     {
         var row = (UiComponent)context.Data!;
-        var hero = HeroManager.share!.getHeroData(row.GetChild<UiText>("name")!.Text);
+        var hero = HeroManager.share!.getHeroData(row.Get<UiText>("name").Text);
         System.Action<int, int>? raise = statusType switch
         {
             "FRC" => HeroManager.share.saveHeroFRC,

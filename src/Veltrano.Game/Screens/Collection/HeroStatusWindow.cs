@@ -41,10 +41,10 @@ public sealed class HeroStatusWindow : UiWindow
     public void setHeroInfo(HeroData heroData)
     {
         var content = ContentPane!;
-        content.GetChild<UiLoader>("hero_img")!.Url = "ui://Main/hero_" + heroData.num;
+        content.Get<UiLoader>("hero_img").Url = "ui://Main/hero_" + heroData.num;
         SetNumber("num", heroData.POT);
         foreach (var a in Rows) SetNumber(a.Text, a.Get(heroData));
-        content.GetChild<UiText>("name")!.Text = heroData.name;
+        content.Get<UiText>("name").Text = heroData.name;
         foreach (var a in Rows) Button(a).OnClick.Set(() => Raise(a));
         this.heroData = heroData;
         checkNumNeed();
@@ -65,7 +65,7 @@ public sealed class HeroStatusWindow : UiWindow
                 button.Touchable = false;
                 continue;
             }
-            var price = button.GetChild<UiText>("num")!;
+            var price = button.Get<UiText>("num");
             price.Text = Price(value).ToString(CultureInfo.InvariantCulture);
             if (heroData.POT < Price(value)) price.Color = ShortColour;
         }
@@ -74,16 +74,14 @@ public sealed class HeroStatusWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "HeroStatusWindow");
-        Modal = true;
+        DisposeOnHide = true;
         SoundManager.share?.PlayPage();
-        ContentPane.GetChild("confirm")!.OnClick.Add(() =>
+        ContentPane.Get<UiObject>("confirm").OnClick.Add(() =>
         {
             Close?.Invoke();
             Hide();
         });
     }
-
-    protected override void OnHide() => Dispose();
 
     private void Raise(RaiseRow a)
     {
@@ -107,10 +105,10 @@ public sealed class HeroStatusWindow : UiWindow
         checkNumNeed();
     }
 
-    private UiButton Button(RaiseRow a) => ContentPane!.GetChild<UiButton>(a.Button)!;
+    private UiButton Button(RaiseRow a) => ContentPane!.Get<UiButton>(a.Button);
 
     private void SetNumber(string name, int value) =>
-        ContentPane!.GetChild<UiText>(name)!.Text = value.ToString(CultureInfo.InvariantCulture);
+        ContentPane!.Get<UiText>(name).Text = value.ToString(CultureInfo.InvariantCulture);
 
     private sealed record RaiseRow(string Button, string Text, Func<HeroData, int> Get, Action<HeroData, int> Set,
         Action<HeroManager, int, int> Save);

@@ -59,19 +59,12 @@ public sealed class LockHeroWindow : UiWindow
     {
         ADManagerInstant.Instance.loadAd();
         ContentPane = UiPackage.CreateObject("Main", "LockHeroWindow");
-        Modal = true;
+        DisposeOnHide = true;
         Content.Get<UiButton>("close").OnClick.Add(Hide);
         Content.Get<UiButton>("confirm").OnClick.Add(PayWithMerit);
         Content.Get<UiButton>("adButton").OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.解锁英雄));
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
     }
 
     private UiComponent Content => ContentPane ?? throw new InvalidOperationException("Show the dialog before filling it.");

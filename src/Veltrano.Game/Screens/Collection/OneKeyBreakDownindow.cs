@@ -15,7 +15,7 @@ public sealed class OneKeyBreakDownindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "OneKeyBreakDownindow");
-        Modal = true;
+        DisposeOnHide = true;
         ContentPane.Get<UiButton>("close").OnClick.Add(Hide);
         // The actions are read at the click, so the opener may set them after Show.
         Wire("white", Caption(1), () => whiteAction);
@@ -25,8 +25,6 @@ public sealed class OneKeyBreakDownindow : UiWindow
 
     // "分解全部罕见装备" and the like, in the rarity's colour.
     private static string Caption(int rare) => RarityNames.Colour(rare, "分解全部" + RarityNames.Of(rare) + "装备");
-
-    protected override void OnHide() => Dispose();
 
     private void Wire(string name, string caption, Func<Action?> action)
     {

@@ -29,11 +29,9 @@ public sealed class OpenBoxWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "OpenBoxWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "收入行囊";
         confirm.OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

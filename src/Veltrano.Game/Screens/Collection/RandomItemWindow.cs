@@ -37,27 +37,18 @@ public sealed class RandomItemWindow : UiWindow
         Hide();
     }
 
-    public override void Dispose()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        base.Dispose();
-    }
-
     protected override void OnInit()
     {
         ADManagerInstant.Instance.loadAd();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         ContentPane = UiPackage.CreateObject("Main", "RandomItemWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "收入囊中";
         confirm.OnClick.Add(Take);
         ContentPane.Get<UiButton>("cancel").OnClick.Add(Hide);
     }
-
-    // Disposing unsubscribes too.
-    protected override void OnHide() => Dispose();
 
     // The caption promises the bag, so the drawn item goes there; a blank draw saves nothing.
     private void Take()

@@ -32,25 +32,16 @@ public sealed class TreatureGetWindow : UiWindow
         Hide();
     }
 
-    public override void Dispose()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        base.Dispose();
-    }
-
     protected override void OnInit()
     {
         ADManagerInstant.Instance.loadAd();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         ContentPane = UiPackage.CreateObject("Main", "TreatureGetWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "获取";
         confirm.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.随机奖励));
         ContentPane.Get<UiButton>("closeButton").OnClick.Add(Hide);
     }
-
-    // Disposing unsubscribes too.
-    protected override void OnHide() => Dispose();
 }

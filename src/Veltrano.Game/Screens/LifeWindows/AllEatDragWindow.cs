@@ -19,7 +19,7 @@ public sealed class AllEatDragWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "AllEatDragWindow");
-        Modal = true;
+        DisposeOnHide = true;
         ContentPane.Get<UiButton>("close").OnClick.Add(Hide);
         var pills = PillKinds();
         for (var k = 0; k < Kinds; k++)
@@ -39,8 +39,6 @@ public sealed class AllEatDragWindow : UiWindow
             });
         }
     }
-
-    protected override void OnHide() => Dispose();
 
     private static List<Equipment> PillKinds() =>
         (HeroManager.share?.equipmentData ?? []).Where(e => e.secType == "丹药").Take(Kinds).ToList();

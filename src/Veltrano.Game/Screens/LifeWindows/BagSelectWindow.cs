@@ -111,8 +111,6 @@ public sealed class BagSelectWindow : FullScreenWindow
         ShowItems();
     }
 
-    protected override void OnHide() => Dispose();
-
     private UiComponent Content => ContentPane ?? throw new InvalidOperationException("Show the picker before filling it.");
 
     private static HeroManager Heroes => HeroManager.share ?? throw new InvalidOperationException("The hero manager is not running.");

@@ -15,14 +15,12 @@ public sealed class BeautyBagView() : BagTabsWindow("BeautyBagView")
 {
     public const string NoGiftsLeft = "已无赠礼次数";
 
-
     public List<Equipment> bookEquipmentData = new();
     public List<Equipment> weaponEquipmentData = new();
     public List<Equipment> treatureEquipmentData = new();
 
     /// <summary>Runs after a gift, once the bag has closed: the opener redraws what the gift changed.</summary>
     public Action? selectItem;
-
 
     /// <summary>
     /// The pavilion's gift step: the notice "已无赠礼次数" when the beauty has no gift left, else the bag, shown and
@@ -54,8 +52,6 @@ public sealed class BeautyBagView() : BagTabsWindow("BeautyBagView")
     }
 
     protected override void OnInit() => BuildBag();
-
-    protected override void OnHide() => Dispose();
 
     /// <summary>
     /// The gift goes to the first beauty of the saved list. A beauty without gifts left (the bag opened without the

@@ -52,7 +52,7 @@ public sealed class BeautyStatusWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "BeautyStatusWindow");
-        Modal = true;
+        DisposeOnHide = true;
         ContentPane.Get<UiButton>("close").OnClick.Add(Hide);
         var rows = ContentPane.Get<UiList>("n90");
         var b = beautyData;
@@ -68,8 +68,6 @@ public sealed class BeautyStatusWindow : UiWindow
                 foreach (var name in new[] { "skill", "title", "status", "story" }) row.Get<UiText>(name).Color = Unreached;
         }
     }
-
-    protected override void OnHide() => Dispose();
 
     private static bool Reached(int level, int relation)
     {

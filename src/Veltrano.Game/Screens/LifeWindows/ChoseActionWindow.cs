@@ -38,16 +38,10 @@ public sealed class ChoseActionWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "ChoseActionWindow");
-        Modal = true;
+        DisposeOnHide = true;
         list = ContentPane.Get<UiList>("list");
         // A modal window needs a way out.
         ContentPane.Get<UiButton>("closeButton").OnClick.Add(Hide);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 
     private static UiButton ActionButton(FacilityData facility)

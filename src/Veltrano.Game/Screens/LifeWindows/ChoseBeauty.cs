@@ -36,8 +36,6 @@ public sealed class ChoseBeauty : FullScreenWindow
         content.Get<UiButton>("goBack").OnClick.Add(Hide);
     }
 
-    protected override void OnHide() => Dispose();
-
     private static HeroManager Heroes => HeroManager.share ?? throw new InvalidOperationException("The hero manager is not running.");
 
     private void AddRow(BeautyData beauty)

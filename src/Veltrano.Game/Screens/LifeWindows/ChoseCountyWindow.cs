@@ -36,8 +36,6 @@ public sealed class ChoseCountyWindow : FullScreenWindow
         content.Get<UiButton>("goBack").OnClick.Add(Hide);
     }
 
-    protected override void OnHide() => Dispose();
-
     private void OnClickItem(UiEventContext context)
     {
         if (context.Data is not UiObject row) return;

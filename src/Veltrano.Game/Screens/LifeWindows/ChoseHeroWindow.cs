@@ -64,16 +64,9 @@ public sealed class ChoseHeroWindow : FullScreenWindow
         heroList.OnClickItem.Add(onClickItem);
         refreshList();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(LifeEndEventArgs.EventId, lifeEnd);
-        eventComponent.Subscribe(服用丹药事件.EventId, 属性改变);
+        Subscribe(eventComponent, LifeEndEventArgs.EventId, lifeEnd);
+        Subscribe(eventComponent, 服用丹药事件.EventId, 属性改变);
         content.Get<UiButton>("goBack").OnClick.Add(Hide);
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(LifeEndEventArgs.EventId, lifeEnd);
-        eventComponent?.Unsubscribe(服用丹药事件.EventId, 属性改变);
-        Dispose();
     }
 
     private static HeroManager Heroes => HeroManager.share ?? throw new InvalidOperationException("The hero manager is not running.");

@@ -135,7 +135,7 @@ public sealed class ChoseStatusWindow : FullScreenWindow
         leftNum = statusNum;
         BuildFullScreen(content);
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(EquipmentEventArgs.EventId, refreshEquipment);
+        Subscribe(eventComponent, EquipmentEventArgs.EventId, refreshEquipment);
         content.Get<UiButton>("goBack").OnClick.Add(Hide);
         var hero = Life.heroData ?? throw new InvalidOperationException("Choose a hero before the attributes.");
         (baseForceNum, baseMindNum, baseLoyNum, baseMltNum) = (hero.FRC, hero.ITG, hero.LOY, hero.MLT);
@@ -149,15 +149,8 @@ public sealed class ChoseStatusWindow : FullScreenWindow
         var reward = content.Get<UiButton>("reward");
         reward.Get<UiText>("text").Text = "额外10点属性";
         reward.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.额外属性));
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         属性点击提示检查();
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(EquipmentEventArgs.EventId, refreshEquipment);
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     private static LifeManager Life => LifeManager.share ?? throw new InvalidOperationException("The life manager is not running.");

@@ -36,7 +36,7 @@ public sealed class DoubleAchWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "DoubleAchWindow");
-        Modal = true;
+        DisposeOnHide = true;
         SoundManager.share?.PlayDeadEffect();
         var content = ContentPane;
         content.Get<UiText>("num").Text = num.ToString(CultureInfo.InvariantCulture);
@@ -49,8 +49,6 @@ public sealed class DoubleAchWindow : UiWindow
 
     /// <summary>Its confirm is the button "double", captioned "确认".</summary>
     public override UiButton? ConfirmButton => FindButton(["double"]);
-
-    protected override void OnHide() => Dispose();
 
     private void Confirm()
     {

@@ -41,8 +41,6 @@ public sealed class EquipmentUseWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "EquipmentUseWindow");
-        Modal = true;
+        DisposeOnHide = true;
     }
-
-    protected override void OnHide() => Dispose();
 }

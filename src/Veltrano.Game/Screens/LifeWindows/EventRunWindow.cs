@@ -17,7 +17,7 @@ public sealed class EventRunWindow : UiWindow
     /// <summary>Shows the result and empties the stored one, so the next turn does not show it again.</summary>
     public void setHeroInfo(战斗信息 战斗信息)
     {
-        ContentPane!.GetChild<UiRichText>("text")!.Text = 战斗信息.描述;
+        ContentPane!.Get<UiRichText>("text").Text = 战斗信息.描述;
         类型 = 战斗信息.类型;
         LifeManager.share!.存储的战斗信息 = new 战斗信息();
     }
@@ -25,14 +25,12 @@ public sealed class EventRunWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "EventRunWindow");
-        Modal = true;
+        DisposeOnHide = true;
         eventComponent = GameEntry.Event;
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "确定";
         confirm.OnClick.Add(Confirm);
     }
-
-    protected override void OnHide() => Dispose();
 
     private void Confirm()
     {

@@ -39,14 +39,14 @@ public sealed class EventShowWindow : UiWindow
 
     private UiComponent Pane => ContentPane!;
 
-    private UiList ChoseList => Pane.GetChild<UiList>("choseList")!;
+    private UiList ChoseList => Pane.Get<UiList>("choseList");
 
     /// <summary>The attack of one general of the line-up; "进攻" fights him.</summary>
     public void setBattleInfo(BattleHero heroData)
     {
         显示头部战争名称();
-        Pane.GetChild<UiText>("title")!.Text = BattleManager.share!.战场名称 ?? "";
-        Pane.GetChild<UiRichText>("text")!.Text = string.Format(CultureInfo.InvariantCulture,
+        Pane.Get<UiText>("title").Text = BattleManager.share!.战场名称 ?? "";
+        Pane.Get<UiRichText>("text").Text = string.Format(CultureInfo.InvariantCulture,
             "{0}领军来犯\n【战力{1}，兵马{2}】\n【兵种:{3}】", heroData.name, heroData.combat, heroData.solider, heroData.type);
         AddChoice(PlainChoice, 0, "进攻", () =>
         {
@@ -62,9 +62,9 @@ public sealed class EventShowWindow : UiWindow
     {
         招募的英雄 = hero;
         offersRecruit = true;
-        Pane.GetChild<UiText>("title")!.Text = 招募标题;
+        Pane.Get<UiText>("title").Text = 招募标题;
         var duel = IsDuel(hero);
-        Pane.GetChild<UiRichText>("text")!.Text = 引荐
+        Pane.Get<UiRichText>("text").Text = 引荐
             + string.Format(CultureInfo.InvariantCulture, "\n{0}【武力:{1}，智力:{2}】\n特技:", hero.name, hero.frc, hero.itg)
             + StringColorPreprocess.colorPreprocess("【" + hero.skill + "】")
             + (duel ? "\n若你与他【单挑】获胜，他愿从军听令。" : "\n若你与他【舌战】获胜，他愿从军听令。");
@@ -85,7 +85,7 @@ public sealed class EventShowWindow : UiWindow
     public void setInfo(EventData eventData)
     {
         隐藏头部战争名称();
-        Pane.GetChild<UiRichText>("text")!.Text = eventData.desc;
+        Pane.Get<UiRichText>("text").Text = eventData.desc;
         var at = eventData.branch.IndexOf('?');
         var items = at < 0 ? [] : eventData.branch[(at + 1)..].Split(';');
         for (var i = 0; i < items.Length; i++)
@@ -109,11 +109,11 @@ public sealed class EventShowWindow : UiWindow
     public void 显示征兵信息()
     {
         显示头部战争名称();
-        Pane.GetChild<UiText>("title")!.Text = "征兵";
-        var tips = Pane.GetChild<UiText>("tips")!;
+        Pane.Get<UiText>("title").Text = "征兵";
+        var tips = Pane.Get<UiText>("tips");
         tips.Text = "每十年征兵一次";
         tips.Alpha = 1;
-        Pane.GetChild<UiRichText>("text")!.Text = "钱粮充足，可招募义兵，以图大事。";
+        Pane.Get<UiRichText>("text").Text = "钱粮充足，可招募义兵，以图大事。";
         AddChoice(PlainChoice, 0, "全部钱粮征兵", () => Conscript(全部钱粮征兵));
         AddChoice(PlainChoice, 1, "一半钱粮征兵", () => Conscript(钱粮一半征兵));
         AddChoice(PlainChoice, 2, "不征兵", Hide);
@@ -138,17 +138,11 @@ public sealed class EventShowWindow : UiWindow
     {
         ADManagerInstant.Instance.loadAd();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         ContentPane = UiPackage.CreateObject("Main", "EventShowWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var list = ChoseList;
         marginBelowChoices = ContentPane.Height - (list.Y + list.Height);
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     private static bool IsDuel(BattleHero hero) => hero.frc > hero.itg;
@@ -166,16 +160,16 @@ public sealed class EventShowWindow : UiWindow
 
     private void SetTitleAlpha(float alpha)
     {
-        Pane.GetChild("title")!.Alpha = alpha;
-        Pane.GetChild("titleBack")!.Alpha = alpha;
+        Pane.Get<UiObject>("title").Alpha = alpha;
+        Pane.Get<UiObject>("titleBack").Alpha = alpha;
     }
 
-    private void SetPicture(string url) => Pane.GetChild<UiLoader>("img")!.Url = url;
+    private void SetPicture(string url) => Pane.Get<UiLoader>("img").Url = url;
 
     private void AddChoice(string url, int index, string caption, Action onClick)
     {
         var button = (UiButton)ChoseList.AddItemFromPool(url);
-        if (index < Numerals.Length) button.GetChild<UiText>("num")!.Text = Numerals[index];
+        if (index < Numerals.Length) button.Get<UiText>("num").Text = Numerals[index];
         button.Title = caption;
         button.OnClick.Set(onClick);
     }

@@ -5,12 +5,15 @@ namespace Veltrano.Game.Screens.LifeWindows;
 
 /// <summary>
 /// A window that covers the screen below the top strip: at (0, 40), the root's width and its height less 40. An
-/// opener's Center keeps it there, so every opener can treat it like any other window.
+/// opener's Center keeps it there, so every opener can treat it like any other window. A page is built anew each
+/// time it opens, so it is disposed once hidden.
 /// </summary>
 public abstract class FullScreenWindow : UiWindow
 {
     /// <summary>Room kept free at the top of the screen.</summary>
     public const float TopStrip = 40;
+
+    protected FullScreenWindow() => DisposeOnHide = true;
 
     public override void Center() => PlaceFullScreen();
 
@@ -18,7 +21,6 @@ public abstract class FullScreenWindow : UiWindow
     protected void BuildFullScreen(UiComponent content)
     {
         ContentPane = content;
-        Modal = true;
         PlaceFullScreen();
         SoundManager.share?.PlayPage();
     }

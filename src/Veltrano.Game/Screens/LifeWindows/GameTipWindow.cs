@@ -20,17 +20,11 @@ public sealed class GameTipWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "GameTipWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.OnClick.Add(Hide);
         confirm.Get<UiText>("text").Text = "确认";
         ShowTexts();
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 
     private void ShowTexts()

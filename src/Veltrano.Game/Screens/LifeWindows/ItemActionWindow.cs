@@ -35,8 +35,6 @@ public abstract class ItemActionWindow(string component, string action) : UiWind
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", component);
-        Modal = true;
+        DisposeOnHide = true;
     }
-
-    protected override void OnHide() => Dispose();
 }

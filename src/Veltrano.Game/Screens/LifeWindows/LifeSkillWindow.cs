@@ -15,21 +15,21 @@ public sealed class LifeSkillWindow : UiWindow
     public void setInfo(BattleHeroSkill skill)
     {
         var pane = ContentPane!;
-        SkillLook.FillRare(pane.GetChild<UiText>("rare")!, skill.level);
-        SkillLook.FillHeader(pane.GetChild<UiComponent>("header")!, SkillLook.IconUrl(skill.num), skill);
-        pane.GetChild<UiRichText>("desc")!.Text = skill.desc;
-        SkillLook.FillStars(pane.GetChild<UiList>("star_list")!, skill.learnLevel);
+        SkillLook.FillRare(pane.Get<UiText>("rare"), skill.level);
+        SkillLook.FillHeader(pane.Get<UiComponent>("header"), SkillLook.IconUrl(skill.num), skill);
+        pane.Get<UiRichText>("desc").Text = skill.desc;
+        SkillLook.FillStars(pane.Get<UiList>("star_list"), skill.learnLevel);
     }
 
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "LifeSkillWindow");
-        Modal = true;
-        ContentPane.GetChild("back")!.OnClick.Add(Hide);
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        DisposeOnHide = true;
+        ContentPane.Get<UiObject>("back").OnClick.Add(Hide);
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "确认";
         confirm.OnClick.Add(Hide);
-        var forget = ContentPane.GetChild<UiButton>("forget")!;
+        var forget = ContentPane.Get<UiButton>("forget");
         forget.Title = "忘记";
         forget.TitleField!.Color = UiColor.FromFloats(1, 0, 0, 1);
         forget.OnClick.Add(() =>
@@ -38,6 +38,4 @@ public sealed class LifeSkillWindow : UiWindow
             Hide();
         });
     }
-
-    protected override void OnHide() => Dispose();
 }

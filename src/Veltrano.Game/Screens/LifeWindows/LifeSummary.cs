@@ -111,7 +111,7 @@ public sealed class LifeSummary : FullScreenWindow
         fourfold.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.双倍功勋));
         FillRows(content, Life);
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
     }
 
     // The remake reward must lie above the summary, so it opens once the summary is on screen.
@@ -121,12 +121,6 @@ public sealed class LifeSummary : FullScreenWindow
         rewardOffered = true;
         showRemakeReward();
         CountLife(Life.heroData);
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     private static void FillRows(UiComponent content, LifeManager life)

@@ -21,14 +21,12 @@ public abstract class NewGuyStartWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "NewGuyStart" + page + "Window");
-        Modal = true;
+        DisposeOnHide = true;
         Center();
         SoundManager.share?.PlayPage();
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.OnClick.Add(Hide);
-        confirm.GetChild<UiText>("text")!.Text = "确定";
+        confirm.Get<UiText>("text").Text = "确定";
         GameEntry.Save.Save(SaveKey, true);
     }
-
-    protected override void OnHide() => Dispose();
 }

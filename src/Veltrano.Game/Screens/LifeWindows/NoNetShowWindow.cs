@@ -36,16 +36,10 @@ public sealed class NoNetShowWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "NoNetShowWindow");
-        Modal = true;
+        DisposeOnHide = true;
         var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Get<UiText>("text").Text = ConfirmCaption;
         confirm.OnClick.Add(Confirm);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 
     private void Confirm()

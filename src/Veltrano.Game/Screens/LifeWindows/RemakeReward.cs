@@ -61,7 +61,7 @@ public sealed class RemakeReward : UiWindow
         ADManagerInstant.Instance.loadAd();
         eventComponent = GameEntry.Event;
         ContentPane = UiPackage.CreateObject("Main", "RemakeReward");
-        Modal = true;
+        DisposeOnHide = true;
         for (var k = 0; k < Slots.Length; k++)
         {
             var index = k;
@@ -70,18 +70,12 @@ public sealed class RemakeReward : UiWindow
         var all = ContentPane.Get<UiButton>("allItem");
         all.Title = AllCaption;
         all.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.全都要));
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
     }
 
     // Its items are on offer only once they are fully on screen and a moment has passed, so a tap meant for the
     // window before (or a quick second tap) cannot take one the player never saw.
     protected override void OnShown() => Root?.GuardTaps(FadeInSeconds + UiRoot.TapGuardSeconds);
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
-    }
 
     private void Take(int index)
     {

@@ -21,8 +21,8 @@ public sealed class RwardInfoWindow : UiWindow
     public void setInfo(string info, string value)
     {
         infoValue = value;
-        ContentPane!.GetChild<UiRichText>("desc")!.Text = info;
-        ContentPane.GetChild<UiButton>("confirm")!.Title = Label(value);
+        ContentPane!.Get<UiRichText>("desc").Text = info;
+        ContentPane.Get<UiButton>("confirm").Title = Label(value);
     }
 
     /// <summary>Pays the reward when the video of this window's kind was watched, then closes.</summary>
@@ -37,19 +37,13 @@ public sealed class RwardInfoWindow : UiWindow
     {
         ADManagerInstant.Instance.loadAd();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         ContentPane = UiPackage.CreateObject("Main", "RwardInfoWindow");
-        Modal = true;
-        ContentPane.GetChild("cancel")!.OnClick.Add(Hide);
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        DisposeOnHide = true;
+        ContentPane.Get<UiObject>("cancel").OnClick.Add(Hide);
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "确认";
         confirm.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.红颜奖励));
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     private static string Label(string value) => RewardBranch.Label(value);

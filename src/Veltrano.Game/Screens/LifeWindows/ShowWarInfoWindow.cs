@@ -13,21 +13,19 @@ public sealed class ShowWarInfoWindow : UiWindow
 
     public void setInfo(string battleName)
     {
-        ContentPane!.GetChild<UiText>("name")!.Text = battleName;
+        ContentPane!.Get<UiText>("name").Text = battleName;
         var desc = new StringBuilder(敌人提示);
         foreach (var enemy in BattleManager.share!.fightBattleEnemy)
             desc.AppendFormat(CultureInfo.InvariantCulture, "\n{0}【战力{1}，兵力{2}】", enemy.name, enemy.combat, enemy.solider);
-        ContentPane.GetChild<UiRichText>("desc")!.Text = desc.ToString();
+        ContentPane.Get<UiRichText>("desc").Text = desc.ToString();
     }
 
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "ShowWarInfoWindow");
-        Modal = true;
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        DisposeOnHide = true;
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "确认";
         confirm.OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

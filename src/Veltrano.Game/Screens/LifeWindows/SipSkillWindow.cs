@@ -13,9 +13,9 @@ public sealed class SipSkillWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "SipSkillWindow");
-        Modal = true;
-        ContentPane.GetChild("close")!.OnClick.Add(Hide);
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        DisposeOnHide = true;
+        ContentPane.Get<UiObject>("close").OnClick.Add(Hide);
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "确定";
         confirm.OnClick.Add(() =>
         {
@@ -23,6 +23,4 @@ public sealed class SipSkillWindow : UiWindow
             click?.Invoke();
         });
     }
-
-    protected override void OnHide() => Dispose();
 }

@@ -26,7 +26,7 @@ public sealed class SkillLearnWindow : UiWindow
 
     public GameEventBus? eventComponent;
 
-    private UiList List => ContentPane!.GetChild<UiList>("list")!;
+    private UiList List => ContentPane!.Get<UiList>("list");
 
     private static LifeManager Life => LifeManager.share!;
 
@@ -52,40 +52,34 @@ public sealed class SkillLearnWindow : UiWindow
     {
         ADManagerInstant.Instance.loadAd();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         ContentPane = UiPackage.CreateObject("Main", "SkillLearnWindow");
-        Modal = true;
-        ContentPane.GetChild("close")!.OnClick.Add(OpenSkip);
-        var video = ContentPane.GetChild<UiButton>("ad_btn")!;
+        DisposeOnHide = true;
+        ContentPane.Get<UiObject>("close").OnClick.Add(OpenSkip);
+        var video = ContentPane.Get<UiButton>("ad_btn");
         video.Title = "高级刷新";
         video.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.高级刷新));
-        ContentPane.GetChild("refresh")!.OnClick.Add(PaidRefresh);
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
+        ContentPane.Get<UiObject>("refresh").OnClick.Add(PaidRefresh);
     }
 
     private void AddOfferRow(BattleHeroSkill offer)
     {
         var row = (UiComponent)List.AddItemFromPool(OfferRow);
-        SkillLook.FillHeader(row.GetChild<UiComponent>("header")!, SkillLook.IconUrl(offer.num), offer);
-        row.GetChild<UiRichText>("desc")!.Text = offer.desc;
-        row.GetChild("upgrade")!.Alpha = offer.learnLevel >= 2 ? 1 : 0;
-        SkillLook.FillRare(row.GetChild<UiText>("rare")!, offer.level);
-        SkillLook.FillStars(row.GetChild<UiList>("star_list")!, offer.learnLevel);
-        row.GetChild<UiText>("money")!.Text = SkillLook.PriceCaption(offer.money, Life.money);
+        SkillLook.FillHeader(row.Get<UiComponent>("header"), SkillLook.IconUrl(offer.num), offer);
+        row.Get<UiRichText>("desc").Text = offer.desc;
+        row.Get<UiObject>("upgrade").Alpha = offer.learnLevel >= 2 ? 1 : 0;
+        SkillLook.FillRare(row.Get<UiText>("rare"), offer.level);
+        SkillLook.FillStars(row.Get<UiList>("star_list"), offer.learnLevel);
+        row.Get<UiText>("money").Text = SkillLook.PriceCaption(offer.money, Life.money);
         row.OnClick.Set(() => Learn(offer));
     }
 
     private void AddConscriptionRow(BattleHeroSkill offer)
     {
         var row = (UiComponent)List.AddItemFromPool(ConscriptionRow);
-        SkillLook.FillHeader(row.GetChild<UiComponent>("header")!, "ui://Main/skill_" + offer.num, offer);
-        row.GetChild<UiRichText>("desc")!.Text = offer.desc;
-        row.GetChild<UiText>("money")!.Text = SkillLook.PriceCaption(offer.money, Life.money);
+        SkillLook.FillHeader(row.Get<UiComponent>("header"), "ui://Main/skill_" + offer.num, offer);
+        row.Get<UiRichText>("desc").Text = offer.desc;
+        row.Get<UiText>("money").Text = SkillLook.PriceCaption(offer.money, Life.money);
         row.OnClick.Set(() => Conscript(offer));
     }
 

@@ -36,9 +36,9 @@ public static class SkillLook
     /// <summary>Fills a strategy slot: icon, rarity frame and name.</summary>
     public static void FillHeader(UiComponent header, string iconUrl, BattleHeroSkill skill)
     {
-        header.GetChildByPath<UiLoader>("item.item_img")!.Url = iconUrl;
-        header.GetChild<UiLoader>("back")!.Url = FrameUrl(skill.level);
-        header.GetChild<UiText>("name")!.Text = skill.name;
+        header.Get<UiLoader>("item.item_img").Url = iconUrl;
+        header.Get<UiLoader>("back").Url = FrameUrl(skill.level);
+        header.Get<UiText>("name").Text = skill.name;
     }
 
     public static void FillRare(UiText rare, int level)

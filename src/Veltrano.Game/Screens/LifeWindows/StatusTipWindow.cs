@@ -17,9 +17,7 @@ public sealed class StatusTipWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "StatusTipWindow");
-        Modal = true;
+        DisposeOnHide = true;
         ContentPane.Get<UiButton>("close").OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

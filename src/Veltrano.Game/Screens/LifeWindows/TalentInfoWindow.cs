@@ -54,14 +54,14 @@ public sealed class TalentInfoWindow : UiWindow
         finalTalent = this.talent = record ?? talent;
 
         var pane = ContentPane!;
-        var name = pane.GetChild<UiText>("name")!;
+        var name = pane.Get<UiText>("name");
         name.Text = this.talent.name;
         name.Color = TalentLook.NameColor(this.talent.rareNum);
-        pane.GetChild<UiText>("desc")!.Text = this.talent.desc;
-        pane.GetChild<UiText>("rarity")!.Text = TalentLook.RarityName(this.talent.rareNum);
-        pane.GetChild<UiText>("rarity")!.Color = name.Color;
-        pane.GetChild<UiLoader>("back")!.Url = TalentLook.Frame(this.talent.rareNum);
-        pane.GetChild<UiLoader>("icon")!.Url = TalentLook.Badge(this.talent.num);
+        pane.Get<UiText>("desc").Text = this.talent.desc;
+        pane.Get<UiText>("rarity").Text = TalentLook.RarityName(this.talent.rareNum);
+        pane.Get<UiText>("rarity").Color = name.Color;
+        pane.Get<UiLoader>("back").Url = TalentLook.Frame(this.talent.rareNum);
+        pane.Get<UiLoader>("icon").Url = TalentLook.Badge(this.talent.num);
         ShowCaptions();
 
         var can = saved && HeroManager.share.checkTalentIsCanUnlock(finalTalent);
@@ -93,28 +93,22 @@ public sealed class TalentInfoWindow : UiWindow
     {
         ADManagerInstant.Instance.loadAd();
         ContentPane = UiPackage.CreateObject("Main", "TalentInfoWindow");
-        Modal = true;
+        DisposeOnHide = true;
         MakeFullScreen();
-        ContentPane.GetChild("modal")!.OnClick.Add(Hide);
-        if (ContentPane.GetChildByPath("bar.closeButton") is { } close) close.OnClick.Add(Hide);
-        payButton = ContentPane.GetChild<UiButton>("payButton")!;
-        adButton = ContentPane.GetChild<UiButton>("adButton")!;
-        button_tips = ContentPane.GetChild<UiText>("button_tips")!;
+        ContentPane.Get<UiObject>("modal").OnClick.Add(Hide);
+        if (ContentPane.GetOrNull<UiObject>("bar.closeButton") is { } close) close.OnClick.Add(Hide);
+        payButton = ContentPane.Get<UiButton>("payButton");
+        adButton = ContentPane.Get<UiButton>("adButton");
+        button_tips = ContentPane.Get<UiText>("button_tips");
         payButton.OnClick.Add(Pay);
         adButton.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.天赋观看));
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
     }
 
     protected override void OnShown()
     {
         if (talent.name != "" && talent.isUnlock == 1) ShowUnlocked();
-    }
-
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     private void Pay()
@@ -137,10 +131,10 @@ public sealed class TalentInfoWindow : UiWindow
     private void ShowCaptions()
     {
         var price = Price(talent.rareNum);
-        var pay = payButton!.GetChild<UiText>("text")!;
+        var pay = payButton!.Get<UiText>("text");
         pay.Text = price.ToString(CultureInfo.InvariantCulture);
         pay.Color = HeroManager.share!.AchNum >= price ? TalentLook.Black : TalentLook.Bad;
-        adButton!.GetChild<UiText>("text")!.Text = talent.rareNum == 1
+        adButton!.Get<UiText>("text").Text = talent.rareNum == 1
             ? "（0/1）"
             : string.Format(CultureInfo.InvariantCulture, "（{0}/{1}）", talent.watchNum, talent.rareNum);
     }
@@ -158,6 +152,6 @@ public sealed class TalentInfoWindow : UiWindow
     {
         ShowButtons(false);
         button_tips!.Alpha = 0;
-        ContentPane!.GetChild("unlocked")!.Alpha = 1;
+        ContentPane!.Get<UiObject>("unlocked").Alpha = 1;
     }
 }

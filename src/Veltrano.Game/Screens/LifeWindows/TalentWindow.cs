@@ -26,12 +26,12 @@ public sealed class TalentWindow : UiWindow
         this.heroName = heroName;
         // An opener that fills before showing gets its board when the content is built.
         if (ContentPane is null) return;
-        var bar = ContentPane.GetChild<UiComponent>("bar");
-        if (bar?.GetChild<UiText>("title") is { } title) title.Text = heroName == "" ? "天赋" : heroName + "·天赋";
+        var bar = ContentPane.GetOrNull<UiComponent>("bar");
+        if (bar?.GetOrNull<UiText>("title") is { } title) title.Text = heroName == "" ? "天赋" : heroName + "·天赋";
         var talents = HeroManager.share!.getHeroTalents(heroName);
         for (var k = 1; k <= Slots; k++)
         {
-            var slot = ContentPane.GetChild<UiButton>("t" + k)!;
+            var slot = ContentPane.Get<UiButton>("t" + k);
             var num = k.ToString(CultureInfo.InvariantCulture);
             var talent = talents.FirstOrDefault(t => t.num == num);
             if (talent is null)
@@ -51,30 +51,24 @@ public sealed class TalentWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "TalentWindow");
-        Modal = true;
+        DisposeOnHide = true;
         MakeFullScreen();
-        ContentPane.GetChild("modal")!.OnClick.Add(Hide);
-        if (ContentPane.GetChildByPath("bar.closeButton") is { } close) close.OnClick.Add(Hide);
+        ContentPane.Get<UiObject>("modal").OnClick.Add(Hide);
+        if (ContentPane.GetOrNull<UiObject>("bar.closeButton") is { } close) close.OnClick.Add(Hide);
         ShowMerit();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(AchChangeEvent.EventId, achChange);
+        Subscribe(eventComponent, AchChangeEvent.EventId, achChange);
         if (heroName != "") loadTalentBtn(heroName);
     }
 
-    protected override void OnHide()
-    {
-        eventComponent?.Unsubscribe(AchChangeEvent.EventId, achChange);
-        Dispose();
-    }
-
     private void ShowMerit() =>
-        ContentPane!.GetChild<UiText>("ach_num")!.Text = HeroManager.share!.AchNum.ToString(CultureInfo.InvariantCulture);
+        ContentPane!.Get<UiText>("ach_num").Text = HeroManager.share!.AchNum.ToString(CultureInfo.InvariantCulture);
 
     private static void FillSlot(UiButton slot, string num, Talent talent)
     {
         slot.Visible = true;
-        slot.GetChildByPath<UiLoader>("img.hero_img")!.Url = TalentLook.Badge(num);
-        slot.GetChild<UiLoader>("back")!.Url = TalentLook.Frame(talent.rareNum);
+        slot.Get<UiLoader>("img.hero_img").Url = TalentLook.Badge(num);
+        slot.Get<UiLoader>("back").Url = TalentLook.Frame(talent.rareNum);
         if (slot.TitleField is { } title)
         {
             title.Text = talent.name;
@@ -87,8 +81,8 @@ public sealed class TalentWindow : UiWindow
 
     private static void ShowLock(UiButton slot, bool unlocked)
     {
-        slot.GetChild("lock_img")!.Alpha = unlocked ? 0 : 1;
-        slot.GetChild("img")!.Alpha = unlocked ? 1 : 0.5f;
+        slot.Get<UiObject>("lock_img").Alpha = unlocked ? 0 : 1;
+        slot.Get<UiObject>("img").Alpha = unlocked ? 1 : 0.5f;
     }
 
     private static void OpenDetail(UiButton slot, Talent talent)

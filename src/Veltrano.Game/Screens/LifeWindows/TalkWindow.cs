@@ -14,7 +14,7 @@ public sealed class TalkWindow : UiWindow
     /// <summary>Shows the line as it stands, growing the window for a long one; call after Show.</summary>
     public void setInfo(string info)
     {
-        var desc = ContentPane!.GetChild<UiRichText>("desc")!;
+        var desc = ContentPane!.Get<UiRichText>("desc");
         desc.Text = info;
         TextFit.Grow(this, desc);
     }
@@ -22,10 +22,8 @@ public sealed class TalkWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "TalkWindow");
-        Modal = true;
+        DisposeOnHide = true;
         Popup = true;
-        ContentPane.GetChild("back")!.OnClick.Add(Hide);
+        ContentPane.Get<UiObject>("back").OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

@@ -15,7 +15,7 @@ public sealed class TipsWindow : UiWindow
     /// <summary>Shows the text, growing the notice for a long one; call after Show, when the content exists.</summary>
     public void setInfo(string info)
     {
-        var desc = ContentPane!.GetChild<UiRichText>("desc")!;
+        var desc = ContentPane!.Get<UiRichText>("desc");
         desc.Text = StringColorPreprocess.colorPreprocess(info);
         TextFit.Grow(this, desc);
     }
@@ -23,10 +23,8 @@ public sealed class TipsWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "TipsWindow");
-        Modal = true;
+        DisposeOnHide = true;
         Popup = true;
-        ContentPane.GetChild("back")!.OnClick.Add(Hide);
+        ContentPane.Get<UiObject>("back").OnClick.Add(Hide);
     }
-
-    protected override void OnHide() => Dispose();
 }

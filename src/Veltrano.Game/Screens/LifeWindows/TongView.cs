@@ -66,12 +66,6 @@ public sealed class TongView : FullScreenWindow
         });
     }
 
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
-    }
-
     // Without the gift line the sheet button moves up into it, and the sheet ends a margin below the button.
     private static void CloseUpSheet(UiComponent content)
     {

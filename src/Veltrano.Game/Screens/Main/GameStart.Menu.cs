@@ -184,11 +184,11 @@ public sealed partial class GameStart
         Open(menu, "rankButton", () => new RankView());
         Open(menu, "Achievement", () => new AchView());
         Open(menu, "age_tips", () => new AgeTipWindow());
-        menu.GetChild("BronzeSparrow")!.OnClick.Add(loadTongView);
+        menu.Get<UiObject>("BronzeSparrow").OnClick.Add(loadTongView);
     }
 
     private static void Open(UiComponent menu, string button, Func<UiWindow> create) =>
-        menu.GetChild(button)!.OnClick.Add(() =>
+        menu.Get<UiObject>(button).OnClick.Add(() =>
         {
             var window = create();
             window.Show();

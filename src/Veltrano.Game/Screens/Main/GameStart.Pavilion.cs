@@ -38,15 +38,15 @@ public sealed partial class GameStart
         view.SetSize(root.Width, root.Height);
         view.SetPosition(0, 0);
         view.MakeFullScreen();
-        view.GetChild("closeButton")!.OnClick.Add(() =>
+        view.Get<UiObject>("closeButton").OnClick.Add(() =>
         {
             unloadTongView();
             loadMainView();
         });
-        view.GetChild("statusInfo")!.OnClick.Add(OpenPavilionSheet);
-        view.GetChild("gift")!.OnClick.Add(GiveGift);
-        FillBeautyRow(view.GetChild<UiList>("hero_list")!);
-        view.GetChild("beautyWord")!.OnClick.Add(ShowGreeting);
+        view.Get<UiObject>("statusInfo").OnClick.Add(OpenPavilionSheet);
+        view.Get<UiObject>("gift").OnClick.Add(GiveGift);
+        FillBeautyRow(view.Get<UiList>("hero_list"));
+        view.Get<UiObject>("beautyWord").OnClick.Add(ShowGreeting);
         if (PavilionBeautyData() is { } beauty) setBeautyStatus(beauty);
         else Host.Log.Warning($"the save holds no {PavilionBeauty}: the pavilion's bar, sheet and gifts stay idle");
         if (!GameEntry.Save.Load<bool>(SaveKeys.NewGuyStart5)) new NewGuyStart5Window().Show();
@@ -67,10 +67,10 @@ public sealed partial class GameStart
     public void setBeautyStatus(BeautyData beauty)
     {
         if (tongView is not { } view) return;
-        var bar = view.GetChild<UiProgressBar>("progress")!;
+        var bar = view.Get<UiProgressBar>("progress");
         bar.Max = AffectionBarMax;
         bar.Value = beauty.relation;
-        view.GetChild<UiText>("n101")!.Text = 送礼剩余次数 + beauty.giftTimes.ToString(CultureInfo.InvariantCulture);
+        view.Get<UiText>("n101").Text = 送礼剩余次数 + beauty.giftTimes.ToString(CultureInfo.InvariantCulture);
         foreach (var line in HeroManager.share!.getBeautyHelloWord(beauty.name ?? "", beauty.relation))
             beautyWords.Add(line.desc);
     }

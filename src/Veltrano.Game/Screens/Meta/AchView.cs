@@ -56,12 +56,6 @@ public sealed class AchView : FullScreenWindow
         content.Get<UiText>("summary").Text = Summary();
     }
 
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
-    }
-
     /// <summary>Sets up both virtual lists and reads both achievement lists.</summary>
     public void initList()
     {

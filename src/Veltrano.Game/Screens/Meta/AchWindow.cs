@@ -19,15 +19,9 @@ public sealed class AchWindow : UiWindow
     {
         var content = UiPackage.CreateObject("Main", "AchWindow");
         ContentPane = content;
-        Modal = true;
+        DisposeOnHide = true;
         content.Get<UiLoader>("back").OnClick.Add(Hide);
         if (pendingInfo is not null) setInfo(pendingInfo);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 
     /// <summary>Shows the text as it is, markup included.</summary>

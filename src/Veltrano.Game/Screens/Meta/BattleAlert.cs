@@ -16,10 +16,8 @@ public abstract class BattleAlert : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", component);
-        Modal = true;
+        DisposeOnHide = true;
     }
-
-    protected override void OnHide() => Dispose();
 
     /// <summary>Plays the content's "show" effect; the alert hides when it has played.</summary>
     protected void PlayShow() => ContentPane!.GetTransition("show")!.Play(Hide);

@@ -14,15 +14,15 @@ public sealed class BattleChoseWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "BattleChoseWindow");
-        Modal = true;
-        var advance = ContentPane.GetChild<UiButton>("continue")!;
-        advance.GetChild<UiText>("text")!.Text = "继续进军";
+        DisposeOnHide = true;
+        var advance = ContentPane.Get<UiButton>("continue");
+        advance.Get<UiText>("text").Text = "继续进军";
         advance.OnClick.Add(() =>
         {
             click?.Invoke();
             Hide();
         });
-        var withdraw = ContentPane.GetChild<UiButton>("cancel")!;
+        var withdraw = ContentPane.Get<UiButton>("cancel");
         withdraw.Title = "撤军";
         withdraw.OnClick.Add(() =>
         {
@@ -30,6 +30,4 @@ public sealed class BattleChoseWindow : UiWindow
             Hide();
         });
     }
-
-    protected override void OnHide() => Dispose();
 }

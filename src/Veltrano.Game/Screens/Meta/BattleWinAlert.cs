@@ -7,7 +7,7 @@ public sealed class BattleWinAlert() : BattleAlert("BattleWinAlert")
 {
     public void setInfoName(string name)
     {
-        ContentPane!.GetChild<UiText>("name")!.Text = name;
+        ContentPane!.Get<UiText>("name").Text = name;
         PlayShow();
     }
 }

@@ -21,13 +21,7 @@ public sealed class BuyItemsShopView : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "BuyItemsShopView");
-        Modal = true;
+        DisposeOnHide = true;
         ContentPane.Get<UiLoader>("back").OnClick.Add(Hide);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 }

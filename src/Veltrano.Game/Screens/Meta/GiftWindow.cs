@@ -15,18 +15,12 @@ public sealed class GiftWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "GiftWindow");
-        Modal = true;
-        ContentPane.GetChild("close")!.OnClick.Add(Hide);
-        input = ContentPane.GetChild<UiInput>("input_text")!;
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
-        confirm.GetChild<UiText>("text")!.Text = "确定";
+        DisposeOnHide = true;
+        ContentPane.Get<UiObject>("close").OnClick.Add(Hide);
+        input = ContentPane.Get<UiInput>("input_text");
+        var confirm = ContentPane.Get<UiButton>("confirm");
+        confirm.Get<UiText>("text").Text = "确定";
         confirm.OnClick.Add(Confirm);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 
     private void Confirm()

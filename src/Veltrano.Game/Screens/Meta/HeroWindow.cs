@@ -16,7 +16,7 @@ public sealed class HeroWindow : UiWindow
     public void setHero(HeroData hero)
     {
         var content = ContentPane!;
-        content.GetChild<UiText>("name")!.Text = hero.name;
+        content.Get<UiText>("name").Text = hero.name;
         var (mark, flag) = hero.country switch
         {
             "shu" => ("蜀", "ui://Main/shu_back"),
@@ -25,17 +25,17 @@ public sealed class HeroWindow : UiWindow
             // Other lords keep the package's own banner.
             _ => ("群", null),
         };
-        content.GetChild<UiText>("flag_text")!.Text = mark;
-        if (flag is not null) content.GetChild<UiLoader>("flag")!.Url = flag;
-        content.GetChild<UiLoader>("hero_img")!.Url = "ui://Main/hero_" + hero.num;
+        content.Get<UiText>("flag_text").Text = mark;
+        if (flag is not null) content.Get<UiLoader>("flag").Url = flag;
+        content.Get<UiLoader>("hero_img").Url = "ui://Main/hero_" + hero.num;
     }
 
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "HeroWindow");
-        Modal = true;
+        DisposeOnHide = true;
         SoundManager.share?.PlayGetHeroEffect();
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
+        var confirm = ContentPane.Get<UiButton>("confirm");
         confirm.Title = "确定";
         confirm.OnClick.Add(() =>
         {
@@ -43,6 +43,4 @@ public sealed class HeroWindow : UiWindow
             Hide();
         });
     }
-
-    protected override void OnHide() => Dispose();
 }

@@ -40,7 +40,7 @@ public abstract class NicknameDialog(string component) : UiWindow
     {
         var content = UiPackage.CreateObject("Main", component);
         ContentPane = content;
-        Modal = true;
+        DisposeOnHide = true;
         content.Get<UiButton>("close").OnClick.Add(() =>
         {
             OnClosed();
@@ -51,12 +51,6 @@ public abstract class NicknameDialog(string component) : UiWindow
         var confirm = content.Get<UiButton>("confirm");
         confirm.Get<UiText>("text").Text = ConfirmCaption;
         confirm.OnClick.Add(Confirm);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
     }
 
     private void Confirm()

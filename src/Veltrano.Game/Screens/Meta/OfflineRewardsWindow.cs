@@ -30,25 +30,18 @@ public sealed class OfflineRewardsWindow : UiWindow
     protected override void OnInit()
     {
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         ADManagerInstant.Instance.loadAd();
         ContentPane = UiPackage.CreateObject("Main", "OfflineRewardsWindow");
-        Modal = true;
-        var get = ContentPane.GetChild<UiButton>("get")!;
-        get.GetChild<UiText>("text")!.Text = "领取";
+        DisposeOnHide = true;
+        var get = ContentPane.Get<UiButton>("get");
+        get.Get<UiText>("text").Text = "领取";
         get.OnClick.Add(Take);
-        var twice = ContentPane.GetChild<UiButton>("double")!;
+        var twice = ContentPane.Get<UiButton>("double");
         twice.Title = "双倍领取";
         twice.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.双倍离线));
-        ContentPane.GetChild("close")!.OnClick.Add(Hide);
+        ContentPane.Get<UiObject>("close").OnClick.Add(Hide);
         获取时间();
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     /// <summary>Computes the reward from the whole half-hours away and shows it with the hours.</summary>
@@ -58,9 +51,9 @@ public sealed class OfflineRewardsWindow : UiWindow
         var halfHours = Math.Max(0, HeroManager.share!.获取离线的时辰());
         achNum = halfHours <= MaxHalfHours ? MeritPerHalfHour * halfHours : MaxReward;
         var hours = (float)(halfHours * 0.5);
-        ContentPane!.GetChild<UiText>("TimeTips")!.Text =
+        ContentPane!.Get<UiText>("TimeTips").Text =
             string.Format(CultureInfo.InvariantCulture, TimeTipsFormat, hours.ToString(CultureInfo.InvariantCulture));
-        ContentPane.GetChild<UiText>("num")!.Text = achNum.ToString(CultureInfo.InvariantCulture);
+        ContentPane.Get<UiText>("num").Text = achNum.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A video was watched: only the offline kind pays, twice the reward in place of the plain one.</summary>

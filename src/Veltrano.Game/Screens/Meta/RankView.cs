@@ -45,19 +45,12 @@ public sealed class RankView : FullScreenWindow
         content.Alpha = 0;
         content.Get<UiButton>("closeButton").OnClick.Add(Hide);
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         var fixName = content.Get<UiButton>("fix_nick_name");
         fixName.Get<UiText>("text").Text = FixNameCaption;
         fixName.OnClick.Add(() => ADManagerInstant.Instance.showAd(奖励名称.修改昵称));
         content.Get<UiText>("list_tip").Text = LoadingTip;
         RankManager.share!.CheckReg(CheckedRegistration, NoNetwork);
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     /// <summary>Draws the player's own place: a medal below place 4, else the number.</summary>

@@ -16,36 +16,30 @@ public sealed class SettingWindow : UiWindow
     protected override void OnInit()
     {
         ContentPane = UiPackage.CreateObject("Main", "SettingWindow");
-        Modal = true;
-        var confirm = ContentPane.GetChild<UiButton>("confirm")!;
-        confirm.GetChild<UiText>("text")!.Text = "确定";
+        DisposeOnHide = true;
+        var confirm = ContentPane.Get<UiButton>("confirm");
+        confirm.Get<UiText>("text").Text = "确定";
         confirm.OnClick.Add(Hide);
-        ContentPane.GetChild("closeButton")!.OnClick.Add(Hide);
+        ContentPane.Get<UiObject>("closeButton").OnClick.Add(Hide);
         // A privacy button that did nothing would look broken: it opens the privacy policy, as start-up does.
-        ContentPane.GetChild("priacy")!.OnClick.Add(WebPages.OpenPrivacy);
+        ContentPane.Get<UiObject>("priacy").OnClick.Add(WebPages.OpenPrivacy);
 
-        var music = ContentPane.GetChild<UiButton>("music_btn")!;
+        var music = ContentPane.Get<UiButton>("music_btn");
         ShowSwitch(music, ReadSwitch(SoundManager.IsMusicKey));
         music.OnClick.Add(SwitchMusic);
-        var sound = ContentPane.GetChild<UiButton>("sound_btn")!;
+        var sound = ContentPane.Get<UiButton>("sound_btn");
         ShowSwitch(sound, ReadSwitch(SoundManager.IsSoundKey));
         sound.OnClick.Add(SwitchSound);
 
-        ContentPane.GetChild("share_word")!.OnClick.Add(WebPages.OpenChatGroup);
-        ContentPane.GetChild("share_item")!.OnClick.Add(OpenGiftWindow);
-        ContentPane.GetChild<UiText>("version")!.Text = "版本 " + GameVersion.Current;
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
+        ContentPane.Get<UiObject>("share_word").OnClick.Add(WebPages.OpenChatGroup);
+        ContentPane.Get<UiObject>("share_item").OnClick.Add(OpenGiftWindow);
+        ContentPane.Get<UiText>("version").Text = "版本 " + GameVersion.Current;
     }
 
     private void SwitchMusic()
     {
         var on = Toggle(SoundManager.IsMusicKey);
-        ShowSwitch(ContentPane!.GetChild<UiButton>("music_btn")!, on);
+        ShowSwitch(ContentPane!.Get<UiButton>("music_btn"), on);
         GameEntry.Event.Fire(this, SettingEventArgs.Create());
     }
 
@@ -53,7 +47,7 @@ public sealed class SettingWindow : UiWindow
     {
         var on = Toggle(SoundManager.IsSoundKey);
         if (UiRoot.Current is { } root) root.SoundEnabled = on;
-        ShowSwitch(ContentPane!.GetChild<UiButton>("sound_btn")!, on);
+        ShowSwitch(ContentPane!.Get<UiButton>("sound_btn"), on);
         GameEntry.Event.Fire(this, SettingEventArgs.Create());
     }
 
@@ -80,5 +74,5 @@ public sealed class SettingWindow : UiWindow
         return save.Load<bool>(key);
     }
 
-    private static void ShowSwitch(UiButton button, bool on) => button.GetChild("img")!.Alpha = on ? 1 : 0;
+    private static void ShowSwitch(UiButton button, bool on) => button.Get<UiObject>("img").Alpha = on ? 1 : 0;
 }

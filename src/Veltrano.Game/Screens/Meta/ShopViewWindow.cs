@@ -91,8 +91,8 @@ public sealed class ShopViewWindow : FullScreenWindow
         Offer("list_btn", "高级奖励", 奖励名称.商店一组物品);
         ShowMerit();
         eventComponent = GameEntry.Event;
-        eventComponent.Subscribe(AchChangeEvent.EventId, achChange);
-        eventComponent.Subscribe(广告观看完毕事件参数.EventId, watchedAD);
+        Subscribe(eventComponent, AchChangeEvent.EventId, achChange);
+        Subscribe(eventComponent, 广告观看完毕事件参数.EventId, watchedAD);
         var buy = content.Get<UiButton>("buy");
         buy.Get<UiText>("text").Text = GroupPrice.ToString(CultureInfo.InvariantCulture);
         buy.OnClick.Add(Buy);
@@ -102,14 +102,6 @@ public sealed class ShopViewWindow : FullScreenWindow
     {
         base.OnShown();
         refreshShopRareItem();
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        eventComponent?.Unsubscribe(AchChangeEvent.EventId, achChange);
-        eventComponent?.Unsubscribe(广告观看完毕事件参数.EventId, watchedAD);
-        Dispose();
     }
 
     private UiComponent Content => ContentPane ?? throw new InvalidOperationException("Show the shop before filling it.");

@@ -64,12 +64,6 @@ public sealed class TenMakeView : FullScreenWindow
         }
     }
 
-    protected override void OnHide()
-    {
-        base.OnHide();
-        Dispose();
-    }
-
     private UiButton Card(int k) => ContentPane!.Get<UiButton>("num" + k.ToString(CultureInfo.InvariantCulture));
 
     private Equipment Item(int k) => k <= equipments.Count ? equipments[k - 1] : new Equipment();

@@ -66,22 +66,22 @@ public sealed partial class GameStart
         var view = UiPackage.CreateObject("Main", "LifeSimulator");
         simulateView = view;
         root.AddChild(view);
-        view.GetChild("beautyButton")!.OnClick.Add(OpenBeautyStatus);
+        view.Get<UiObject>("beautyButton").OnClick.Add(OpenBeautyStatus);
         view.Center();
         view.SetSize(root.Width, root.Height);
         view.SetPosition(0, 0);
         view.MakeFullScreen();
-        infoList = view.GetChild<UiList>("info_list")!;
-        list = view.GetChild<UiList>("list")!;
+        infoList = view.Get<UiList>("info_list");
+        list = view.Get<UiList>("list");
         BindStatusRows(list);
-        view.GetChild<UiText>("heroName")!.Text = Life.heroData?.name ?? "";
+        view.Get<UiText>("heroName").Text = Life.heroData?.name ?? "";
         infoList.OnClick.Add(onClickItem);
 
         dealWithTalent();
         dealWithWeapon();
         refreshNum();
         initUI();
-        skillList = view.GetChild<UiList>("GeneralSkills")!;
+        skillList = view.Get<UiList>("GeneralSkills");
         if (!TutorialSeen()) new NewGuyStart3Window().Show();
     }
 
@@ -101,7 +101,7 @@ public sealed partial class GameStart
     /// <summary>Takes the learned-skill strip and sends its taps to <see cref="onClickSkillItem"/>.</summary>
     public void initUI()
     {
-        lifeList = simulateView!.GetChild<UiList>("LifeList")!;
+        lifeList = simulateView!.Get<UiList>("LifeList");
         lifeList.OnClickItem.Add(onClickSkillItem);
     }
 
@@ -150,21 +150,21 @@ public sealed partial class GameStart
 
     private void FillEntry(UiComponent entry, EventData shown, LifeManager life)
     {
-        var age = entry.GetChild<UiText>("age")!;
+        var age = entry.Get<UiText>("age");
         age.Text = FeedText.AgeLabel(life.AGE, shown.season);
         var ageAlpha = FeedText.HidesAge(shown) ? 0f : 1f;
         age.Alpha = ageAlpha;
-        entry.GetChild("seal")!.Alpha = ageAlpha;
-        entry.GetChild<UiText>("text")!.Text = StringColorPreprocess.colorPreprocess(shown.desc);
+        entry.Get<UiObject>("seal").Alpha = ageAlpha;
+        entry.Get<UiText>("text").Text = StringColorPreprocess.colorPreprocess(shown.desc);
 
-        var status = entry.GetChild<UiText>("status")!;
+        var status = entry.Get<UiText>("status");
         status.Text = FeedText.ColouredStatusLine(shown);
         // A line of changes too long for one line takes as many as it needs; none takes no room at all.
         status.Height = status.Text.Length == 0 ? 0 : StatusLineHeight * Math.Max(1, status.Layout.Lines.Count);
 
-        var choices = entry.GetChild<UiList>("choseList")!;
+        var choices = entry.Get<UiList>("choseList");
         if (shown.branch.Contains("choice")) AddChoices(entry, choices, shown, life);
-        entry.GetChild<UiLoader>("n4")!.Url = shown.英雄事件 ? HeroBoardUrl : null;
+        entry.Get<UiLoader>("n4").Url = shown.英雄事件 ? HeroBoardUrl : null;
         LayOutEntry(entry);
     }
 
@@ -177,8 +177,8 @@ public sealed partial class GameStart
             var button = (UiComponent)choices.AddItemFromPool(ChoiceButtonUrl);
             // The package's answer row is a popup's width; in the feed it takes the entry's.
             button.SetSize(choices.Width, button.Height);
-            if (k < FeedText.Numerals.Length) button.GetChild<UiText>("num")!.Text = FeedText.Numerals[k];
-            button.GetChild<UiText>("text")!.Text = FeedText.SplitItem(item).Caption;
+            if (k < FeedText.Numerals.Length) button.Get<UiText>("num").Text = FeedText.Numerals[k];
+            button.Get<UiText>("text").Text = FeedText.SplitItem(item).Caption;
             button.OnClick.Set(() => Answer(entry, choices, item, shown));
             life.有分支没有选择 = true;
         }
@@ -203,14 +203,14 @@ public sealed partial class GameStart
     // The parts stack under the text; the entry ends under the answers, or under the hero board when that is lower.
     private static void LayOutEntry(UiComponent entry)
     {
-        var text = entry.GetChild("text")!;
-        var status = entry.GetChild("status")!;
-        var choices = entry.GetChild("choseList")!;
+        var text = entry.Get<UiObject>("text");
+        var status = entry.Get<UiObject>("status");
+        var choices = entry.Get<UiObject>("choseList");
         status.Y = text.Y + text.Height;
         choices.Y = status.Y + status.Height;
-        var seal = entry.GetChild("seal")!;
+        var seal = entry.Get<UiObject>("seal");
         var bottom = Math.Max(choices.Y + choices.Height, seal.Y + seal.Height + EntryBottom);
-        if (entry.GetChild<UiLoader>("n4") is { Url: not null } board) bottom = Math.Max(bottom, board.Y + board.Height + EntryBottom);
+        if (entry.GetOrNull<UiLoader>("n4") is { Url: not null } board) bottom = Math.Max(bottom, board.Y + board.Height + EntryBottom);
         entry.Height = bottom;
     }
 
@@ -278,9 +278,9 @@ public sealed partial class GameStart
         for (var k = 0; k < Rows.Length; k++)
         {
             var row = (UiComponent)rows.GetChildAt(k);
-            var caption = row.GetChild<UiText>("name")!;
+            var caption = row.Get<UiText>("name");
             caption.Text = Rows[k].Caption;
-            numbers[k] = row.GetChild<UiText>("num")!;
+            numbers[k] = row.Get<UiText>("num");
             var help = Rows[k].Help;
             // Force, intelligence and deputies answer a tap anywhere on the row, the others only on their caption.
             UiObject target = k is 0 or 1 or 7 ? row : caption;

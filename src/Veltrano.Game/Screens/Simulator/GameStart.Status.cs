@@ -90,7 +90,7 @@ public sealed partial class GameStart
         for (var k = 0; k < values.Length; k++)
         {
             if (fields[k] is { } field) field.Text = values[k].ToString(CultureInfo.InvariantCulture);
-            if (k < rows.NumChildren && rows.GetChildAt(k) is UiComponent row && row.GetChild<UiLoader>("back") is { } back)
+            if (k < rows.NumChildren && rows.GetChildAt(k) is UiComponent row && row.GetOrNull<UiLoader>("back") is { } back)
                 back.Url = FrameOf(values[k]);
         }
     }
@@ -124,12 +124,12 @@ public sealed partial class GameStart
         foreach (var skill in skills)
         {
             var item = (UiComponent)strip.AddItemFromPool(SkillItemUrl);
-            var stars = item.GetChild<UiList>("star_list")!;
+            var stars = item.Get<UiList>("star_list");
             stars.RemoveChildrenToPool();
             for (var i = 0; i < skill.learnLevel; i++) stars.AddItemFromPool(StarUrl).SetSize(StripStarSize, StripStarSize);
             CentreStars(item, stars);
-            item.GetChild<UiLoader>("back")!.Url = "ui://Main/itemBack_" + skill.level.ToString(CultureInfo.InvariantCulture);
-            item.GetChildByPath<UiLoader>("item.item_img")!.Url = "ui://Main/skill_" + SkillIcon(skill.num).ToString(CultureInfo.InvariantCulture);
+            item.Get<UiLoader>("back").Url = "ui://Main/itemBack_" + skill.level.ToString(CultureInfo.InvariantCulture);
+            item.Get<UiLoader>("item.item_img").Url = "ui://Main/skill_" + SkillIcon(skill.num).ToString(CultureInfo.InvariantCulture);
             ResetClip(item);
         }
         for (var i = skills.Count; i < SkillSlots; i++) ResetClip((UiComponent)strip.AddItemFromPool(SkillSpaceUrl));
@@ -166,8 +166,8 @@ public sealed partial class GameStart
                 // He still counts as a deputy, so he keeps his cell; there is nothing to tell about his skill.
                 Host.Log.Warning($"deputy {deputy.name}: no skill named '{deputy.skill}'; a plain cell");
                 cell.OnClick.Clear();
-                cell.GetChild<UiText>("SkillName")!.Text = deputy.skill;
-                cell.GetChild<UiLoader>("level")!.Url = PlainSkillTitleUrl;
+                cell.Get<UiText>("SkillName").Text = deputy.skill;
+                cell.Get<UiLoader>("level").Url = PlainSkillTitleUrl;
                 continue;
             }
             var skill = found.Clone();
@@ -179,8 +179,8 @@ public sealed partial class GameStart
                 4 => (StringColorPreprocess.colorLegendPreprocess(skill.name), "ui://Main/skill_title_4"),
                 _ => (skill.name, PlainSkillTitleUrl),
             };
-            cell.GetChild<UiText>("SkillName")!.Text = name;
-            cell.GetChild<UiLoader>("level")!.Url = title;
+            cell.Get<UiText>("SkillName").Text = name;
+            cell.Get<UiLoader>("level").Url = title;
         }
     }
 
@@ -232,7 +232,7 @@ public sealed partial class GameStart
     // Shows the clip, plays it once from its first frame and hides it again at the end.
     private static void PlayClipOf(UiObject holder)
     {
-        if ((holder as UiComponent)?.GetChild<UiMovieClip>("anim") is not { } clip) return;
+        if ((holder as UiComponent)?.GetOrNull<UiMovieClip>("anim") is not { } clip) return;
         clip.Alpha = 1;
         clip.OnPlayEnd.Set(() =>
         {
@@ -245,7 +245,7 @@ public sealed partial class GameStart
     // A strip item back from the pool may have been taken mid-play.
     private static void ResetClip(UiComponent item)
     {
-        if (item.GetChild<UiMovieClip>("anim") is not { } clip) return;
+        if (item.GetOrNull<UiMovieClip>("anim") is not { } clip) return;
         clip.Alpha = 0;
         clip.Playing = false;
         clip.Frame = 0;
