@@ -1,10 +1,10 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;
 
-using Veltrano.Game.Screens.Meta;
 
 namespace Veltrano.Game.Foundation.Startup;
 

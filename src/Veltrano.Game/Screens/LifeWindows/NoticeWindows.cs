@@ -2,6 +2,7 @@ using Veltrano.Engine;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
 using Veltrano.Game.Screens.Collection;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 
 namespace Veltrano.Game.Screens.LifeWindows;

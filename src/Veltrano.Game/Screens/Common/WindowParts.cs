@@ -1,6 +1,6 @@
 using Veltrano.UI;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>Child look-ups that name the component and the child when the package lacks it.</summary>
 internal static class WindowParts
