@@ -4,7 +4,7 @@ using Veltrano.Engine.Hosting;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Startup;
-using Veltrano.Game.Screens.Meta;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Testing;

@@ -17,7 +17,7 @@ public static class BalanceRun
         var tables = TableIndex.Of(session.Heroes);
         using var watch = new StoryWatch(StoryWatch.Read(session.Engine.Resources.AssetsFolder), tables, player.Feed);
         using var builder = new ReportBuilder(tables, player, session.Engine.Events, watch);
-        using var writer = story is not null && options.Show > 0 ? new StoryWriter(story, player.Feed, options.Show) : null;
+        using var writer = story is not null && options.Show > 0 ? new StoryWriter(story, player.Feed, session.Notices, options.Show) : null;
         var heroNames = HeroNames(options.Hero);
         var every = Math.Max(1, options.Lives / ProgressSteps);
         for (var i = 0; i < options.Lives; i++)

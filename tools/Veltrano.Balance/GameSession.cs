@@ -32,6 +32,9 @@ public sealed class GameSession : IDisposable
 
     public AchManager Achievements => AchManager.share!;
 
+    /// <summary>The notices the rules raised, in order: with no screen they are recorded, not shown.</summary>
+    public RecordingNotices Notices { get; } = new();
+
     /// <summary>Starts the host on the assets folder (none: the tables copied beside the program) and loads.</summary>
     public static GameSession Start(int seed, string? assetsFolder = null)
     {
@@ -64,7 +67,7 @@ public sealed class GameSession : IDisposable
         managers.AddComponent<AchManager>();
         // No leaderboard client: completed achievements post their points nowhere.
         var life = Engine.Scenes.Persistent.CreateObject("Life");
-        life.AddComponent<LifeManager>();
+        life.AddComponent<LifeManager>().notices = Notices;
         life.AddComponent<PeopleManager>();
 
         Engine.Scenes.Register("LoadScene", 1, s => s.CreateObject("Loader").AddComponent<LoadScene>());

@@ -4,20 +4,26 @@ using Veltrano.Game.Rules;
 
 namespace Veltrano.Balance;
 
-/// <summary>Writes the first lives as the feed shows them: age and season, text, changes, and each choice taken.</summary>
+/// <summary>
+/// Writes the first lives as the feed shows them: age and season, text, changes, each choice taken, and the
+/// notices the rules raised before each entry.
+/// </summary>
 public sealed class StoryWriter : IDisposable
 {
     private static readonly string[] Labels = ["武力", "智力", "声望", "统帅", "钱粮", "战力", "兵马", "将领"];
 
     private readonly TextWriter output;
     private readonly LifeFeed feed;
+    private readonly RecordingNotices notices;
     private readonly int lives;
+    private int noticesWritten;
     private bool active;
 
-    public StoryWriter(TextWriter output, LifeFeed feed, int lives)
+    public StoryWriter(TextWriter output, LifeFeed feed, RecordingNotices notices, int lives)
     {
         this.output = output;
         this.feed = feed;
+        this.notices = notices;
         this.lives = lives;
         feed.Shown += OnShown;
         feed.Answered += OnAnswered;
@@ -27,12 +33,14 @@ public sealed class StoryWriter : IDisposable
     public void BeginLife(int number, string hero)
     {
         active = number <= lives;
+        noticesWritten = notices.Shown.Count;
         if (active) output.WriteLine($"== life {number}: {hero} ==");
     }
 
     public void EndLife(LifeResult result)
     {
         if (!active) return;
+        WriteNotices();
         output.WriteLine($"-- ended at age {result.Age}, merit {result.Merit} ({result.Ending})");
         output.WriteLine();
         active = false;
@@ -67,8 +75,15 @@ public sealed class StoryWriter : IDisposable
     private void OnShown(EventData shown)
     {
         if (!active) return;
+        WriteNotices();
         var changes = Changes(shown);
         output.WriteLine(AgeLabel(shown, LifeManager.share!.AGE) + shown.desc + (changes == "" ? "" : " " + changes));
+    }
+
+    private void WriteNotices()
+    {
+        foreach (var line in notices.Shown.Skip(noticesWritten)) output.WriteLine("  " + line);
+        noticesWritten = notices.Shown.Count;
     }
 
     private void OnAnswered(string item)

@@ -2,8 +2,6 @@ using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
-using Veltrano.Game.Screens.Collection;
-using Veltrano.UI;
 
 namespace Veltrano.Game.Rules;
 
@@ -118,12 +116,7 @@ public sealed partial class HeroManager
     {
         var item = DrawItem(equipmentLvl4Data, "legendary item");
         GameEntry.Log.Info($"rare item found: {item.name}");
-        // Headless (no UI root) the find is only logged.
-        if (UiRoot.Current is null) return;
-        var window = new TreatureGetWindow();
-        window.Show();
-        window.Center();
-        window.setInfo(item);
+        LifeManager.share?.notices?.ShowRareItem(item);
     }
 
     public Equipment makeRandomEquipment() => DrawItem(equipmentData, "any item");

@@ -11,8 +11,6 @@ using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
-using Veltrano.Game.Screens.LifeWindows;
-using Veltrano.UI;
 
 namespace Veltrano.Game.Rules;
 
@@ -25,6 +23,9 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
 {
     /// <summary>Told once when the save file starts refusing writes; what was earned stays and is saved later.</summary>
     public const string 存档失败提示 = "存档未能写入，所得功业暂记于心。\n腾出磁盘空间，方可存下。";
+
+    /// <summary>Where notices and item popups open; set by the screens at start-up, none when headless.</summary>
+    public ILifeNotices? notices;
 
     public List<EventData> eventDatas = new();
     public SceneObject? backImg;
@@ -205,20 +206,20 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
     /// <summary>The same whole-number draw, succeeding when it is at most hitNum.</summary>
     public bool isBullsEye(float hitNum) => Host.Random.Range(0, 101) <= hitNum;
 
-    /// <summary>Opens a notice window of its own with the text; without a UI root the text goes to the log.</summary>
+    /// <summary>Opens a notice window of its own with the text; without notices the text goes to the log.</summary>
     public void showInfo(string info)
     {
-        var window = new TipsWindow();
-        OpenLine(window, window.setInfo, info, "notice");
+        if (notices is { } shown) shown.ShowNotice(info);
+        else Host.Log.Info(RecordingNotices.Notice + info);
     }
 
     private void 提示存档失败(SaveStoreException _) => showInfo(存档失败提示);
 
-    /// <summary>Opens a dialogue line of its own with the text; without a UI root the text goes to the log.</summary>
+    /// <summary>Opens a dialogue line of its own with the text; without notices the text goes to the log.</summary>
     public void showBeautyWord(string info)
     {
-        var window = new TalkWindow();
-        OpenLine(window, window.setInfo, info, "dialogue");
+        if (notices is { } shown) shown.ShowDialogue(info);
+        else Host.Log.Info(RecordingNotices.Dialogue + info);
     }
 
     public void showAchWord(string info) => showBeautyWord(info);
@@ -304,21 +305,5 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
             case "ach": achNum += n; break;
             case "money": Money += n; break;
         }
-    }
-
-    private void OpenLine(UiWindow window, Action<string> setInfo, string info, string kind)
-    {
-        if (UiRoot.Current is not { } root)
-        {
-            window.Dispose();
-            Host.Log.Info($"{kind}: {info}");
-            return;
-        }
-        // A window takes its content's size on its first show, so the screen width is set once it is built. The
-        // root's width is the screen's in UI units; the pixel width would overflow a scaled-up screen.
-        window.Show();
-        window.SetSize(root.Width, window.Height);
-        window.Center();
-        setInfo(info);
     }
 }

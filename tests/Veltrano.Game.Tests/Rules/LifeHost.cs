@@ -4,6 +4,7 @@ using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Testing;
@@ -23,10 +24,11 @@ internal sealed class LifeHost : IDisposable
     {
         this.game = game;
         var objects = Engine.Scenes.Persistent.CreateObject("Life");
-        objects.AddComponent<LifeManager>();
+        var life = objects.AddComponent<LifeManager>();
         objects.AddComponent<PeopleManager>();
         if (ui)
         {
+            life.notices = new NoticeWindows();
             Root = new UiRoot(Engine);
             UiPackage.AddPackage("UI/Main");
             Driver = new UiDriver(Root, Engine);

@@ -1,6 +1,8 @@
+using Veltrano.Engine;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Rules;
 
 namespace Veltrano.Game.Tests.Rules;
 
@@ -165,5 +167,24 @@ public sealed class LifeStateTests : IDisposable
         host.Life.showBeautyWord("公子请坐");
         Assert.Contains("notice: 功勋不足", host.Log);
         Assert.Contains("dialogue: 公子请坐", host.Log);
+    }
+
+    [Fact]
+    public void Notices_lines_and_rare_finds_the_rules_raise_reach_the_notices_set_on_the_life_in_order()
+    {
+        var save = GameEntry.Save;
+        save.Save("Codes", new List<RewardCode>());
+        save.Save("UsedCodes", new List<RewardCode>());
+        save.Save("Beautys", new List<BeautyData> { new() { num = 1, name = "大乔", moshengDislike = "多谢公子" } });
+        host.Heroes.equipmentLvl4Data = [new Equipment { num = "1", name = "和氏璧", level = 4, type = "宝物" }];
+        var notices = new RecordingNotices();
+        host.Life.notices = notices;
+
+        host.Heroes.验证礼包码("NONE");
+        host.Heroes.giveGiftToBeauty(1, new Equipment { name = "锦缎", level = 1 });
+        host.Heroes.发现稀有物品();
+
+        Assert.Equal(["notice: 礼包码无效", "dialogue: 多谢公子", "rare item: 和氏璧"], notices.Shown);
+        Assert.DoesNotContain(host.Log, l => l.Contains("notice: ") || l.Contains("dialogue: "));
     }
 }

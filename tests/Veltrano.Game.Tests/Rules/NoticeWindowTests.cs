@@ -1,6 +1,7 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Audio;
 using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
 

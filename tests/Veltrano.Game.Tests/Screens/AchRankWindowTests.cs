@@ -6,6 +6,7 @@ using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;

@@ -1,5 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Tests.Rules;
 using Veltrano.UI;

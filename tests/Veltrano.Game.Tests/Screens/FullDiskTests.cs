@@ -4,7 +4,7 @@ using Veltrano.Engine.Tests;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Testing;

@@ -4,6 +4,7 @@ using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Screens.Collection;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
 using Veltrano.UI.Rendering;

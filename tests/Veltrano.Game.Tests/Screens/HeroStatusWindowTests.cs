@@ -2,7 +2,7 @@ using Veltrano.Engine;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Screens.Collection;
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Rendering;
 

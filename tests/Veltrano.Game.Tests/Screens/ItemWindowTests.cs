@@ -1,6 +1,7 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Tests.Rules;
 using Veltrano.UI;

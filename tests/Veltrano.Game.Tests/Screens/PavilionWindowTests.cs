@@ -1,6 +1,7 @@
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
 using Veltrano.UI.Testing;

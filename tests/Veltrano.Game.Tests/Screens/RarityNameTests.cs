@@ -1,5 +1,6 @@
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Screens.Collection;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
 using Veltrano.UI.Package;

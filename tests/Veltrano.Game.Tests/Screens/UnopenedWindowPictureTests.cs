@@ -1,5 +1,6 @@
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;

@@ -4,6 +4,7 @@ using Veltrano.Engine.Audio;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
 using Veltrano.UI.Package;
@@ -45,7 +46,8 @@ public static class GameScenes
         managers.AddComponent<TalentManager>();
         managers.AddComponent<AchManager>();
         managers.AddComponent<RankManager>();
-        managers.AddComponent<LifeManager>();
+        // The gate's notices go through the life manager from the loading scene on.
+        managers.AddComponent<LifeManager>().notices = new NoticeWindows();
         managers.AddComponent<PeopleManager>();
         managers.AddComponent<FilterHelp>();
         var sound = managers.AddComponent<SoundManager>();

@@ -1,6 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Data;
-using Veltrano.Game.Screens.Meta;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;

@@ -4,7 +4,7 @@ using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

@@ -1,7 +1,7 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
-using Veltrano.Game.Screens.Meta;
+using Veltrano.Game.Screens.Common;
 
 namespace Veltrano.Game.Foundation.Startup;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Veltrano.Game.Foundation.Records;
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

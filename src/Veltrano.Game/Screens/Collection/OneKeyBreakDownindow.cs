@@ -1,5 +1,5 @@
 using Veltrano.Game.Foundation.Services;
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

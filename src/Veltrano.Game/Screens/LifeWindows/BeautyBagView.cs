@@ -1,6 +1,7 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;

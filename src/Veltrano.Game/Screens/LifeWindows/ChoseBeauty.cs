@@ -3,6 +3,7 @@ using Veltrano.Engine.Events;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

@@ -5,6 +5,7 @@ using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
 using Veltrano.Game.Screens.Collection;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 using Veltrano.UI.Rendering;

@@ -1,4 +1,5 @@
 using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

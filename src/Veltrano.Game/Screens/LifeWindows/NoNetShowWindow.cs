@@ -1,5 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

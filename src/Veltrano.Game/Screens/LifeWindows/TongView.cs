@@ -1,5 +1,6 @@
 using Veltrano.Engine.Tweens;
 using Veltrano.Game.Foundation.Records;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

@@ -1,4 +1,4 @@
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

@@ -1,4 +1,5 @@
 using Veltrano.Game.Rules;
+using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
 using Veltrano.UI.Package;

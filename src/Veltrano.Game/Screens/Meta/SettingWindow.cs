@@ -2,6 +2,7 @@ using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

@@ -5,7 +5,7 @@ using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
-using Veltrano.Game.Screens.LifeWindows;
+using Veltrano.Game.Screens.Common;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 

@@ -1,7 +1,6 @@
 using Veltrano.Engine;
-using Veltrano.Game.Screens.LifeWindows;
 
-namespace Veltrano.Game.Screens.Meta;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>
 /// Opens the game's web pages in the system browser. Where no program can show one, the titled tip gives the

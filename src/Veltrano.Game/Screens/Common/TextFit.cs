@@ -1,6 +1,6 @@
 using Veltrano.UI;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>Lets a notice or dialogue line grow about its centre until its text fits at the full font size.</summary>
 internal static class TextFit

@@ -1,7 +1,7 @@
 using Veltrano.Game.Foundation.Services;
 using Veltrano.UI;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>
 /// A window that covers the screen below the top strip: at (0, 40), the root's width and its height less 40. An

@@ -2,7 +2,7 @@ using System.Globalization;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.UI;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>Draws one item into an item slot (the list item "ui://Main/item_btn" and the slots of the dialogs).</summary>
 public static class SetGButton

@@ -1,7 +1,7 @@
 using Veltrano.UI;
 using Veltrano.UI.Rendering;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>What every item list shares: the page of its controller "c1" and the look of its bag tabs.</summary>
 public static class ItemList

@@ -2,7 +2,7 @@ using Veltrano.Game.Foundation.Services;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>The one-line notice: refusals, help lines, rewards. A tap on it hides it for good; notices raised
 /// together come one after another.</summary>

@@ -1,7 +1,7 @@
 using Veltrano.Game.Foundation.Services;
 using Veltrano.UI.Rendering;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>How a talent looks on the board and in its detail: name colour and frame by rarity, badge by slot.</summary>
 internal static class TalentLook

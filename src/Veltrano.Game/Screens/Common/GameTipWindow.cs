@@ -1,7 +1,7 @@
 using Veltrano.UI;
 using Veltrano.UI.Package;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>A tip with a title and a text; the confirm button closes it. Set the texts with setInfo before Show.</summary>
 public sealed class GameTipWindow : UiWindow

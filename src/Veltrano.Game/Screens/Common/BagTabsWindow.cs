@@ -3,7 +3,7 @@ using Veltrano.Game.Rules;
 using Veltrano.UI;
 using Veltrano.UI.Package;
 
-namespace Veltrano.Game.Screens.LifeWindows;
+namespace Veltrano.Game.Screens.Common;
 
 /// <summary>
 /// A full-screen bag on three tabs, treasures (the pills among them), weapons and mounts, listed as item slots in
