@@ -18,9 +18,6 @@ public sealed class UiMovieClip : UiObject
     private int times;
     private int endAt = -1;
 
-    /// <summary>The addresses of the frames' pictures, in order.</summary>
-    public IReadOnlyList<string> Frames => frames;
-
     public float Interval { get; set; } = 1f / 12;
 
     public bool Playing { get; set; } = true;
@@ -59,14 +56,6 @@ public sealed class UiMovieClip : UiObject
         endAt = endAtFrame;
         Playing = true;
         Frame = start;
-    }
-
-    /// <summary>Plays once from the first frame, then rests on it and runs <paramref name="done"/>.</summary>
-    public void PlayOnce(Action? done = null)
-    {
-        OnPlayEnd.Clear();
-        if (done is not null) OnPlayEnd.Add(done);
-        SetPlaySettings(0, -1, 1, 0);
     }
 
     public void PlayLoop() => SetPlaySettings();

@@ -8,10 +8,6 @@ public sealed class UiEventListener
 {
     private readonly List<(Delegate Key, Action<UiEventContext> Call)> handlers = new();
 
-    public bool IsEmpty => handlers.Count == 0;
-
-    public int Count => handlers.Count;
-
     public void Add(Action<UiEventContext> handler) => handlers.Add((handler, handler));
 
     public void Add(Action handler) => handlers.Add((handler, _ => handler()));
