@@ -1,5 +1,23 @@
+using System.CommandLine;
 using BenchmarkDotNet.Running;
 using Veltrano.Desktop.Bench;
 
-if (args is ["--lives", var count]) LivesRun.Run(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
-else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+var lives = new Option<int?>("--lives") { Description = "Play this many lives in the window renderer and print the memory after each.", HelpName = "N" };
+lives.Validators.Add(r =>
+{
+    if (r.GetValueOrDefault<int?>() < 1) r.AddError("--lives needs a whole number of at least 1.");
+});
+var command = new RootCommand(
+    "Benchmarks a frame of the desktop host on the offscreen driver. Without --lives every other argument is " +
+    "BenchmarkDotNet's, e.g. --filter '*'.")
+{
+    lives,
+};
+// The benchmark runner reads its own options.
+command.TreatUnmatchedTokensAsErrors = false;
+command.SetAction(result =>
+{
+    if (result.GetValue(lives) is { } count) LivesRun.Run(count);
+    else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run([.. result.UnmatchedTokens]);
+});
+return command.Parse(args).Invoke();

@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Veltrano.Desktop;
 
 /// <summary>
@@ -8,39 +10,44 @@ public sealed record DesktopOptions(bool Showcase, string? ScreenshotPath, int F
 {
     public const int DefaultScreenshotFrames = 3;
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    /// <summary>The command line; <paramref name="run"/> gets the host's flags and the settings' arguments.</summary>
+    public static RootCommand Command(Func<DesktopOptions, string[], int> run)
     {
-        var showcase = false;
-        string? screenshot = null;
-        var frames = DefaultScreenshotFrames;
-        for (var i = 0; i < args.Count; i++)
+        var showcase = new Option<bool>("--showcase") { Description = "Show the UI toolkit's showcase instead of the game." };
+        var screenshot = new Option<string?>("--screenshot")
         {
-            switch (args[i])
-            {
-                case "--showcase":
-                    showcase = true;
-                    break;
-                case "--screenshot":
-                    screenshot = i + 1 < args.Count ? args[++i] : throw new ArgumentException("--screenshot needs a file name.");
-                    break;
-                case "--frames":
-                    if (i + 1 >= args.Count || !int.TryParse(args[++i], out frames) || frames < 1)
-                        throw new ArgumentException("--frames needs a whole number of at least 1.");
-                    break;
-            }
-        }
-        return new DesktopOptions(showcase, screenshot, frames);
-    }
-
-    /// <summary>The arguments that are not the host's, for the settings' command-line overrides.</summary>
-    public static string[] SettingsArguments(IReadOnlyList<string> args)
-    {
-        var rest = new List<string>();
-        for (var i = 0; i < args.Count; i++)
+            Description = "Run the frames, write the last one (720 x 1280) to this PNG file and exit.",
+            HelpName = "FILE",
+        };
+        var frames = new Option<int>("--frames")
         {
-            if (args[i] is "--screenshot" or "--frames") i++;
-            else if (args[i] != "--showcase") rest.Add(args[i]);
-        }
-        return rest.ToArray();
+            Description = "Frames to run before the screenshot.",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultScreenshotFrames,
+        };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames needs a whole number of at least 1.");
+        });
+        var settingsFile = new Option<string?>("--settings")
+        {
+            Description = "The settings file (default: settings.json beside the program).",
+            HelpName = "FILE",
+        };
+        var command = new RootCommand(
+            "Plays Veltrano in a window. Any setting can also be given as --Key=value (e.g. --DataFolder=DIR), " +
+            "or as the environment variable VELTRANO_KEY with '.' as '_'; the README lists them.")
+        {
+            showcase, screenshot, frames, settingsFile,
+        };
+        // The settings' own arguments are not the host's to know.
+        command.TreatUnmatchedTokensAsErrors = false;
+        command.SetAction(result =>
+        {
+            var options = new DesktopOptions(result.GetValue(showcase), result.GetValue(screenshot), result.GetValue(frames));
+            string[] file = result.GetValue(settingsFile) is { } path ? ["--settings", path] : [];
+            return run(options, [.. result.UnmatchedTokens, .. file]);
+        });
+        return command;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
@@ -9,14 +10,19 @@ public static class Program
     /// <summary>The window's class on X11; the desktop entry's StartupWMClass names it.</summary>
     public const string WindowClass = "veltrano";
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) =>
+        // A failure of the game is the game's to report (its log), not the command line's.
+        DesktopOptions.Command(Run).Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+
+    private static int Run(DesktopOptions options, string[] settingsArguments)
     {
-        DesktopOptions options;
+        // The data folder is made by whoever writes there first; one that cannot be is the game's to report.
+        Settings settings;
         try
         {
-            options = DesktopOptions.Parse(args);
+            settings = Settings.Build(EngineSettings.Defaults(), settingsArguments);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
@@ -30,8 +36,6 @@ public static class Program
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_X11_WMCLASS")))
             NativeEnvironment.Set("SDL_VIDEO_X11_WMCLASS", WindowClass);
 
-        // The data folder is made by whoever writes there first; one that cannot be is the game's to report.
-        var settings = Settings.Build(EngineSettings.Defaults(), DesktopOptions.SettingsArguments(args));
         var assets = settings.GetString(EngineSettings.AssetsFolder, Path.Combine(AppContext.BaseDirectory, "assets"));
         using var audio = new MonoGameAudioBackend(Path.Combine(assets, "Sounds"));
         using var engine = new EngineHost(settings, audio);

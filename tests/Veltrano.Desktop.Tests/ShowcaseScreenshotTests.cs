@@ -60,7 +60,8 @@ public sealed class ShowcaseScreenshotTests : IDisposable
     {
         var run = HostProcess.Run(folder, args);
 
-        Assert.Equal(2, run.ExitCode);
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(args[0], run.Errors);
     }
 
     private static string SourceReference([CallerFilePath] string source = "") =>

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.CommandLine;
 
 namespace Veltrano.Balance;
 
@@ -17,35 +17,42 @@ public sealed record BalanceOptions
     /// <summary>Another assets folder than the tables copied beside the program.</summary>
     public string? AssetsFolder { get; init; }
 
-    public const string Usage =
-        "usage: Veltrano.Balance --lives N --seed S [--hero NAME|all] [--policy random|first] [--json FILE] [--show K] [--assets DIR]";
-
-    /// <summary>The options, or the reason they cannot be read.</summary>
-    public static (BalanceOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>The command line; <paramref name="run"/> gets the options once they are read.</summary>
+    public static RootCommand Command(Func<BalanceOptions, int> run)
     {
-        var options = new BalanceOptions();
-        for (var i = 0; i < args.Count; i++)
+        var defaults = new BalanceOptions();
+        var lives = Count("--lives", "N", "Lives to play.", defaults.Lives);
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source.", HelpName = "S", DefaultValueFactory = _ => defaults.Seed };
+        var hero = new Option<string>("--hero") { Description = "The hero to play, by name, or all of them.", HelpName = "NAME|all", DefaultValueFactory = _ => defaults.Hero };
+        var policy = new Option<string>("--policy") { Description = "How choices are answered.", DefaultValueFactory = _ => defaults.Policy };
+        policy.AcceptOnlyFromAmong(ChoicePolicy.Random, ChoicePolicy.First);
+        var json = new Option<string?>("--json") { Description = "Also write the report as JSON to this file.", HelpName = "FILE" };
+        var show = Count("--show", "K", "Print the first K lives as the feed shows them.", defaults.Show);
+        var assets = new Option<string?>("--assets") { Description = "Another assets folder than the tables beside the program.", HelpName = "DIR" };
+        var command = new RootCommand("Plays lives headless through the real turn and reports what the tables do to them; exits 1 on any fault.")
         {
-            var name = args[i];
-            if (i + 1 >= args.Count) return (null, $"{name} needs a value");
-            var value = args[++i];
-            switch (name)
-            {
-                case "--lives" when Count(value) is { } n: options = options with { Lives = n }; break;
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s):
-                    options = options with { Seed = s };
-                    break;
-                case "--show" when Count(value) is { } k: options = options with { Show = k }; break;
-                case "--hero": options = options with { Hero = value }; break;
-                case "--policy" when value is ChoicePolicy.Random or ChoicePolicy.First: options = options with { Policy = value }; break;
-                case "--json": options = options with { JsonFile = value }; break;
-                case "--assets": options = options with { AssetsFolder = value }; break;
-                default: return (null, $"cannot read {name} {value}");
-            }
-        }
-        return (options, null);
+            lives, seed, hero, policy, json, show, assets,
+        };
+        command.SetAction(result => run(new BalanceOptions
+        {
+            Lives = result.GetValue(lives),
+            Seed = result.GetValue(seed),
+            Hero = result.GetValue(hero)!,
+            Policy = result.GetValue(policy)!,
+            JsonFile = result.GetValue(json),
+            Show = result.GetValue(show),
+            AssetsFolder = result.GetValue(assets),
+        }));
+        return command;
     }
 
-    private static int? Count(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+    private static Option<int> Count(string name, string helpName, string description, int fallback)
+    {
+        var option = new Option<int>(name) { Description = description, HelpName = helpName, DefaultValueFactory = _ => fallback };
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0) r.AddError($"{name} needs a whole number of 0 or more.");
+        });
+        return option;
+    }
 }

@@ -2,26 +2,23 @@ using System.Text;
 using Veltrano.Balance;
 
 Console.OutputEncoding = Encoding.UTF8;
-var (options, error) = BalanceOptions.Parse(args);
-if (options is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(BalanceOptions.Usage);
-    return 2;
-}
+return BalanceOptions.Command(Run).Parse(args).Invoke();
 
-BalanceReport report;
-try
+static int Run(BalanceOptions options)
 {
-    report = BalanceRun.Run(options, Console.Out, Console.Error);
-}
-catch (BalanceSetupException e)
-{
-    Console.Error.WriteLine(e.Message);
-    return 2;
-}
+    BalanceReport report;
+    try
+    {
+        report = BalanceRun.Run(options, Console.Out, Console.Error);
+    }
+    catch (BalanceSetupException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
 
-Console.Write(ReportText.ToText(report));
-if (options.JsonFile is { } json) File.WriteAllText(json, ReportText.ToJson(report));
-// Faults of the rules on this data fail the run, so CI can run it.
-return report.Clean ? 0 : 1;
+    Console.Write(ReportText.ToText(report));
+    if (options.JsonFile is { } json) File.WriteAllText(json, ReportText.ToJson(report));
+    // Faults of the rules on this data fail the run, so CI can run it.
+    return report.Clean ? 0 : 1;
+}

@@ -1,14 +1,24 @@
+using System.CommandLine;
+
 namespace Veltrano.PictureMaker;
 
 /// <summary>
 /// Draws the pictures of the UI package "Main" into assets/UI/Main. Re-runnable and deterministic:
-/// the same data tables give the same files. Options: --root DIR (the repository), --sheet FILE (a contact sheet).
+/// the same data tables give the same files.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = Option(args, "--root") ?? FindRoot();
+        var rootOption = new Option<string?>("--root") { Description = "The repository (default: the one around the current folder).", HelpName = "DIR" };
+        var sheetOption = new Option<string?>("--sheet") { Description = "Also write a contact sheet of the pictures to this PNG file.", HelpName = "FILE" };
+        var command = new RootCommand("Draws the UI package's pictures and the program's icon into assets/UI/Main.") { rootOption, sheetOption };
+        command.SetAction(result => Run(result.GetValue(rootOption) ?? FindRoot(), result.GetValue(sheetOption)));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Run(string? root, string? sheet)
+    {
         if (root is null)
         {
             Console.Error.WriteLine("Run inside the repository or give --root.");
@@ -20,7 +30,7 @@ public static class Program
         var book = Build(roster);
         var written = book.WriteAll(Path.Combine(assets, "UI", "Main"));
         Console.WriteLine($"{written} pictures written ({roster.Heroes.Count} heroes, {roster.Generals.Count} generals, {roster.Items.Count} items).");
-        if (Option(args, "--sheet") is { } sheet)
+        if (sheet is not null)
         {
             ContactSheet.Write(book, sheet, p => !p.Name.StartsWith("general_", StringComparison.Ordinal) && !p.Name.StartsWith("item_", StringComparison.Ordinal));
             Console.WriteLine("Contact sheet: " + sheet);
@@ -43,12 +53,6 @@ public static class Program
         RosterPictures.AddTo(book);
         AppIconPictures.AddTo(book);
         return book;
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static string? FindRoot()

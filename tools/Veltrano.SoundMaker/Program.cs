@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Veltrano.SoundMaker;
 
 /// <summary>
@@ -10,7 +12,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var root = args.Length >= 2 && args[0] == "--root" ? args[1] : FindRoot();
+        var rootOption = new Option<string?>("--root") { Description = "The repository (default: the one around the current folder).", HelpName = "DIR" };
+        var command = new RootCommand("Synthesises the music loops and sound clips into assets/Sounds.") { rootOption };
+        command.SetAction(result => Run(result.GetValue(rootOption) ?? FindRoot()));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Run(string? root)
+    {
         if (root is null)
         {
             Console.Error.WriteLine("Run inside the repository or give --root.");

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using Microsoft.Extensions.Configuration;
 
 namespace Veltrano.Engine.Config;
 
@@ -7,10 +7,14 @@ namespace Veltrano.Engine.Config;
 /// Build and run settings: a flat map of case-insensitive keys ("Leaderboard.BaseAddress").
 /// Later sources override earlier ones: built-in defaults, the settings file, environment
 /// variables (VELTRANO_ + key in capitals with '.' as '_'), then the command line (--Key=value or --Key value).
+/// Any key can come from any source; a key nothing reads is kept and ignored.
 /// </summary>
 public sealed class Settings
 {
     public const string EnvironmentPrefix = "VELTRANO_";
+    private const string FileKey = "Settings";
+    private const string DefaultFileName = "settings.json";
+
     private readonly Dictionary<string, string> values = new(StringComparer.OrdinalIgnoreCase);
 
     public Settings(IEnumerable<KeyValuePair<string, string>>? initial = null)
@@ -20,22 +24,26 @@ public sealed class Settings
     }
 
     /// <summary>
-    /// The usual stack: defaults, then the file named by --settings (or VELTRANO_SETTINGS, or
-    /// settings.json beside the program), then the environment, then the command line.
+    /// The usual stack: defaults, then the file named by --Settings (or VELTRANO_SETTINGS, or
+    /// settings.json beside the program, which may be missing), then the environment, then the command line.
     /// </summary>
     public static Settings Build(IReadOnlyDictionary<string, string> defaults, string[] args,
         IDictionary<string, string?>? environment = null)
     {
-        var settings = new Settings(defaults);
-        environment ??= ReadEnvironment();
-        var commandLine = ParseCommandLine(args);
-        var file = commandLine.GetValueOrDefault("settings")
-                   ?? (environment.TryGetValue(EnvironmentPrefix + "SETTINGS", out var fromEnv) ? fromEnv : null)
-                   ?? Path.Combine(AppContext.BaseDirectory, "settings.json");
-        if (File.Exists(file)) settings.MergeFile(file);
-        settings.MergeEnvironment(environment);
-        foreach (var (k, v) in commandLine) settings.values[k] = v;
-        return settings;
+        var overrides = new ConfigurationBuilder()
+            .AddInMemoryCollection(FromEnvironment(environment ?? ReadEnvironment()))
+            .AddCommandLine(args)
+            .Build();
+        var named = overrides[FileKey];
+        var file = Path.GetFullPath(named ?? Path.Combine(AppContext.BaseDirectory, DefaultFileName));
+        var configuration = new ConfigurationBuilder()
+            .AddInMemoryCollection(defaults.Select(d => KeyValuePair.Create(d.Key, (string?)d.Value)))
+            .AddJsonFile(file, optional: named is null)
+            .AddConfiguration(overrides)
+            .Build();
+        return new Settings(configuration.AsEnumerable()
+            .Where(p => p.Value is not null)
+            .Select(p => KeyValuePair.Create(p.Key, p.Value!)));
     }
 
     public string? this[string key]
@@ -48,8 +56,6 @@ public sealed class Settings
         }
     }
 
-    public IReadOnlyDictionary<string, string> All => values;
-
     public string GetString(string key, string fallback = "") => values.GetValueOrDefault(key) ?? fallback;
 
     public int GetInt(string key, int fallback = 0) =>
@@ -61,42 +67,12 @@ public sealed class Settings
     public bool GetBool(string key, bool fallback = false) =>
         values.TryGetValue(key, out var v) ? ParseOrThrow(key, v, bool.Parse) : fallback;
 
-    public void MergeFile(string path)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(path));
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"Settings file {path} must hold one JSON object.");
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
-        }
-    }
-
-    public void MergeEnvironment(IDictionary<string, string?> environment)
-    {
-        // Only keys the settings already know can be matched, since '_' and '.' both map to '_'.
-        foreach (var key in values.Keys.ToArray())
-        {
-            var name = EnvironmentPrefix + key.Replace('.', '_').ToUpperInvariant();
-            if (environment.TryGetValue(name, out var v) && v is not null) values[key] = v;
-        }
-    }
-
-    public static Dictionary<string, string> ParseCommandLine(string[] args)
-    {
-        var result = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        for (var i = 0; i < args.Length; i++)
-        {
-            var a = args[i];
-            if (!a.StartsWith("--", StringComparison.Ordinal) || a.Length == 2) continue;
-            var body = a[2..];
-            var eq = body.IndexOf('=');
-            if (eq >= 0) result[body[..eq]] = body[(eq + 1)..];
-            else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) result[body] = args[++i];
-            else result[body] = "true";
-        }
-        return result;
-    }
+    // No key has '_' of its own, so every '_' after the prefix stands for a '.'.
+    private static IEnumerable<KeyValuePair<string, string?>> FromEnvironment(IDictionary<string, string?> environment) =>
+        environment
+            .Where(e => e.Value is not null && e.Key.Length > EnvironmentPrefix.Length &&
+                        e.Key.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+            .Select(e => KeyValuePair.Create(e.Key[EnvironmentPrefix.Length..].Replace('_', '.'), e.Value));
 
     private static Dictionary<string, string?> ReadEnvironment()
     {

@@ -8,8 +8,4 @@ public sealed class LocalClock
     public DateTime Now => now();
 
     public void Set(DateTime fixedTime) => now = () => fixedTime;
-
-    public void Set(Func<DateTime> source) => now = source;
-
-    public void UseSystemTime() => now = () => DateTime.Now;
 }

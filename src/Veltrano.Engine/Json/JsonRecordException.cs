@@ -6,11 +6,6 @@ namespace Veltrano.Engine.Json;
 /// </summary>
 public sealed class JsonRecordException : FormatException
 {
-    public JsonRecordException(string source, string? field, int? row, string detail, Exception? inner = null)
-        : this("table", source, field, row, detail, inner)
-    {
-    }
-
     internal JsonRecordException(string noun, string source, string? field, int? row, string detail, Exception? inner)
         : base(Describe(noun, source, field, row, detail), inner)
     {

@@ -20,14 +20,4 @@ public sealed class GameRandom
         var t = random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
         return (float)(min + (max - min) * Math.Min(1.0, t));
     }
-
-    /// <summary>A new random (version 4) GUID drawn from this source.</summary>
-    public Guid NewGuid()
-    {
-        Span<byte> bytes = stackalloc byte[16];
-        random.NextBytes(bytes);
-        bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40);
-        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
-        return new Guid(bytes);
-    }
 }

@@ -26,8 +26,6 @@ public sealed class TextResources
         return null;
     }
 
-    public bool Exists(string resourcePath) => Locate(resourcePath) is not null;
-
     /// <summary>The text of a resource; a missing one is an error naming the path.</summary>
     public string LoadText(string resourcePath) =>
         File.ReadAllText(Locate(resourcePath)

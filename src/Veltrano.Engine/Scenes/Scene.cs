@@ -34,8 +34,6 @@ public sealed class Scene
         return o;
     }
 
-    public SceneObject? FindObject(string name) => objects.FirstOrDefault(o => o.Name == name);
-
     internal void RemoveObject(SceneObject o) => objects.Remove(o);
 
     internal void AdoptObject(SceneObject o)

@@ -32,8 +32,6 @@ public abstract class SceneComponent
     /// <summary>Starts a routine on this component; it runs up to its first yield now and stops when the object is destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(routine, this);
 
-    public void StopRoutine(Routine routine) => routine.Stop();
-
     protected virtual void OnCreate() { }
 
     protected virtual void OnStart() { }

@@ -79,8 +79,6 @@ public sealed class SceneManager
         return scene;
     });
 
-    public SceneOperation UnloadSceneAsync(Scene scene) => UnloadSceneAsync(scene.Name);
-
     /// <summary>The first component of type T on an object of a loaded scene (persistent scene first).</summary>
     public T? FindObjectOfType<T>() where T : class =>
         AllObjects().Where(o => !o.IsDestroyed).Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
@@ -107,7 +105,7 @@ public sealed class SceneManager
 
     private SceneOperation Defer(string label, Func<Scene?> work)
     {
-        var op = new SceneOperation(label);
+        var op = new SceneOperation();
         pending.Enqueue(() =>
         {
             Scene? result = null;

@@ -24,8 +24,6 @@ public sealed class SceneObject
 
     public bool IsPersistent => Scene.IsPersistent;
 
-    public IReadOnlyList<SceneComponent> Components => components;
-
     /// <summary>Adds a component; its created callback runs now, its start before its first frame.</summary>
     public T AddComponent<T>() where T : SceneComponent, new() => (T)AddComponent(new T());
 

@@ -11,16 +11,10 @@ public sealed class SceneOperation : IYieldCondition
 {
     private readonly TaskCompletionSource<Scene?> completion = new();
 
-    internal SceneOperation(string sceneName) => SceneName = sceneName;
-
-    public string SceneName { get; }
-
     public bool IsDone => completion.Task.IsCompleted;
 
     /// <summary>The scene loaded, or the scene unloaded; none when the operation failed.</summary>
     public Scene? Scene => IsDone ? completion.Task.Result : null;
-
-    public bool Succeeded => Scene is not null;
 
     bool IYieldCondition.KeepWaiting => !IsDone;
 

@@ -34,16 +34,6 @@ public class UiButton : UiComponent
         }
     }
 
-    /// <summary>The loader child "icon", when the button has one.</summary>
-    public string? Icon
-    {
-        get => (GetChild("icon") as UiLoader)?.Url;
-        set
-        {
-            if (GetChild("icon") is UiLoader l) l.Url = value;
-        }
-    }
-
     public bool Selected
     {
         get => selected;
@@ -52,7 +42,6 @@ public class UiButton : UiComponent
             if (selected == value) return;
             selected = value;
             GetController("button")?.SelectPageIfPresent(value ? "selected" : "up");
-            SelectedChanged?.Invoke(this);
         }
     }
 
@@ -62,9 +51,6 @@ public class UiButton : UiComponent
         get => enabled;
         set => enabled = value;
     }
-
-    /// <summary>Raised when a click changes the selected state.</summary>
-    public event Action<UiButton>? SelectedChanged;
 
     internal void SetPressed(bool pressed) => IsPressed = pressed && enabled;
 

@@ -76,8 +76,6 @@ public sealed class UiList : UiComponent, IUiScrollable
 
     public float MaxScroll => Math.Max(0, ContentSize - ViewSize);
 
-    public bool IsScrolling => scrollTween is { IsDone: false };
-
     public bool CanScroll
     {
         get
@@ -121,19 +119,6 @@ public sealed class UiList : UiComponent, IUiScrollable
             if (ItemRenderer is { } render)
                 for (var i = 0; i < NumChildren; i++) Render(render, i, Children[i]);
         }
-    }
-
-    /// <summary>Draws the items in view again (a virtual list), or every item (a plain one).</summary>
-    public void RefreshVirtualList()
-    {
-        if (!IsVirtual)
-        {
-            NumItems = NumChildren;
-            return;
-        }
-        ReleaseAllBound();
-        MarkDirty();
-        EnsureLayout();
     }
 
     /// <summary>An object for the address from the pool, or a new one from its package.</summary>

@@ -61,14 +61,6 @@ public sealed class UiMovieClip : UiObject
         Frame = start;
     }
 
-    /// <summary>Plays once from the first frame, then rests on it and runs <paramref name="done"/>.</summary>
-    public void PlayOnce(Action? done = null)
-    {
-        OnPlayEnd.Clear();
-        if (done is not null) OnPlayEnd.Add(done);
-        SetPlaySettings(0, -1, 1, 0);
-    }
-
     public void PlayLoop() => SetPlaySettings();
 
     protected internal override void Update(float deltaTime)

@@ -38,9 +38,6 @@ public sealed class UiTransition
         Apply();
     }
 
-    /// <summary>Stops where it is, without the completion callback.</summary>
-    public void Stop() => Playing = false;
-
     internal void Advance(float deltaTime)
     {
         if (!Playing) return;

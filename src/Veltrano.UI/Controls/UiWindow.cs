@@ -101,9 +101,6 @@ public class UiWindow : UiComponent
         (Root ?? WaitingOn)?.HideWindow(this);
     }
 
-    /// <summary>Alias of <see cref="Hide"/> without the fade-out the game never uses.</summary>
-    public void HideImmediately() => Hide();
-
     public void BringToFront() => Root?.BringToFront(this);
 
     /// <summary>Keeps <paramref name="resource"/> until the window hides (or is disposed), then disposes it.</summary>

@@ -21,8 +21,6 @@ public class UiComponent : UiObject
 
     public int NumChildren => children.Count;
 
-    public IReadOnlyList<UiController> Controllers => controllers;
-
     /// <summary>True catches touches on the component's empty area too, not only on its children.</summary>
     public bool Opaque { get; set; }
 
@@ -71,8 +69,6 @@ public class UiComponent : UiObject
         return child;
     }
 
-    public UiObject RemoveChildAt(int index, bool dispose = false) => RemoveChild(children[index], dispose);
-
     public void RemoveChildren(bool dispose = false)
     {
         foreach (var c in children.ToArray()) RemoveChild(c, dispose);
@@ -84,15 +80,6 @@ public class UiComponent : UiObject
             : throw new ArgumentOutOfRangeException(nameof(index), $"'{PathName}' has {children.Count} children; there is no child {index}.");
 
     public int GetChildIndex(UiObject child) => children.IndexOf(child);
-
-    public void SetChildIndex(UiObject child, int index)
-    {
-        if (child.Parent != this) return;
-        children.Remove(child);
-        children.Insert(Math.Clamp(index, 0, children.Count), child);
-        childSnapshot = null;
-        ChildLayoutChanged(child);
-    }
 
     /// <summary>The first child of that name, or none.</summary>
     public UiObject? GetChild(string name) => children.FirstOrDefault(c => c.Name == name);
@@ -154,8 +141,6 @@ public class UiComponent : UiObject
 
     public UiController? GetController(string name) => controllers.FirstOrDefault(c => c.Name == name);
 
-    public IReadOnlyList<UiTransition> Transitions => transitions;
-
     public UiTransition AddTransition(UiTransition transition)
     {
         if (GetTransition(transition.Name) is not null)
@@ -166,8 +151,6 @@ public class UiComponent : UiObject
     }
 
     public UiTransition? GetTransition(string name) => transitions.FirstOrDefault(t => t.Name == name);
-
-    public UiController GetControllerAt(int index) => controllers[index];
 
     public override void Dispose()
     {

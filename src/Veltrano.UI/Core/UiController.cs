@@ -37,22 +37,8 @@ public sealed class UiController
             if (selected == value) return;
             selected = value;
             Owner?.ChildLayoutChanged(null);
-            Changed?.Invoke(this);
         }
     }
-
-    public string SelectedPage
-    {
-        get => pageNames[selected];
-        set
-        {
-            var i = pageNames.IndexOf(value);
-            if (i < 0) throw new ArgumentException($"Controller '{Name}' has no page '{value}'.");
-            SelectedIndex = i;
-        }
-    }
-
-    public event Action<UiController>? Changed;
 }
 
 internal static class UiControllerExtensions

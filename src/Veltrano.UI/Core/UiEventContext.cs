@@ -24,9 +24,4 @@ public sealed class UiEventContext
     public float X { get; }
 
     public float Y { get; }
-
-    public bool IsPropagationStopped { get; private set; }
-
-    /// <summary>Keeps a bubbling click from reaching the ancestors.</summary>
-    public void StopPropagation() => IsPropagationStopped = true;
 }

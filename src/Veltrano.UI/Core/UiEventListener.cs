@@ -10,8 +10,6 @@ public sealed class UiEventListener
 
     public bool IsEmpty => handlers.Count == 0;
 
-    public int Count => handlers.Count;
-
     public void Add(Action<UiEventContext> handler) => handlers.Add((handler, handler));
 
     public void Add(Action handler) => handlers.Add((handler, _ => handler()));

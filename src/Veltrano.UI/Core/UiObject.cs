@@ -77,9 +77,6 @@ public class UiObject : IAlphaTarget
     /// <summary>The package address the object was made from ("ui://Main/item_btn"), for list pools; none for code-made objects.</summary>
     public string? ResourceUrl { get; internal set; }
 
-    /// <summary>Free data a screen hangs on the object.</summary>
-    public object? Data { get; set; }
-
     /// <summary>How the object follows its parent's size changes.</summary>
     public UiRelation Relations { get; set; }
 
@@ -96,8 +93,6 @@ public class UiObject : IAlphaTarget
 
     /// <summary>The controller of the parent that decides on which pages this object shows; none shows it on every page.</summary>
     public UiController? PageController { get; private set; }
-
-    public IReadOnlyCollection<int> Pages => pages;
 
     private HashSet<int> pages = new();
 

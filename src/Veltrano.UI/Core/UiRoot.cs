@@ -79,8 +79,6 @@ public sealed class UiRoot : UiComponent
     /// <summary>The shown windows, bottom to top.</summary>
     public IReadOnlyList<UiWindow> Windows => windows;
 
-    public bool HasModalWindow => windows.Any(w => w.Modal);
-
     /// <summary>Game time left during which a press reaches nothing.</summary>
     public float TapGuardLeft { get; private set; }
 
@@ -108,9 +106,6 @@ public sealed class UiRoot : UiComponent
     public TweenRunner? Tweens => host?.Tweens;
 
     public Log? Log => host?.Log;
-
-    /// <summary>Errors thrown by UI handlers since the last <see cref="TakeCallbackErrors"/>; they are also logged.</summary>
-    public IReadOnlyList<Exception> CallbackErrors => callbackErrors;
 
     /// <summary>Sets the window's size in pixels; the content scale and the root's size in UI units follow.</summary>
     public void SetScreenSize(int width, int height)
@@ -331,7 +326,6 @@ public sealed class UiRoot : UiComponent
             context.Sender = o;
             o.HandleClick(context);
             o.OnClick.Call(context);
-            if (context.IsPropagationStopped) break;
         }
     }
 

@@ -30,15 +30,6 @@ public sealed class UiPackage
 
     public string Folder { get; }
 
-    /// <summary>The added packages.</summary>
-    public static IReadOnlyCollection<UiPackage> Packages
-    {
-        get
-        {
-            lock (Gate) return Added.Values.ToArray();
-        }
-    }
-
     public static UiPackage? GetByName(string name)
     {
         lock (Gate) return Added.GetValueOrDefault(name);
@@ -47,11 +38,6 @@ public sealed class UiPackage
     public static void AddPackage(UiPackage package)
     {
         lock (Gate) Added[package.Name] = package;
-    }
-
-    public static void RemovePackage(string name)
-    {
-        lock (Gate) Added.Remove(name);
     }
 
     public static void RemoveAllPackages()

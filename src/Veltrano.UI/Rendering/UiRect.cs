@@ -9,8 +9,6 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
-    public bool Contains(float x, float y) => x >= X && y >= Y && x < Right && y < Bottom;
-
     public UiRect Offset(float dx, float dy) => this with { X = X + dx, Y = Y + dy };
 
     public UiRect Intersect(UiRect other)

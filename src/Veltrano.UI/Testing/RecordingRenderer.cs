@@ -37,6 +37,4 @@ public sealed class RecordingRenderer : IUiRenderer
         if (clips.Count == 0) throw new InvalidOperationException("PopClip without a PushClip.");
         clips.Pop();
     }
-
-    public void Clear() => Calls.Clear();
 }
