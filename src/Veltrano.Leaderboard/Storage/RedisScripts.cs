@@ -3,9 +3,10 @@ namespace Veltrano.Leaderboard.Storage;
 /// <summary>
 /// The Lua scripts of <see cref="RedisStore"/>. Redis runs each script whole, with no other command in
 /// between, so every operation is atomic across any number of servers.
-/// Keys: 1 points (sorted set), 2 nicknames (hash), 3 registration order (hash), 4 registration counter.
+/// Keys: 1 points (sorted set), 2 nicknames (hash), 3 registration counter.
 /// A player's score in the sorted set is points * Slot + (Slot - order): higher points first, and among
-/// equal points the earlier registration first. Numbers go out through "%.0f", since Lua would write
+/// equal points the earlier registration first. The score is the only record of the order, so nothing
+/// else can disagree with it. Numbers go out through "%.0f", since Lua would write
 /// them with 14 digits and Redis would read back a rounded score.
 /// </summary>
 internal static class RedisScripts
@@ -13,11 +14,10 @@ internal static class RedisScripts
     /// <summary>ARGV: single, nickname, slot. Returns 1 when added, 0 when the id is taken.</summary>
     public const string Register = """
         if redis.call('HEXISTS', KEYS[2], ARGV[1]) == 1 then return 0 end
-        local order = redis.call('INCR', KEYS[4])
+        local order = redis.call('INCR', KEYS[3])
         local slot = tonumber(ARGV[3])
         if order >= slot then return redis.error_reply('the board holds as many players as it can') end
         redis.call('HSET', KEYS[2], ARGV[1], ARGV[2])
-        redis.call('HSET', KEYS[3], ARGV[1], order)
         redis.call('ZADD', KEYS[1], string.format('%.0f', slot - order), ARGV[1])
         return 1
         """;
@@ -47,10 +47,11 @@ internal static class RedisScripts
     public const string Position = """
         local score = redis.call('ZSCORE', KEYS[1], ARGV[1])
         if not score then return false end
+        score = tonumber(score)
         local slot = tonumber(ARGV[2])
-        local points = math.floor(tonumber(score) / slot)
+        local points = math.floor(score / slot)
         local above = redis.call('ZCOUNT', KEYS[1], string.format('%.0f', (points + 1) * slot), '+inf')
-        return {points, above, redis.call('HGET', KEYS[2], ARGV[1]), tonumber(redis.call('HGET', KEYS[3], ARGV[1]))}
+        return {points, above, redis.call('HGET', KEYS[2], ARGV[1]), slot - (score - points * slot)}
         """;
 
     /// <summary>ARGV: count, slot. Returns order, nickname and points of each of the best players in turn.

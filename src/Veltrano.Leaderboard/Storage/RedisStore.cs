@@ -3,8 +3,8 @@ using StackExchange.Redis;
 namespace Veltrano.Leaderboard.Storage;
 
 /// <summary>
-/// The players in Redis, for any number of servers on one Redis: the points in a sorted set, nicknames
-/// and registration order in two hashes, and every write and every read that must agree with itself in
+/// The players in Redis, for any number of servers on one Redis: the points and registration order in one
+/// sorted set's scores, nicknames in a hash, and every write and every read that must agree with itself in
 /// one Lua script (<see cref="RedisScripts"/>). A rank is one plus the players counted by ZCOUNT above
 /// the player's points, so equal totals share a rank.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class RedisStore : ILeaderboardStore, IDisposable
         this.redis = redis;
         this.limits = limits;
         db = redis.GetDatabase();
-        keys = [prefix + "points", prefix + "nicknames", prefix + "order", prefix + "registered"];
+        keys = [prefix + "points", prefix + "nicknames", prefix + "registered"];
     }
 
     private RedisKey Points => keys[0];
