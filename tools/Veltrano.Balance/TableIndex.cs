@@ -1,3 +1,4 @@
+using Veltrano.DataCheck;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Rules;
@@ -19,7 +20,7 @@ public sealed class TableIndex
         foreach (var table in Tables)
             foreach (var row in table.Rows)
                 tableOfNumber.TryAdd(row.num, table.Name);
-        var targets = Tables.SelectMany(t => t.Rows).SelectMany(r => BranchTargets(r.branch)).ToHashSet();
+        var targets = Tables.SelectMany(t => t.Rows).SelectMany(r => Branch.Parse(r.branch).Leads).ToHashSet();
         DependentRows = Tables.SelectMany(t => t.Rows)
             .Count(r => targets.Contains(r.num) || r.condition.Contains("EVT") || r.uncondition.Contains("EVT"));
     }
@@ -51,15 +52,6 @@ public sealed class TableIndex
     public string? TableOf(string num) => tableOfNumber.GetValueOrDefault(num);
 
     // The event numbers a branch can lead to: choice answers, war outcomes, follow-ups and conditional targets.
-    private static IEnumerable<string> BranchTargets(string branch)
-    {
-        if (branch == "0" || branch.Contains("reward")) return [];
-        if (branch.Contains("choice"))
-            return branch[(branch.IndexOf('?') + 1)..].Split(';').Select(o => o[(o.IndexOf('-') + 1)..]);
-        if (branch.Contains("battle")) return branch[(branch.IndexOf(';') + 1)..].Split(',');
-        return branch.Split(';').Select(p => p[(p.IndexOf('?') + 1)..]);
-    }
-
     private static bool Countable(string table, EventData row, int index)
     {
         if (GameTables.Stages.Contains(table)) return true;

@@ -28,6 +28,9 @@ public sealed partial record Branch(BranchKind Kind, IReadOnlyList<string> Targe
     /// <summary>A well-formed battle's win and lose events, which the life's hero list must hold.</summary>
     public IReadOnlyList<string> Outcomes => Kind == BranchKind.Battle && Error is null ? [Win!, Lose!] : [];
 
+    /// <summary>Every row the branch can lead to: its targets and a battle's outcomes.</summary>
+    public IEnumerable<string> Leads => Targets.Concat(Outcomes);
+
     public static Branch Parse(string text)
     {
         if (text == "0") return new(BranchKind.None, [], null);

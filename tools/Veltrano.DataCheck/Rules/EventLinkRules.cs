@@ -27,7 +27,7 @@ public static class EventLinkRules
     /// <summary>A row kept for follow-ups that no branch leads to is lost content, usually a mistyped target.</summary>
     private static void CheckUnreached(EventFamilies families, Faults faults)
     {
-        var targets = families.Rows.Select(families.BranchOf).SelectMany(b => b.Targets.Concat(b.Outcomes)).ToHashSet();
+        var targets = families.Rows.Select(families.BranchOf).SelectMany(b => b.Leads).ToHashSet();
         foreach (var row in families.Rows)
         {
             var header = !EventFamilies.IsStage(row) && row.Index == 0;

@@ -38,7 +38,7 @@ public static partial class EventRowRules
         foreach (var row in families.Rows)
         {
             var branch = families.BranchOf(row);
-            (branch.Kind == BranchKind.Choice ? answers : recorded).UnionWith(branch.Targets.Concat(branch.Outcomes));
+            (branch.Kind == BranchKind.Choice ? answers : recorded).UnionWith(branch.Leads);
             if (EventFamilies.IsStage(row) ? row.Text("tips", "1") != "1" : IsDue(row)) recorded.Add(row.Num);
         }
         answers.ExceptWith(recorded);

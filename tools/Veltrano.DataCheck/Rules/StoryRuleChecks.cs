@@ -86,7 +86,7 @@ public static class StoryRuleChecks
         foreach (var row in families.Rows)
         {
             var branch = families.BranchOf(row);
-            foreach (var target in branch.Targets.Concat(branch.Outcomes))
+            foreach (var target in branch.Leads)
             {
                 if (!before.TryGetValue(target, out var list)) before[target] = list = [];
                 list.Add(row);

@@ -64,11 +64,7 @@ public static class SaveStartup
             return;
         }
         if (UiPackage.GetByName(Package) is null) UiPackage.AddPackage("UI/" + Package);
-        var tip = new GameTipWindow();
-        tip.setInfo(title, text);
-        tip.Show();
-        tip.Center();
-        host.StartRoutine(AfterClosing(tip, then));
+        host.StartRoutine(AfterClosing(GameTipWindow.Open(title, text), then));
     }
 
     private static IEnumerator AfterClosing(UiWindow tip, Action then)

@@ -10,6 +10,16 @@ public sealed class GameTipWindow : UiWindow
     public string tiptext = "";
 
     /// <summary>Keeps the title and the text for the build; a shown tip shows them at once.</summary>
+    /// <summary>Shows a new tip with these texts, centred.</summary>
+    public static GameTipWindow Open(string name, string text)
+    {
+        var tip = new GameTipWindow();
+        tip.setInfo(name, text);
+        tip.Show();
+        tip.Center();
+        return tip;
+    }
+
     public void setInfo(string name, string text)
     {
         tipName = name;

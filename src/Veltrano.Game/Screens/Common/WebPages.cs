@@ -21,11 +21,5 @@ public static class WebPages
 
     private static void Open(string url, string title) => GameEntry.Browser.Open(url, () => ShowAddress(title, url));
 
-    private static void ShowAddress(string title, string url)
-    {
-        var tip = new GameTipWindow();
-        tip.setInfo(title, NoOpenerText + url);
-        tip.Show();
-        tip.Center();
-    }
+    private static void ShowAddress(string title, string url) => GameTipWindow.Open(title, NoOpenerText + url);
 }
