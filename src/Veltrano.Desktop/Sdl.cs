@@ -5,7 +5,7 @@ namespace Veltrano.Desktop;
 
 /// <summary>
 /// The few calls into SDL that MonoGame does not pass on: watching its event stream as it fills (MonoGame only
-/// samples the mouse once a frame) and the displays' usable areas.
+/// samples the mouse once a frame), the displays' usable areas and the window's icon.
 /// </summary>
 internal static class Sdl
 {
@@ -33,6 +33,15 @@ internal static class Sdl
 
     [DllImport(Library, EntryPoint = "SDL_GetDisplayUsableBounds", CallingConvention = CallingConvention.Cdecl)]
     public static extern int GetDisplayUsableBounds(int display, out Rect bounds);
+
+    [DllImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom", CallingConvention = CallingConvention.Cdecl)]
+    public static extern IntPtr CreateRgbSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [DllImport(Library, EntryPoint = "SDL_SetWindowIcon", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [DllImport(Library, EntryPoint = "SDL_FreeSurface", CallingConvention = CallingConvention.Cdecl)]
+    public static extern void FreeSurface(IntPtr surface);
 
     /// <summary>The usable area of every display (less task bars and docks), the primary one first.</summary>
     public static IReadOnlyList<Microsoft.Xna.Framework.Rectangle> UsableDisplays()
