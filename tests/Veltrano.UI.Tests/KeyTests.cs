@@ -94,4 +94,21 @@ public sealed class KeyTests : UiFixture
         Assert.True(caret.X >= prompt.X + prompt.Width, $"the caret at {caret.X} cuts the prompt ending at {prompt.X + prompt.Width}");
         Assert.InRange(caret.X, prompt.X + prompt.Width, prompt.X + prompt.Width + 8);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("曹孟德")]
+    public void A_focused_input_lays_out_nothing_while_it_is_idle(string text)
+    {
+        OpenShowcase();
+        var nick = Driver.Find<UiInput>("Showcase.nick");
+        Driver.Click(nick);
+        if (text.Length > 0) Driver.Type("Showcase.nick", text);
+        var renderer = new NullRenderer();
+        Root.Draw(renderer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Root.Draw(renderer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -14,6 +14,11 @@ public sealed class UiInput : UiText
     // Room between the prompt's last glyph and the caret, so the two never touch.
     private const float CaretGap = 4;
     private int caret;
+    // Kept until what they were laid out from changes: an idle focused field lays out nothing per frame.
+    private TextLayout? promptLayout;
+    private (string, UiColor, float, float) promptKey;
+    private TextLayout? caretLayout;
+    private (string, int, UiColor, float, float) caretKey;
 
     public UiInput()
     {
@@ -119,8 +124,7 @@ public sealed class UiInput : UiText
     {
         var full = ShowsPrompt ? PromptLayout() : Layout;
         // In an empty input the caret waits just after the prompt, never inside its text.
-        var before = ShowsPrompt ? full : TextLayout.Build([TextSpan.OfText(Text[..Caret], Color)], full.FontSize,
-            SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer);
+        var before = ShowsPrompt ? full : TextBeforeCaret(full.FontSize);
         var line = before.Lines[^1];
         var height = MathF.Round(full.FontSize * 1.2f);
         var top = LayoutTop(full) + line.Top + MathF.Round((line.Height - height) / 2);
@@ -128,8 +132,29 @@ public sealed class UiInput : UiText
         context.FillRect(new UiRect(Math.Min(Width - 2, x), top, 2, height), Color);
     }
 
-    private TextLayout PromptLayout() =>
-        TextLayout.Build([TextSpan.OfText(Prompt, PromptColor)], FontSize, SingleLine ? float.PositiveInfinity : Width, UiFonts.Measurer);
+    private TextLayout PromptLayout()
+    {
+        var key = (Prompt, PromptColor, FontSize, WrapWidth);
+        if (promptLayout is null || promptKey != key)
+        {
+            promptLayout = TextLayout.Build([TextSpan.OfText(Prompt, PromptColor)], FontSize, WrapWidth, UiFonts.Measurer);
+            promptKey = key;
+        }
+        return promptLayout;
+    }
+
+    private TextLayout TextBeforeCaret(float fontSize)
+    {
+        var key = (Text, Caret, Color, fontSize, WrapWidth);
+        if (caretLayout is null || caretKey != key)
+        {
+            caretLayout = TextLayout.Build([TextSpan.OfText(Text[..Caret], Color)], fontSize, WrapWidth, UiFonts.Measurer);
+            caretKey = key;
+        }
+        return caretLayout;
+    }
+
+    private float WrapWidth => SingleLine ? float.PositiveInfinity : Width;
 
     private void Changed() => OnChanged.Call(new UiEventContext(this, Text));
 
