@@ -23,22 +23,27 @@ public static class SaveCheck
 
     public static void ReadKeys(SaveStore store)
     {
+        object? achs = null;
         foreach (var (key, kind) in Keys)
-            if (store.KeyExists(key)) Load(store, key, kind);
-        if (!store.KeyExists(SaveKeys.Achs)) return;
-        foreach (var ach in store.Load<List<Ach>>(SaveKeys.Achs))
+            if (store.KeyExists(key))
+            {
+                var value = Load(store, key, kind);
+                if (key == SaveKeys.Achs) achs = value;
+            }
+        foreach (var ach in achs as List<Ach> ?? [])
             if (ach?.Api is { } counter && store.KeyExists(counter)) store.Load<int>(counter);
     }
 
-    private static void Load(SaveStore store, string key, Type kind)
+    private static object? Load(SaveStore store, string key, Type kind)
     {
         try
         {
-            LoadOf.MakeGenericMethod(kind).Invoke(store, [key]);
+            return LoadOf.MakeGenericMethod(kind).Invoke(store, [key]);
         }
         catch (TargetInvocationException e) when (e.InnerException is { } inner)
         {
             ExceptionDispatchInfo.Capture(inner).Throw();
+            throw;
         }
     }
 }

@@ -36,7 +36,11 @@ public static class SaveMerge
         foreach (var row in rows)
         {
             var beauty = saved.FirstOrDefault(b => b.name == row.name);
-            if (beauty is null) continue;
+            if (beauty is null)
+            {
+                saved.Add(row);
+                continue;
+            }
             beauty.likeItem = row.likeItem;
             beauty.strange = row.strange;
             beauty.know = row.know;
@@ -55,7 +59,6 @@ public static class SaveMerge
             beauty.shuxiDislike = row.shuxiDislike;
             beauty.shuxiLike = row.shuxiLike;
         }
-        AppendNew(saved, rows, (beauty, row) => beauty.name == row.name);
     });
 
     /// <summary>
