@@ -60,9 +60,13 @@ public class DataCheckerTests
             "hero-103 row 2 (num 103002) field desc: a due event's text must be unique"),
         ["follow-up text shared with another event"] = (d => d.Row("younian", "210016")["desc"] = d.Row("younian", "210017")["desc"]!.ToString(),
             "younian row 15 (num 210016) field desc: is the text of another event too"),
+        // Every choice of the band is damaged, so the fault shows however many choices the band holds.
         ["choice whose buttons all lead to one event leaves a band short of choices"] = (d =>
-            d.Row("shaonian", "230034")["branch"] = "choice?上前理论-230101;扶起老妪-230101",
-            "shaonian: only 4 of its 25 drawn events offer a choice whose buttons lead to different events"),
+        {
+            foreach (var row in d.Table("shaonian").OfType<JsonObject>()
+                         .Where(r => r["branch"]!.ToString().StartsWith("choice?", StringComparison.Ordinal)))
+                row["branch"] = "choice?上前理论-230101;扶起老妪-230101";
+        }, "shaonian: only 0 of its"),
         ["full-width comparison always holds"] = (d => d.Row("shaonian", "230015")["condition"] = "FRC＞15",
             "shaonian row 14 (num 230015) field condition: clause \"FRC＞15\" must read"),
         ["at-least comparison does not exist"] = (d => d.Row("shaonian", "230015")["condition"] = "FRC>=15",
