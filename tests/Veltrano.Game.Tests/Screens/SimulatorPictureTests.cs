@@ -66,7 +66,7 @@ public sealed class SimulatorPictureTests : IDisposable
         foreach (var skill in heroes.getLearnSkill(false).Where(s => s.name != HeroManager.征兵技能).Take(3))
             heroes.LearnSkill(skill);
         sim.Host.Engine.Events.Fire(this, SkillChangeEventArgs.Create());
-        for (var i = 0; i < 3 && life.副将列表.Count > 0; i++) heroes.招募(heroes.获取招募武将());
+        for (var i = 0; i < 3 && heroes.获取招募武将() is { } general; i++) heroes.招募(general);
         sim.Driver.Step(3);
     }
 
