@@ -54,9 +54,23 @@ public sealed class SimulatorPictureTests : IDisposable
                 sim.Driver.Click(choices.GetChildAt(choices.NumChildren - 1));
                 sim.Driver.Step(2);
             }
+            else if (sim.Host.Root!.Windows.LastOrDefault(w => w.IsShowing) is { ContentPane: { } window }) Refuse(window);
             else sim.TapFeed();
             sim.Host.Battle.fightBattleEnemy.Clear();
         }
+    }
+
+    // A recruit offer or a reward the turns brought is turned down, so the view shows only what the test sets up.
+    private void Refuse(UiComponent window)
+    {
+        var button = window.Name switch
+        {
+            "EventShowWindow" => ((UiList)window.GetChild("choseList")!).GetChildAt(1),
+            "RwardInfoWindow" => window.GetChild("cancel")!,
+            _ => throw new InvalidOperationException("the life met a window the test cannot answer: " + window.Name),
+        };
+        sim.Driver.Click(button);
+        sim.Driver.Step(2);
     }
 
     private void LearnAndRecruit()
