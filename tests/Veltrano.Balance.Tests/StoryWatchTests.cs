@@ -1,3 +1,5 @@
+using Veltrano.DataCheck.Story;
+
 namespace Veltrano.Balance.Tests;
 
 /// <summary>The story rules checked on the lives played, and the share of a life already seen before.</summary>
@@ -55,6 +57,26 @@ public sealed class StoryWatchTests
 
         var broken = Assert.Single(report.BrokenRules);
         Assert.Equal((StoryWatch.NoSoldiers, "100001", Lives), (broken.Rule, broken.Num, broken.Lives));
+    }
+
+    // 刘备 is born in 161 by the general table, so at 30 the year is 191.
+    [Theory]
+    [InlineData("黄忠", null)]
+    [InlineData("华雄", null)]
+    [InlineData("姜维", StoryWatch.RecruitOutOfYears)]
+    [InlineData("张角", StoryWatch.RecruitOutOfYears)]
+    [InlineData("关羽", StoryWatch.RecruitSworn)]
+    public void A_recruit_offered_out_of_his_years_or_to_his_sworn_brother_breaks_the_story(string name, string? rule)
+    {
+        using var session = GameSession.Start(5);
+        using var feed = new LifeFeed(session.Engine, ChoicePolicy.Of(ChoicePolicy.First, 3)!);
+        using var watch = new StoryWatch(StoryRules.Parse(""), TableIndex.Of(session.Heroes), feed);
+        watch.BeginLife(1, "刘备");
+        session.Life.AGE = 30;
+
+        feed.OpenRecruit(session.Battles.battleHeroList!.Single(g => g.name == name));
+
+        Assert.Equal(rule is null ? [] : [(rule, "刘备", name)], watch.Broken().Select(b => (b.Rule, b.Hero, b.Num)));
     }
 
     [Fact]

@@ -185,6 +185,12 @@ public class DataCheckerTests
             foreach (var row in d.Table("HeroList").OfType<JsonObject>().Where(g => g["skill"]!.ToString() == "天下贤士"))
                 row["skill"] = "孝顺";
         }, "HeroList: no recruitable general brings the special 天下贤士"),
+        ["general born out of the era"] = (d => d.Row("HeroList", "1")["birth"] = 15,
+            "HeroList row 0 (num 1) field birth: 15 is no year of birth in the era (100-250)"),
+        ["general dead before he is grown"] = (d => d.Row("HeroList", "1")["death"] = 160,
+            "HeroList row 0 (num 1) field death: 160 must lie between the year he is grown (171) and 300"),
+        ["general sworn to nobody who plays"] = (d => d.Row("HeroList", "1")["notFor"] = "关羽",
+            "HeroList row 0 (num 1) field notFor: \"关羽\" is not a playable hero"),
         ["playable hero recruitable by his own country"] = (d => d.Row("HeroList", "1")["level"] = 3,
             "HeroList row 0 (num 1) field level: a playable hero must have level 4"),
         ["achievement on a counter the game never raises"] = (d => d.Table("ach")[0]!["Api"] = "kills",

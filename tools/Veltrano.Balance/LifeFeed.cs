@@ -38,6 +38,9 @@ public sealed class LifeFeed : IYearPopups, IDisposable
     /// <summary>Each event shown, in feed order, after its branch was read.</summary>
     public event Action<EventData>? Shown;
 
+    /// <summary>Each general a recruit offer puts to the life, before it is answered.</summary>
+    public event Action<BattleHero>? Offered;
+
     /// <summary>The caption of each choice taken.</summary>
     public event Action<string>? Answered;
 
@@ -106,6 +109,7 @@ public sealed class LifeFeed : IYearPopups, IDisposable
     /// <summary>The recruit popup, answered by the policy; headless, a video asked for is always watched.</summary>
     public void OpenRecruit(BattleHero candidate)
     {
+        Offered?.Invoke(candidate);
         switch (policy.Pick(RecruitChoices))
         {
             case 0 when candidate.frc > candidate.itg:

@@ -1,5 +1,6 @@
 using Veltrano.DataCheck.Story;
 using Veltrano.Game.Foundation.EventRules;
+using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
 
 namespace Veltrano.Balance;
@@ -12,6 +13,9 @@ public sealed class StoryWatch : IDisposable
 {
     public const string NoDeathRow = "every life ends on a row that tells the death";
     public const string NoSoldiers = "a war begins with soldiers to fight it";
+    public const string RecruitOutOfYears = "a recruit is grown and alive in the year of the life";
+    public const string RecruitSworn = "a sworn brother is never a recruit";
+    private const int GrownAge = 16;
     private const int KeptLives = 10;
     private const int EarlierLives = 5;
 
@@ -41,6 +45,7 @@ public sealed class StoryWatch : IDisposable
             }
         deathRows = rules.All.Where(r => r.Kind == StoryRuleKind.Death).SelectMany(r => r.Rows).ToHashSet();
         feed.Shown += OnShown;
+        feed.Offered += OnOffered;
     }
 
     /// <summary>The story rules beside the tables of the assets folder.</summary>
@@ -87,7 +92,22 @@ public sealed class StoryWatch : IDisposable
         return count == 0 ? 0 : sum / count;
     }
 
-    public void Dispose() => feed.Shown -= OnShown;
+    public void Dispose()
+    {
+        feed.Shown -= OnShown;
+        feed.Offered -= OnOffered;
+    }
+
+    // Dated by the hero's own row of the general table, as a player reads the era, not through the draw's own rule.
+    private void OnOffered(BattleHero candidate)
+    {
+        if (candidate.notFor.Split(',').Contains(hero)) Break(RecruitSworn, candidate.name);
+        var born = BattleManager.share!.battleHeroList!.FirstOrDefault(g => g.name == hero)?.birth ?? 0;
+        if (born == 0) return;
+        var year = born + LifeManager.share!.AGE;
+        if (year - candidate.birth < GrownAge || candidate.death != 0 && year > candidate.death)
+            Break(RecruitOutOfYears, candidate.name);
+    }
 
     private void OnShown(EventData shown)
     {

@@ -37,7 +37,7 @@ public static class Schema
         ["BootyData"] = Fields("name", "num level Danyao ach money soilders"),
         ["BattleData"] = Fields("num name", "age"),
         ["BattleMap"] = Fields("num name", "isBoss level side standard"),
-        ["BattleHero"] = Fields("num name country type skill", "level frc itg combat solider"),
+        ["BattleHero"] = Fields("num name country type skill notFor", "level frc itg combat solider birth death"),
         ["BattleHeroSkill"] = Fields(
             "num name desc type skill other1 other2 other3 other4 other5",
             "level money learnLevel releaseRate " + string.Join(' ', SkillColumns.SelectMany(g => g.Columns))),
@@ -62,7 +62,7 @@ public static class Schema
         ["BootyData"] = Names("num name level"),
         ["BattleData"] = Names("num name age"),
         ["BattleMap"] = Names("num name isBoss level side standard"),
-        ["BattleHero"] = Names("num name country level frc itg combat solider type skill"),
+        ["BattleHero"] = Names("num name country level frc itg combat solider type skill birth death"),
         ["BattleHeroSkill"] = Names("num name level desc type skill"),
         ["Ach"] = Names("index name desc achnum rareNum unlock lockNum Api reward"),
     };

@@ -59,21 +59,53 @@ public sealed partial class HeroManager
     private const string 征兵天赋 = "天下归心";
     private const int 征兵天赋加成 = 30;
 
+    /// <summary>Recruits are grown men: at least this old in the year of the life.</summary>
+    public const int 成年年龄 = 16;
+
     /// <summary>
-    /// Takes a random candidate out of the life's list for good and rolls his force and intelligence around the
-    /// base of his level. The record is the table's own, so the roll stays on it. The caller draws only when the
-    /// list is not empty.
+    /// Takes a random candidate who may join now out of the life's list for good and rolls his force and
+    /// intelligence around the base of his level; none when nobody in the list may join. The record is the
+    /// table's own, so the roll stays on it.
     /// </summary>
-    public BattleHero 获取招募武将()
+    public BattleHero? 获取招募武将()
     {
-        var candidates = LifeManager.share!.副将列表;
+        var life = LifeManager.share!;
+        var heroName = life.heroData?.name ?? "";
+        var year = 当前年份();
+        var open = life.副将列表.Where(g => MayJoin(g, heroName, year)).ToList();
+        if (open.Count == 0) return null;
         var random = GameEntry.Host.Random;
-        var hero = candidates[random.Range(0, candidates.Count)];
-        candidates.Remove(hero);
+        var hero = open[random.Range(0, open.Count)];
+        life.副将列表.Remove(hero);
         var baseNum = hero.level switch { 1 => generalLevel1Num, 2 => generalLevel2Num, 3 => generalLevel3Num, _ => (int?)null };
         hero.frc = baseNum is { } f ? random.Range(f - interval, f + interval) : 0;
         hero.itg = baseNum is { } i ? random.Range(i - interval, i + interval) : 0;
         return hero;
+    }
+
+    /// <summary>
+    /// The year the life has reached: the birth year of the hero's own row in the general table plus his age;
+    /// none when the table does not date him.
+    /// </summary>
+    public int? 当前年份()
+    {
+        var life = LifeManager.share!;
+        if (life.heroData is not { } hero) return null;
+        var row = BattleManager.share?.battleHeroList?.FirstOrDefault(g => g.name == hero.name);
+        return row is { birth: > 0 } ? row.birth + life.AGE : null;
+    }
+
+    /// <summary>
+    /// Whether a general may join the hero in the year: not the hero's sworn brother, and, in a dated life, grown
+    /// and not yet dead then. A year left at 0 sets no bound.
+    /// </summary>
+    public static bool MayJoin(BattleHero general, string heroName, int? year)
+    {
+        if (general.notFor != "" && general.notFor.Split(',').Contains(heroName)) return false;
+        if (year is not { } y) return true;
+        var grown = general.birth == 0 || y - general.birth >= 成年年龄;
+        var alive = general.death == 0 || y <= general.death;
+        return grown && alive;
     }
 
     /// <summary>A duel on force: won, he joins after the duel's entry; lost, the hero is hurt (force − 2).</summary>

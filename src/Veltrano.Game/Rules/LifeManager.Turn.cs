@@ -153,9 +153,8 @@ public sealed partial class LifeManager
         if (招募武将触发)
         {
             招募武将触发 = false;
-            if (副将列表.Count > 0)
+            if (HeroManager.share!.获取招募武将() is { } candidate)
             {
-                var candidate = HeroManager.share!.获取招募武将();
                 OpenPopup(p => p.OpenRecruit(candidate), "recruit offer");
                 return true;
             }

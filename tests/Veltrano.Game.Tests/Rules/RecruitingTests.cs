@@ -1,3 +1,4 @@
+using Veltrano.Engine.Json;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Rules;
@@ -26,7 +27,7 @@ public sealed class RecruitingTests : IDisposable
         var life = host.Life;
         var seconds = Enumerable.Range(0, 300).Select(i => new BattleHero { name = "乙" + i, level = 2 }).ToList();
         life.副将列表 = [.. seconds];
-        var drawn = Enumerable.Range(0, 300).Select(_ => host.Heroes.获取招募武将()).ToList();
+        var drawn = Enumerable.Range(0, 300).Select(_ => host.Heroes.获取招募武将()!).ToList();
 
         Assert.Empty(life.副将列表);
         Assert.Equal(300, drawn.Distinct().Count());
@@ -38,6 +39,48 @@ public sealed class RecruitingTests : IDisposable
         life.副将列表 = [odd];
         host.Heroes.获取招募武将();
         Assert.Equal((0, 0), (odd.frc, odd.itg));
+    }
+
+    // Years from the general table: 刘备 161, 关羽 160 (his sworn brother), 姜维 202-264, 华雄 160-191, 黄忠 148-220.
+    [Theory]
+    [InlineData("刘备", 21, "黄忠,华雄")]
+    [InlineData("刘备", 30, "黄忠,华雄")]
+    [InlineData("刘备", 31, "黄忠")]
+    [InlineData("刘备", 56, "黄忠")]
+    [InlineData("刘备", 57, "姜维,黄忠")]
+    [InlineData("刘备", 59, "姜维,黄忠")]
+    [InlineData("刘备", 60, "姜维")]
+    [InlineData("刘备", 104, "")]
+    [InlineData("诸葛亮", 0, "关羽,华雄,黄忠")]
+    [InlineData("诸葛亮", 30, "关羽,黄忠")]
+    [InlineData("诸葛亮", 40, "姜维")]
+    public void Only_grown_living_generals_who_are_not_his_sworn_brothers_are_drawn(string heroName, int age, string drawable)
+    {
+        var generals = JsonRecords.ReadList<BattleHero>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Data", "HeroList.json")), "HeroList");
+        host.Battle.battleHeroList = generals;
+        var life = host.Life;
+        (life.heroData, life.AGE) = (new HeroData { name = heroName }, age);
+        var offered = new[] { "关羽", "姜维", "华雄", "黄忠" };
+        life.副将列表 = [.. generals.Where(g => offered.Contains(g.name))];
+
+        var drawn = new List<string>();
+        while (host.Heroes.获取招募武将() is { } general) drawn.Add(general.name);
+
+        Assert.Equal(drawable.Split(',', StringSplitOptions.RemoveEmptyEntries).Order(), drawn.Order());
+        Assert.Equal(offered.Except(drawn).Order(), life.副将列表.Select(g => g.name).Order()); // the others wait
+    }
+
+    [Fact]
+    public void A_life_whose_hero_the_table_does_not_date_draws_anyone_not_sworn_to_him()
+    {
+        var life = host.Life;
+        host.Battle.battleHeroList = [];
+        (life.heroData, life.AGE) = (new HeroData { name = "刘备" }, 30);
+        life.副将列表 = [new BattleHero { name = "甲", birth = 300 }, new BattleHero { name = "乙", notFor = "袁术,刘备" }];
+
+        Assert.Equal("甲", host.Heroes.获取招募武将()?.name);
+        Assert.Null(host.Heroes.获取招募武将());
     }
 
     // d is the candidate's value less the hero's; a roll at the chance wins, one above it loses.

@@ -54,9 +54,23 @@ public sealed class SimulatorPictureTests : IDisposable
                 sim.Driver.Click(choices.GetChildAt(choices.NumChildren - 1));
                 sim.Driver.Step(2);
             }
+            else if (sim.Host.Root!.Windows.LastOrDefault(w => w.IsShowing) is { ContentPane: { } window }) Refuse(window);
             else sim.TapFeed();
             sim.Host.Battle.fightBattleEnemy.Clear();
         }
+    }
+
+    // A recruit offer or a reward the turns brought is turned down, so the view shows only what the test sets up.
+    private void Refuse(UiComponent window)
+    {
+        var button = window.Name switch
+        {
+            "EventShowWindow" => ((UiList)window.GetChild("choseList")!).GetChildAt(1),
+            "RwardInfoWindow" => window.GetChild("cancel")!,
+            _ => throw new InvalidOperationException("the life met a window the test cannot answer: " + window.Name),
+        };
+        sim.Driver.Click(button);
+        sim.Driver.Step(2);
     }
 
     private void LearnAndRecruit()
@@ -66,7 +80,7 @@ public sealed class SimulatorPictureTests : IDisposable
         foreach (var skill in heroes.getLearnSkill(false).Where(s => s.name != HeroManager.征兵技能).Take(3))
             heroes.LearnSkill(skill);
         sim.Host.Engine.Events.Fire(this, SkillChangeEventArgs.Create());
-        for (var i = 0; i < 3 && life.副将列表.Count > 0; i++) heroes.招募(heroes.获取招募武将());
+        for (var i = 0; i < 3 && heroes.获取招募武将() is { } general; i++) heroes.招募(general);
         sim.Driver.Step(3);
     }
 

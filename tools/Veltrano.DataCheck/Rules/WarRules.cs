@@ -6,6 +6,12 @@ public static class WarRules
     /// <summary>The least standard whose rolls (standard - 5 up to standard + 4) never give a negative combat.</summary>
     public const int MinStandard = 5;
 
+    /// <summary>Years of birth and death a general of the era can have, and the age from which he may be recruited.</summary>
+    public const int FirstBirthYear = 100;
+    public const int LastBirthYear = 250;
+    public const int LastDeathYear = 300;
+    public const int GrownAge = 16;
+
     public static void Run(DataSet data, EventFamilies families, Faults faults)
     {
         CheckGenerals(data, faults);
@@ -46,7 +52,22 @@ public static class WarRules
                 faults.At(general, "level", "a playable hero must have level 4, or a life could recruit itself");
             if (!GameNames.TroopTypes.Contains(general.Text("type", "骑")))
                 faults.At(general, "type", $"\"{general.Text("type")}\" is not a troop type");
+            CheckYears(general, faults);
+            foreach (var hero in general.Text("notFor").Split(',', StringSplitOptions.RemoveEmptyEntries))
+                if (!GameNames.HeroNames.Contains(hero))
+                    faults.At(general, "notFor", $"\"{hero}\" is not a playable hero");
         }
+    }
+
+    // The recruit draw dates a life by the hero's own row and a candidate by his, so every row needs years of the era.
+    private static void CheckYears(Row general, Faults faults)
+    {
+        var birth = general.Int("birth");
+        if (birth is < FirstBirthYear or > LastBirthYear)
+            faults.At(general, "birth", $"{birth} is no year of birth in the era ({FirstBirthYear}-{LastBirthYear})");
+        var death = general.Int("death");
+        if (death < birth + GrownAge || death > LastDeathYear)
+            faults.At(general, "death", $"{death} must lie between the year he is grown ({birth + GrownAge}) and {LastDeathYear}");
     }
 
     private static void CheckMaps(DataSet data, Faults faults)

@@ -17,6 +17,15 @@ public class BattleHero : ICloneable
     public string type = "骑";
     public string skill = "";
 
+    /// <summary>Year of birth; 0 leaves him undated.</summary>
+    public int birth;
+
+    /// <summary>Year of death; 0 when none is known.</summary>
+    public int death;
+
+    /// <summary>Playable heroes, cut at ',', who never meet him as a recruit (he is their sworn brother).</summary>
+    public string notFor = "";
+
     public BattleHero Clone() => (BattleHero)MemberwiseClone();
 
     object ICloneable.Clone() => Clone();
