@@ -157,6 +157,42 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The least real time <see cref="StepUntil"/> waits for a condition before it gives up.</summary>
     public static readonly TimeSpan OtherThreadsGrace = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// Game time within which a timed routine or delay counts as work under way; one due later (a video that loads
+    /// in half a minute) is scheduled, and the host is idle meanwhile.
+    /// </summary>
+    public const float IdleHorizonSeconds = 1;
+
+    /// <summary>
+    /// What the host still has to do before nothing changes from frame to frame: routines (requests, loads, steps
+    /// due within <see cref="IdleHorizonSeconds"/>), tweens, queued events, main-thread work, scene operations and
+    /// delays due as soon. Empty when idle.
+    /// </summary>
+    public IReadOnlyList<string> Pending()
+    {
+        var horizon = Clock.Time + IdleHorizonSeconds;
+        var busy = new List<string>();
+        void Add(int count, string what)
+        {
+            if (count > 0) busy.Add($"{count} {what}");
+        }
+        Add(components.Count(c => !c.IsStarted && c.WantsFrame), "component(s) to start");
+        Add(Routines.CountDueBy(horizon), "routine(s)");
+        Add(Tweens.Count, "tween(s)");
+        Add(Events.Queued, "queued event(s)");
+        Add(MainThread.Pending, "main-thread callback(s)");
+        Add(Scenes.PendingOperations, "scene operation(s)");
+        Add(delays.Count(d => d.Due <= horizon), "delay(s)");
+        return busy;
+    }
+
+    /// <summary>Runs frames until <see cref="Pending"/> is empty; past the limit it fails naming what was still busy.</summary>
+    public void StepUntilIdle(int maxFrames = 600)
+    {
+        if (StepUntil(() => Pending().Count == 0, maxFrames)) return;
+        throw new TimeoutException($"The host was still busy after {maxFrames} frames: {string.Join(", ", Pending())}.");
+    }
+
     /// <summary>Tells every component the application was paused or resumed.</summary>
     public void Pause(bool paused)
     {

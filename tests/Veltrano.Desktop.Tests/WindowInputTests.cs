@@ -72,9 +72,8 @@ public sealed class WindowInputTests : IDisposable
         // The main scene's first start opens tutorial page one, a paper sheet, over the menu; Enter confirms it.
         live.WaitFor(p => Centre(p).R > 0xC0, "the main scene never came after the login");
         live.Keys("Return");
-        var menu = live.WaitFor(p => Centre(p).R <= 0xC0, "Enter did not close the tutorial page");
-        Thread.Sleep(600);
-        menu = live.Capture();
+        live.WaitFor(p => Centre(p).R <= 0xC0, "Enter did not close the tutorial page");
+        var menu = live.WaitUntilStill();
 
         live.Click(612, 72); // 设置
         live.WaitFor(p => p.DifferingShare(menu, 24) > 0.2, "the settings window did not open");

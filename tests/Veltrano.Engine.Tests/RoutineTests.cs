@@ -104,18 +104,12 @@ public class RoutineTests
             trace.Add(("delay", e.Clock.FrameCount, e.MainThread.IsMainThread));
             await e.Scenes.LoadSceneAsync("B", LoadSceneMode.Additive);
             trace.Add(("load", e.Clock.FrameCount, e.MainThread.IsMainThread));
-            await Task.Run(() => Thread.Sleep(5));
+            await Task.Run(() => { });
             trace.Add(("pool", e.Clock.FrameCount, e.MainThread.IsMainThread));
         }
 
         var flow = Flow();
-        // The pool work takes real time, so frames are paced here rather than run back to back.
-        for (var i = 0; i < 5000 && !flow.IsCompleted; i++)
-        {
-            e.Step();
-            if (trace.Count == 2) Thread.Sleep(1);
-        }
-        Assert.True(flow.IsCompleted);
+        e.StepUntilTrue(() => flow.IsCompleted, "the end of the flow");
         await flow;
         Assert.Equal(("delay", 6L, true), trace[0]); // 0.1 s at 60 fps
         Assert.Equal(("load", 7L, true), trace[1]);

@@ -64,7 +64,7 @@ public sealed class BootTests : IDisposable
         ui.Step();
 
         ui.Click("StartPanel.user");
-        ui.Step(20);
+        ui.StepUntilIdle();
         Assert.Equal("用户协议", ui.Text("GameTipWindow.name"));
         Assert.Equal(WebPages.NoOpenerText + Engine.Browser.UserAgreement, ui.Text("GameTipWindow.text"));
         var tip = ui.Find<UiText>("GameTipWindow.text");
@@ -128,13 +128,11 @@ public sealed class BootTests : IDisposable
         var loader = OpenLoading();
         // A table a frame: the verification passes while the tables are still loading.
         loader.FrameBudgetSeconds = 0;
-        // The account check runs on a worker: a moment between frames lets it finish within the 49 frames of
-        // tables even on a busy machine.
-        Engine.StepUntil(() =>
-        {
-            Thread.Sleep(1);
-            return loader.verified;
-        });
+        // The first frame starts the account check on a worker; its reply is awaited before the next frames, so
+        // it comes within the 49 frames of tables even on a busy machine.
+        Engine.Step();
+        Wait.Until(() => Engine.MainThread.Pending > 0, "the account check's reply");
+        Engine.StepUntilTrue(() => loader.verified, "the verification");
 
         Assert.False(ui.IsVisible("LoadingPanel.login"));
         Assert.True(ui.IsVisible("LoadingPanel.loading"));

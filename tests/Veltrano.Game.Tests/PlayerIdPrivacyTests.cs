@@ -74,13 +74,8 @@ public sealed class PlayerIdPrivacyTests : IDisposable
     {
         var view = new RankView();
         view.Show();
-        var end = DateTime.UtcNow.AddSeconds(10);
-        do
-        {
-            engine.Step();
-            Thread.Sleep(1);
-        } while ((engine.Routines.Count > 0 || ui.Root.Windows.Count == 0) && DateTime.UtcNow < end);
-        Assert.Equal(0, engine.Routines.Count);
+        engine.Step();
+        engine.StepUntilTrue(() => engine.Routines.Count == 0 && ui.Root.Windows.Count > 0, "the leaderboard's replies");
         view.Hide();
         ui.Step(2);
     }

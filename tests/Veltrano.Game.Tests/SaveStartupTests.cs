@@ -69,17 +69,8 @@ internal sealed class BootedGame : IDisposable
         Ui.Step(2);
     }
 
-    // The account's work runs on another thread, so each frame gives it a moment.
-    private void WaitFor(Func<bool> condition, string what)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, what + " never came");
-            Engine.Step();
-            Thread.Sleep(1);
-        }
-    }
+    // The account's work runs on another thread, which the frames wait for.
+    private void WaitFor(Func<bool> condition, string what) => Engine.StepUntilTrue(condition, what);
 
     public void Dispose()
     {

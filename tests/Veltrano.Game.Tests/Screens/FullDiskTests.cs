@@ -1,5 +1,4 @@
 using Veltrano.Engine;
-using Veltrano.Engine.Tests;
 using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;

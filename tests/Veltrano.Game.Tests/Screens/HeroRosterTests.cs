@@ -42,7 +42,7 @@ public sealed class HeroRosterTests : IDisposable
         var roster = new HeroSelectView();
         roster.Show();
         roster.Center();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return roster;
     }
 
@@ -56,7 +56,7 @@ public sealed class HeroRosterTests : IDisposable
         list.ScrollPosition = Math.Max(0, row.Y - 40);
         host.Driver.Step();
         host.Driver.Click(row);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
     }
 
     private int IndexOf(string name) => Saved.FindIndex(h => h.name == name);
@@ -68,9 +68,6 @@ public sealed class HeroRosterTests : IDisposable
     private static bool IsUnlockedLook(UiComponent row) =>
         row.GetChild("lock_img")!.Alpha == 0
         && new[] { "lvl_back", "hero_img", "nameBack", "name" }.All(p => row.GetChild(p)!.Alpha == 1f);
-
-    private string[] Notices() =>
-        Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
 
     [Fact]
     public void The_roster_lists_every_saved_hero_with_its_lock_state_and_shows_the_first_in_the_panel()
@@ -176,12 +173,12 @@ public sealed class HeroRosterTests : IDisposable
         var shownBefore = d.Text("HeroSelectView.name");
 
         d.Click("LockHeroWindow.confirm");
-        d.Step(20);
+        d.StepUntilIdle();
 
         Assert.Equal(unlocked ? 1 : 0, host.SavedHero("董卓").isStart);
         Assert.Equal(unlocked ? 0 : merit, host.Heroes.AchNum);
         Assert.Equal((unlocked ? 0 : merit).ToString(), d.Text("HeroSelectView.ach_num"));
-        Assert.Equal(unlocked ? [] : ["功勋不足"], Notices());
+        Assert.Equal(unlocked ? [] : ["功勋不足"], Root.Notices());
         Assert.Equal(unlocked, !Root.Windows.OfType<LockHeroWindow>().Any());
         Assert.True(unlocked ? IsUnlockedLook(Row(dong)) : IsLockedLook(Row(dong)));
         Assert.Equal(shownBefore, d.Text("HeroSelectView.name"));
@@ -251,19 +248,19 @@ public sealed class HeroRosterTests : IDisposable
         var d = host.Driver;
 
         d.Click("HeroSelectView.talent_btn");
-        d.Step(20);
+        d.StepUntilIdle();
         var board = Assert.IsType<TalentWindow>(Root.Windows[^1]);
         Assert.Equal("孙坚", board.heroName);
         Assert.Equal("孙坚·天赋", d.Text("TalentWindow.bar.title"));
         board.Hide();
 
         d.Click("HeroSelectView.drag_btn");
-        d.Step(20);
+        d.StepUntilIdle();
         var picker = Assert.IsType<BagSelectWindow>(Root.Windows[^1]);
         Assert.Equal((BagSelectWindow.PillBag, "孙坚"), (picker.bagType, picker.英雄数据!.name));
         var itg = host.SavedHero("孙坚").ITG;
         d.Click(d.ListItem("BagSelectWindow.list", 0));
-        d.Step(20);
+        d.StepUntilIdle();
         d.Click("DragWindow.use");
         d.Step(2);
 

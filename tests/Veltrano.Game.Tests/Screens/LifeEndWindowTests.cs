@@ -61,9 +61,6 @@ public sealed class LifeEndWindowTests : IDisposable
     private List<Equipment> Bags() =>
         new[] { SaveKeys.Equipment, SaveKeys.House, SaveKeys.Treasure }.SelectMany(k => Save.Load<List<Equipment>>(k)).ToList();
 
-    private string[] Notices() =>
-        Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
-
     // The main scene announces the achievements a life's end completes; the player taps those lines away first.
     private T Top<T>() where T : UiWindow
     {
@@ -112,7 +109,7 @@ public sealed class LifeEndWindowTests : IDisposable
     {
         if (!Root.Windows.OfType<DoubleAchWindow>().Any()) sim.TapFeed();
         Ui.Click("DoubleAchWindow.double");
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         return Top<RemakeReward>();
     }
 
@@ -194,7 +191,7 @@ public sealed class LifeEndWindowTests : IDisposable
         Ui.Step(2);
         Assert.True(reward.IsDisposed);
         Assert.Equal([second.name], Bags().Select(e => e.name));
-        Assert.Equal(["宝物已收入行囊"], Notices());
+        Assert.Equal(["宝物已收入行囊"], Root.Notices());
         Ui.Click("TipsWindow.back");
 
         // The restart, tapped twice before the main scene answers: the gifts back, the merit paid once, the life
@@ -231,7 +228,7 @@ public sealed class LifeEndWindowTests : IDisposable
 
         sim.TapFeed();
         Ui.PressKey(UiKey.Enter); // its confirm, "确认"
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         var reward = Top<RemakeReward>();
         Ui.WaitForTaps();
         Ui.PressKey(UiKey.Escape);
@@ -335,12 +332,12 @@ public sealed class LifeEndWindowTests : IDisposable
         WatchVideoFrom("RemakeReward.allItem");
         Assert.True(reward.IsDisposed);
         Assert.Equal(offered.Order(StringComparer.Ordinal), Bags().Select(e => e.name).Order(StringComparer.Ordinal));
-        Assert.Equal(["宝物已收入行囊"], Notices());
+        Assert.Equal(["宝物已收入行囊"], Root.Notices());
 
         // The window is gone: the same kind again keeps nothing more; the summary has paid nothing either.
         Fire(奖励名称.全都要);
         Assert.Equal(3, Bags().Count);
-        Assert.Single(Notices());
+        Assert.Single(Root.Notices());
         Assert.Equal((StartBalance, 0), (Balance, returns));
         Assert.True(Summary.IsShowing);
     }

@@ -37,7 +37,7 @@ public sealed class LifeMemoryTests : IDisposable
             host.Engine.Step();
             root.Draw(pictures);
             pictures.EndFrame();
-        });
+        }, host.Engine);
         ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(host.Engine);

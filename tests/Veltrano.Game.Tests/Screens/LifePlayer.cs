@@ -16,11 +16,11 @@ internal sealed class LifePlayer(UiDriver ui)
     public void StartLife()
     {
         ui.Click("Main.start");
-        ui.Step(20);
+        ui.StepUntilIdle();
         ui.Click("ChoseHeroWindow.list[0].confirm");
-        ui.Step(20);
+        ui.StepUntilIdle();
         ui.Click("ChoseBeauty.list[0].chose");
-        ui.Step(20);
+        ui.StepUntilIdle();
         ui.Click("ChoseStatusWindow.list[0].all");
         ui.Click("ChoseStatusWindow.confirm");
         ui.Step(3);

@@ -267,7 +267,7 @@ public sealed class MainSceneTests : IDisposable
         var heroes = HeroManager.share!;
         var before = heroes.AchNum;
         ui.Click("Main.shop");
-        ui.Step(20);
+        ui.StepUntilIdle();
         CloseTutorial();
         Engine.StepUntil(() => ADManagerInstant.Instance.videoRewardManager.广告加载状态 == 广告加载状态.已加载);
 
@@ -275,20 +275,9 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(Engine.StepUntil(() => ui.IsVisible("RewardedVideo.close")), "the video screen never came");
         ui.Click("RewardedVideo.close");
         // The video ends on the service's worker thread, which a busy machine may start late.
-        Assert.True(StepUntilWorkDone(() => heroes.AchNum > before), "closing the video paid nothing");
-        Assert.False(ui.Exists("RewardedVideo"));
-    }
-
-    // Steps frames until the condition holds, letting other threads run between them; bounded, so a lost reply fails.
-    private bool StepUntilWorkDone(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition() && DateTime.UtcNow < end)
-        {
-            Engine.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
+        Assert.True(Engine.StepUntil(() => heroes.AchNum > before), "closing the video paid nothing");
+        // The screen goes once the service's worker has ended the show, which may come a few frames after the pay.
+        Assert.True(Engine.StepUntil(() => !ui.Exists("RewardedVideo")), "the video screen stayed");
     }
 
     private void ReachMainMenu()

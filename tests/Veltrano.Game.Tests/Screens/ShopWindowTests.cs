@@ -42,7 +42,7 @@ public sealed class ShopWindowTests : IDisposable
         var shop = new ShopViewWindow();
         shop.Show();
         shop.Center();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return shop;
     }
 
@@ -51,9 +51,6 @@ public sealed class ShopWindowTests : IDisposable
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(kind));
         host.Driver.Step(2);
     }
-
-    private string[] Notices() =>
-        Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
 
     private List<Equipment> ResultItems()
     {
@@ -104,14 +101,14 @@ public sealed class ShopWindowTests : IDisposable
         var owned = ItemsOwned();
 
         host.Driver.Click("ShopViewWindow.buy");
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         Assert.Equal(bought ? 0 : merit, host.Heroes.AchNum);
         Assert.Equal((bought ? 0 : merit).ToString(), host.Driver.Text("ShopViewWindow.ach_num"));
         Assert.Equal(owned + (bought ? 3 : 0), ItemsOwned());
         if (!bought)
         {
-            Assert.Equal(["功勋不足"], Notices());
+            Assert.Equal(["功勋不足"], Root.Notices());
             Assert.Empty(Root.Windows.OfType<BuyItemsShopView>());
             return;
         }
@@ -149,10 +146,10 @@ public sealed class ShopWindowTests : IDisposable
         host.Driver.Click("ShopViewWindow.ach_btn");
         host.Game.StepUntil(() => host.Engine.Ads.IsShowing);
         host.Engine.Ads.Close();
-        host.Game.StepUntil(() => Notices().Length > 0);
+        host.Game.StepUntil(() => Root.Notices().Length > 0);
         host.Driver.Step(2);
 
-        Assert.Equal(["你获得了功勋*100"], Notices());
+        Assert.Equal(["你获得了功勋*100"], Root.Notices());
         Assert.Equal(150, host.Heroes.AchNum);
         Assert.Equal("150", host.Driver.Text("ShopViewWindow.ach_num"));
         var notice = Root.Windows.OfType<TipsWindow>().Single();
@@ -169,7 +166,7 @@ public sealed class ShopWindowTests : IDisposable
 
         Watched(奖励名称.商店单物品);
 
-        Assert.Equal(["你获得了" + first.name + "*1"], Notices());
+        Assert.Equal(["你获得了" + first.name + "*1"], Root.Notices());
         Assert.Equal(pills + 1, Bag("Treasure").Count(e => e.name == first.name));
         Assert.NotSame(first, host.Heroes.shopRareItem);
         Assert.False(host.Heroes.isBuySingleProduct);
@@ -183,7 +180,7 @@ public sealed class ShopWindowTests : IDisposable
         OpenShop();
         var owned = ItemsOwned();
         Watched(奖励名称.商店一组物品);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         var items = ResultItems();
         Assert.Equal(4, items[1].level);

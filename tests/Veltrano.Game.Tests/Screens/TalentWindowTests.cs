@@ -47,14 +47,14 @@ public sealed class TalentWindowTests : IDisposable
         board.Show();
         board.Center();
         board.loadTalentBtn(Hero);
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return board;
     }
 
     private TalentInfoWindow OpenDetail(int slot)
     {
         Driver.Click("TalentWindow.t" + slot);
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return host.Root!.Windows.OfType<TalentInfoWindow>().Single();
     }
 
@@ -158,7 +158,7 @@ public sealed class TalentWindowTests : IDisposable
         Assert.Equal(bought ? "0" : merit.ToString(), Driver.Text("TalentWindow.ach_num"));
         if (!bought)
         {
-            Driver.Step(20);
+            Driver.StepUntilIdle();
             Assert.Equal("功勋不足", Driver.Text("TipsWindow.desc"));
         }
     }
@@ -260,7 +260,7 @@ public sealed class TalentWindowTests : IDisposable
         OpenBoard();
         var detail = OpenDetail(1);
         Driver.Click("TalentInfoWindow.adButton");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(AdManager.广告正在加载, Driver.Text("TipsWindow.desc"));
         Assert.False(detail.IsDisposed);
         Assert.Equal(0, Saved("1").watchNum);
