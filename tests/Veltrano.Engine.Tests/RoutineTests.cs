@@ -30,7 +30,7 @@ public class RoutineTests
         h.Engine.Scenes.Register("A", 0, s => s.CreateObject("o").AddComponent<Stepper>());
         var scene = h.Engine.Scenes.LoadScene("A");
         var stepper = scene.Objects[0].GetComponent<Stepper>()!;
-        h.Engine.StepFrames(5);
+        h.Engine.StepFrames(5); // a fixed count: the frames are what is checked
         Assert.Equal([1L, 2L, 3L], stepper.Frames);
     }
 
@@ -52,7 +52,7 @@ public class RoutineTests
         Assert.Empty(log);
         h.Engine.StepSeconds(0.55f);
         Assert.Single(log);
-        h.Engine.StepFrames(3);
+        h.Engine.StepFrames(3); // frames in which the condition keeps it waiting
         ready = true;
         h.Engine.Step();
         Assert.Equal("ready", log[^1]);
@@ -63,7 +63,7 @@ public class RoutineTests
         var c = (Stepper)o.AddComponent(new Stepper());
         h.Engine.Step();
         o.Destroy();
-        h.Engine.StepFrames(3);
+        h.Engine.StepFrames(3); // frames in which it must not resume
         Assert.Single(c.Frames);
     }
 
@@ -81,8 +81,7 @@ public class RoutineTests
 #pragma warning restore CS0162
         }
         var r = h.Engine.StartRoutine(Body());
-        h.Engine.StepFrames(3);
-        Assert.True(r.IsDone);
+        h.Engine.StepUntilTrue(() => r.IsDone, "the failed routine's end");
         Assert.IsType<InvalidDataException>(r.Error);
         Assert.False(after);
         Assert.Contains(h.Engine.Log.Errors, e => e.Text.Contains("table 'hero' field 'FRC'"));

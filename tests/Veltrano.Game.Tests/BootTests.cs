@@ -49,7 +49,7 @@ public sealed class BootTests : IDisposable
 
         ui.Click("StartPanel.agree");
         Assert.True(Engine.Save.Load<bool>(SaveKeys.Privacy));
-        ui.Step(3);
+        ui.StepUntilIdle();
         Assert.Equal(GameScenes.LoadSceneName, Scenes.ActiveScene?.Name);
         Assert.Null(Scenes.GetSceneByName(GameScenes.StartSceneName));
         Assert.False(ui.Exists("StartPanel"));
@@ -105,7 +105,7 @@ public sealed class BootTests : IDisposable
         Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
         Assert.False(ui.IsVisible("LoadingPanel.loading"));
         Engine.StepUntil(() => loader.loaded);
-        ui.Step(3);
+        ui.Step(3); // a few frames more, in which nothing may go on without the verification
         Assert.Null(MainScene()); // loaded, but nobody verified yet
 
         ui.Click("LoadingPanel.login");
@@ -153,7 +153,7 @@ public sealed class BootTests : IDisposable
         var loader = OpenLoading();
         Engine.StepUntil(() => loader.loaded && ui.Exists("TipsWindow"));
         Assert.Equal(notice, ui.Text("TipsWindow.desc"));
-        ui.Step(30);
+        ui.Step(30); // half a second more, in which the refusal must stand
         Assert.Null(MainScene());
         Assert.False(loader.verified);
     }

@@ -77,6 +77,6 @@ public sealed class PlayerIdPrivacyTests : IDisposable
         engine.Step();
         engine.StepUntilTrue(() => engine.Routines.Count == 0 && ui.Root.Windows.Count > 0, "the leaderboard's replies");
         view.Hide();
-        ui.Step(2);
+        ui.StepUntilIdle();
     }
 }

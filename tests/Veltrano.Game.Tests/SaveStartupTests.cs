@@ -66,7 +66,7 @@ internal sealed class BootedGame : IDisposable
         WaitFor(() => Ui.IsVisible("LoadingPanel.login"), "the login button");
         Ui.Click("LoadingPanel.login");
         WaitFor(() => Ui.Exists("Main"), "the main menu");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
     }
 
     // The account's work runs on another thread, which the frames wait for.

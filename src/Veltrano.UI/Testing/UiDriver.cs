@@ -64,9 +64,10 @@ public sealed class UiDriver
     }
 
     /// <summary>
-    /// Runs a frame, so that what the last input set going is laid out and under way, and then frames until nothing
-    /// is left to happen: the host is idle (no routine, tween, queued event or other pending work) and the root takes
-    /// taps again. Fails naming what was still busy.
+    /// Runs frames until nothing is left to happen: the host is idle (no routine, tween, queued event or other
+    /// pending work) and the root takes taps again. At least a frame runs, so what the last input set going is under
+    /// way, and one more after the last busy one, in which the UI lays out what the last messages built. Fails naming
+    /// what was still busy.
     /// </summary>
     public void StepUntilIdle(int maxFrames = 600)
     {
@@ -82,6 +83,7 @@ public sealed class UiDriver
             if (!Root.TakesTaps) busy.Add($"the root's tap guard ({Root.TapGuardLeft:0.00} s)");
             throw new TimeoutException($"The screen was still busy after {maxFrames} frames: {string.Join(", ", busy)}.");
         }
+        Step();
     }
 
     /// <summary>Shows a new window of the type in the middle of the root and waits until it has faded in.</summary>

@@ -589,7 +589,7 @@ public sealed class AchRankWindowTests : IDisposable
 
     private string Picture(string name)
     {
-        Ui.Step(30);
+        Ui.StepUntilIdle();
         var path = Path.Combine(AppContext.BaseDirectory, "screens", name + ".png");
         return ScreenPicture.Write(host.Root, path, Path.Combine(AppContext.BaseDirectory, "assets"));
     }

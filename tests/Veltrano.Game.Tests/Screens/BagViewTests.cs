@@ -105,7 +105,7 @@ public sealed class BagViewTests : IDisposable
         Open();
         var list = Driver.Find<UiList>("BagViewWindow.list");
         Driver.Drag("BagViewWindow.list", 0, -600);
-        Driver.Step(30);
+        Driver.StepUntilIdle();
         Assert.True(list.ScrollPosition > 100);
 
         Driver.Click("BagViewWindow.weapon");

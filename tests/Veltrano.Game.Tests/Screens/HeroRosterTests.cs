@@ -203,7 +203,7 @@ public sealed class HeroRosterTests : IDisposable
 
         foreach (var other in Enum.GetValues<奖励名称>().Where(k => k != 奖励名称.解锁英雄))
             host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(other));
-        d.Step(2);
+        d.StepUntilIdle();
         Assert.False(dialog.IsDisposed);
         Assert.Equal(0, host.SavedHero("袁术").isStart);
 
@@ -212,7 +212,7 @@ public sealed class HeroRosterTests : IDisposable
         host.Game.StepUntil(() => host.Engine.Ads.IsShowing);
         host.Engine.Ads.Close();
         host.Game.StepUntil(() => dialog.IsDisposed);
-        d.Step(2);
+        d.StepUntilIdle();
 
         Assert.Equal(1, host.SavedHero("袁术").isStart);
         Assert.True(IsUnlockedLook(Row(yuan)));
@@ -227,7 +227,7 @@ public sealed class HeroRosterTests : IDisposable
         OpenRoster();
         ClickRow(IndexOf("张辽"));
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.解锁英雄));
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
         Assert.Equal(0, host.SavedHero("张辽").isStart);
         Assert.Single(Root.Windows.OfType<LockHeroWindow>());
 
@@ -235,7 +235,7 @@ public sealed class HeroRosterTests : IDisposable
         ClickRow(IndexOf("袁术"));
         host.Driver.Click("LockHeroWindow.close");
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.解锁英雄));
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
         Assert.Equal(0, host.SavedHero("袁术").isStart);
     }
 
@@ -262,7 +262,7 @@ public sealed class HeroRosterTests : IDisposable
         d.Click(d.ListItem("BagSelectWindow.list", 0));
         d.StepUntilIdle();
         d.Click("DragWindow.use");
-        d.Step(2);
+        d.StepUntilIdle();
 
         Assert.Equal(itg + 1, host.SavedHero("孙坚").ITG);
         Assert.Equal((itg + 1).ToString(), d.Text("HeroSelectView.itg"));

@@ -126,13 +126,13 @@ public sealed class LifeEndWindowTests : IDisposable
         sim.Host.Engine.Ads.Close();
         // The close fires the message before it loads the next video, so once that one is ready the message is queued.
         WaitForVideo();
-        Ui.Step(2);
+        Ui.StepUntilIdle();
     }
 
     private void Fire(奖励名称 kind)
     {
         sim.Host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(kind));
-        Ui.Step(2);
+        Ui.StepUntilIdle();
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class LifeEndWindowTests : IDisposable
 
         var second = reward.equipments[1];
         Ui.Click("RemakeReward.item_2");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Assert.True(reward.IsDisposed);
         Assert.Equal([second.name], Bags().Select(e => e.name));
         Assert.Equal(["宝物已收入行囊"], Root.Notices());
@@ -203,7 +203,7 @@ public sealed class LifeEndWindowTests : IDisposable
             Root.PointerDown(x, y);
             Root.PointerUp(x, y);
         }
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Assert.Equal(StartBalance + 25, Balance);
         Assert.Equal(2, Heroes.getBeauty("大乔")!.giftTimes);
         Assert.Equal((0, 0, 0), (Life.achNum, Life.AGE, Life.LIF));
@@ -245,6 +245,7 @@ public sealed class LifeEndWindowTests : IDisposable
         DeadLife(age: 90);
         sim.TapFeed();
         Ui.Click("DoubleAchWindow.double");
+        // Two frames and no more: the first line is up while the tap guard of the closed window still holds.
         Ui.Step(2);
 
         var slot = Ui.Find("RemakeReward.item_2");
@@ -296,7 +297,7 @@ public sealed class LifeEndWindowTests : IDisposable
         DeadLife(merit: 25);
         var reward = ReachRemakeReward();
         Ui.Click("RemakeReward.item_1");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Ui.Click("TipsWindow.back");
 
         Fire(奖励名称.双倍离线);
@@ -373,7 +374,7 @@ public sealed class LifeEndWindowTests : IDisposable
         for (var life = 0; life < 6; life++)
         {
             var summary = LifeEndWindows.OpenLifeSummary();
-            Ui.Step(2);
+            Ui.StepUntilIdle();
             var reward = Top<RemakeReward>();
             Assert.All(reward.equipments, e => Assert.Equal(4, e.level));
             Assert.All(reward.equipments, e => Assert.False(string.IsNullOrEmpty(e.name)));
@@ -396,7 +397,7 @@ public sealed class LifeEndWindowTests : IDisposable
         Life.heroData = Heroes.heroDataes!.SingleOrDefault(h => h.name == hero) ?? new HeroData { num = 999, name = hero };
         Save.Save(SaveKeys.Chongkai, 4);
         LifeEndWindows.OpenLifeSummary();
-        Ui.Step(2);
+        Ui.StepUntilIdle();
 
         Assert.Equal(5, Counter(SaveKeys.Chongkai));
         foreach (var other in LifeSummary.HeroCounters.Values)
@@ -411,10 +412,10 @@ public sealed class LifeEndWindowTests : IDisposable
 
         ReachRemakeReward();
         Ui.Click("RemakeReward.item_1");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Ui.Click("TipsWindow.back");
         Ui.Click("LifeSummary.start");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
 
         Assert.Equal((1, 0, 1), (Counter(SaveKeys.Chongkai), Counter("xuande_times"), returns));
         Assert.Equal(StartBalance + 25, Balance);
@@ -435,7 +436,7 @@ public sealed class LifeEndWindowTests : IDisposable
         {
             // The first of the lines the end completes, alone above the remake reward.
             Ui.Click("DoubleAchWindow.double");
-            Ui.Step(2);
+            Ui.StepUntilIdle();
             Assert.Single(Root.Windows.OfType<TalkWindow>());
         }
         else if (picture != "merit")
@@ -444,7 +445,7 @@ public sealed class LifeEndWindowTests : IDisposable
             if (picture == "summary")
             {
                 Ui.Click("RemakeReward.item_1");
-                Ui.Step(2);
+                Ui.StepUntilIdle();
                 Ui.Click("TipsWindow.back");
             }
         }

@@ -86,7 +86,7 @@ public sealed class LifeMemoryTests : IDisposable
         host.Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
         ui.Click("LoadingPanel.login");
         Assert.True(host.Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
-        ui.Step(2);
+        ui.StepUntilIdle();
     }
 
     // Draws nothing; keeps the pictures drawn as the window's renderer keeps their textures, by their pixel bytes.

@@ -186,12 +186,12 @@ public sealed class MainSceneTests : IDisposable
         life.heroData = NewHero();
 
         Engine.Events.Fire(this, 开始模拟事件参数.Create());
-        ui.Step(2);
+        ui.StepUntilIdle();
         Assert.False(ui.Exists("Main"));
         Assert.True(ui.Exists("LifeSimulator"));
 
         Engine.Events.Fire(this, 返回开始参数.Create());
-        ui.Step(2);
+        ui.StepUntilIdle();
         Assert.False(ui.Exists("LifeSimulator"));
         Assert.True(ui.IsVisible("Main.start"));
     }
@@ -205,7 +205,7 @@ public sealed class MainSceneTests : IDisposable
         var before = heroes.AchNum;
 
         Engine.Events.Fire(this, AchCompeleteAction.Create(new Ach { name = "战神", rareNum = 4, reward = 50 }));
-        ui.Step(2);
+        ui.StepUntilIdle();
 
         Assert.Equal(before + 50, heroes.AchNum);
         var line = ui.Text("TalkWindow.desc");
@@ -245,14 +245,14 @@ public sealed class MainSceneTests : IDisposable
         var age = life.AGE;
 
         ui.Click("DoubleAchWindow.double");
-        ui.Step(5);
+        ui.StepUntilIdle();
         Assert.Equal(age, Engine.Save.Load<int>(SaveKeys.HeroAge));
         player.DismissLines(); // achievements the end of the life completed
         ui.Click("RemakeReward.item_1");
-        ui.Step(2);
+        ui.StepUntilIdle();
         player.DismissLines();
         ui.Click("LifeSummary.start");
-        ui.Step(5);
+        ui.StepUntilIdle();
 
         Assert.False(ui.Exists("LifeSimulator"));
         Assert.True(ui.IsVisible("Main.start"));
@@ -287,7 +287,7 @@ public sealed class MainSceneTests : IDisposable
         Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
         ui.Click("LoadingPanel.login");
         Assert.True(Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
-        ui.Step(2);
+        ui.StepUntilIdle();
     }
 
     private void CloseTutorial()

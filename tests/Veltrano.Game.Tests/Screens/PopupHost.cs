@@ -78,7 +78,7 @@ internal sealed class PopupHost : IDisposable
         host.Engine.Ads.Close();
         // The close fires the message before it loads the next video, so once that one is ready the message is queued.
         WaitForVideo();
-        Driver.Step(2);
+        Driver.StepUntilIdle();
     }
 
     public IReadOnlyList<string> Log => host.Log;

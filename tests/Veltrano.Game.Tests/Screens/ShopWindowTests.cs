@@ -49,7 +49,7 @@ public sealed class ShopWindowTests : IDisposable
     private void Watched(奖励名称 kind)
     {
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(kind));
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
     }
 
     private List<Equipment> ResultItems()
@@ -147,7 +147,7 @@ public sealed class ShopWindowTests : IDisposable
         host.Game.StepUntil(() => host.Engine.Ads.IsShowing);
         host.Engine.Ads.Close();
         host.Game.StepUntil(() => Root.Notices().Length > 0);
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
 
         Assert.Equal(["你获得了功勋*100"], Root.Notices());
         Assert.Equal(150, host.Heroes.AchNum);

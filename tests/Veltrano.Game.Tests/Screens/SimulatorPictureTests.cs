@@ -52,7 +52,7 @@ public sealed class SimulatorPictureTests : IDisposable
             {
                 var choices = (UiList)sim.Top.GetChild("choseList")!;
                 sim.Driver.Click(choices.GetChildAt(choices.NumChildren - 1));
-                sim.Driver.Step(2);
+                sim.Driver.StepUntilIdle();
             }
             else sim.TapFeed();
             sim.Host.Battle.fightBattleEnemy.Clear();
@@ -67,7 +67,7 @@ public sealed class SimulatorPictureTests : IDisposable
             heroes.LearnSkill(skill);
         sim.Host.Engine.Events.Fire(this, SkillChangeEventArgs.Create());
         for (var i = 0; i < 3 && life.副将列表.Count > 0; i++) heroes.招募(heroes.获取招募武将());
-        sim.Driver.Step(3);
+        sim.Driver.StepUntilIdle();
     }
 
     private static IEnumerable<UiText> Texts(UiComponent c)

@@ -237,18 +237,18 @@ public sealed class TalentWindowTests : IDisposable
         var detail = OpenDetail(1);
         foreach (var other in Enum.GetValues<奖励名称>().Where(k => k != 奖励名称.天赋观看))
             host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(other));
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.False(detail.IsDisposed);
         Assert.Equal((0, 0), (Saved("1").watchNum, Saved("1").isUnlock));
 
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.天赋观看));
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.True(detail.IsDisposed);
         Assert.Equal((1, 1), (Saved("1").watchNum, Saved("1").isUnlock));
         Assert.Equal(0f, Driver.Find("TalentWindow.t1.lock_img").Alpha);
 
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.天赋观看));
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.Equal(1, Saved("1").watchNum);
         Assert.Equal(0, host.Engine.Events.Count(广告观看完毕事件参数.EventId));
     }
