@@ -14,12 +14,17 @@ namespace Veltrano.Engine;
 
 /// <summary>
 /// The engine of one run: the frame loop and everything it drives. A window host calls <see cref="Step(float)"/>
-/// sixty times a second; tests call it frame by frame. One host is current at a time (<see cref="Current"/>),
-/// and the thread that creates it is the main thread.
+/// sixty times a second; tests call it frame by frame. One host is current at a time (<see cref="Current"/>) in the
+/// code that created it and in the tasks and threads that code starts, and the thread that creates it is the main
+/// thread.
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    // Per flow of execution rather than per process: tests side by side each reach their own host, and what a
+    // host's code starts (a worker task, a thread) inherits it.
+    private static readonly AsyncLocal<EngineHost?> current = new();
+    // Failures nobody caught are reported from threads of no host's flow (the finalizer's): to the newest host.
+    private static volatile EngineHost? newest;
     private readonly List<SceneComponent> components = new();
     private readonly List<(double Due, TaskCompletionSource Source)> delays = new();
     private readonly List<IDisposable> owned = new();
@@ -28,7 +33,7 @@ public sealed partial class EngineHost : IDisposable
 
     public EngineHost(Settings settings, IAudioBackend? audio = null)
     {
-        if (current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
+        if (current.Value is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         Settings = settings;
         Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true),
             EngineSettings.LogMaxBytesOf(settings), EngineSettings.LogConsoleLevelOf(settings));
@@ -43,16 +48,17 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Log, () => (Clock.Time, Clock.FrameCount));
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId, e => Log.Exception("Main-thread work failed", e));
-        ProcessFailures.Install(() => current?.Log);
+        ProcessFailures.Install(() => (current.Value ?? newest)?.Log);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
-        current = this;
+        current.Value = this;
+        newest = this;
     }
 
     /// <summary>The running host; game code reaches the engine through it.</summary>
-    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running.");
+    public static EngineHost Current => current.Value ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static bool IsRunning => current is not null;
+    public static bool IsRunning => current.Value is not null;
 
     public Settings Settings { get; }
 
@@ -261,7 +267,8 @@ public sealed partial class EngineHost : IDisposable
             WritePendingSaves("before the save closed and are lost");
             for (var i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
             if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
-            current = null;
+            if (current.Value == this) current.Value = null;
+            Interlocked.CompareExchange(ref newest, null, this);
         }
     }
 

@@ -1,6 +1,7 @@
 namespace Veltrano.Desktop.Tests;
 
 /// <summary>Keys pressed on a real keyboard (the X test extension) in the showcase's window.</summary>
+[Collection(RealWindows.Name)]
 public sealed class KeyboardTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B, byte A) Bar = (0x1E, 0x18, 0x12, 255);

@@ -50,6 +50,9 @@ public sealed class LiveWindow : IDisposable
         // No sound device at all: every sound must leave the game running, silent.
         var host = HostProcess.Launch(dataFolder, screen.Display, "no-such-driver", args);
         var live = new LiveWindow(screen, host, WaitForWindow(screen, host.Process));
+        // The host logs its first frame once its loop runs and takes input.
+        var log = Path.Combine(dataFolder, "veltrano.log");
+        Wait.Poll(() => File.Exists(log) && ReadShared(log).Contains("First frame drawn") ? log : null, "the host's first frame", Pace);
         // Found by name is not yet mapped: wait until the window gives a picture with its first screen settled.
         live.WaitFor(Drawn, "the window never drew its first screen");
         live.WaitUntilStill();
@@ -122,21 +125,32 @@ public sealed class LiveWindow : IDisposable
     }
 
     /// <summary>
-    /// Captures the window until two pictures in a row are alike: what was fading or moving has settled. A looping
-    /// animation of the showcase changes a few tenths of a percent of the pixels; a screen coming in, most of them.
+    /// Captures the window until its picture has stayed alike for <see cref="StillFor"/>: what was fading or moving
+    /// has settled, even on a machine so busy that frames come seldom. A looping animation of the showcase changes a
+    /// few tenths of a percent of the pixels; a screen coming in, most of them.
     /// </summary>
     public Picture WaitUntilStill()
     {
-        var last = Capture();
+        var since = Capture();
+        var sinceTime = DateTime.UtcNow;
         return WaitFor(p =>
         {
-            var still = p.DifferingShare(last, 24) < 0.01;
-            last = p;
-            return still;
+            if (p.DifferingShare(since, 24) >= 0.01) (since, sinceTime) = (p, DateTime.UtcNow);
+            return DateTime.UtcNow - sinceTime >= StillFor;
         }, "the window never settled");
     }
 
+    private static readonly TimeSpan StillFor = TimeSpan.FromMilliseconds(400);
+
     private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(100);
+
+    // The host has the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
+    }
 
     // A window just mapped is black until its first frames are drawn; every screen of the game is mostly lighter.
     private static bool Drawn(Picture p)

@@ -7,6 +7,7 @@ using Veltrano.Engine.Net;
 
 namespace Veltrano.Engine.Tests;
 
+[Collection(ProcessWide.Name)]
 public class WebRequestTests
 {
     private static HeadlessHost Host() =>
