@@ -28,6 +28,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<SceneComponent> components = new();
     private readonly List<(double Due, TaskCompletionSource Source)> delays = new();
     private readonly List<IDisposable> owned = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> locals = new();
     private readonly SynchronizationContext? previousContext;
     private bool disposed;
 
@@ -59,6 +60,8 @@ public sealed partial class EngineHost : IDisposable
     public static EngineHost Current => current.Value ?? throw new InvalidOperationException("No engine host is running.");
 
     public static bool IsRunning => current.Value is not null;
+
+    internal static EngineHost? CurrentOrNull => current.Value;
 
     public Settings Settings { get; }
 
@@ -251,6 +254,17 @@ public sealed partial class EngineHost : IDisposable
     }
 
     internal void Register(SceneComponent component) => components.Add(component);
+
+    internal T? GetLocal<T>(HostLocal<T> key) where T : class => locals.TryGetValue(key, out var value) ? (T)value : null;
+
+    internal void SetLocal<T>(HostLocal<T> key, T? value) where T : class
+    {
+        if (value is null) locals.TryRemove(key, out _);
+        else locals[key] = value;
+    }
+
+    internal T GetOrAddLocal<T>(HostLocal<T> key, Func<T> create) where T : class =>
+        (T)locals.GetOrAdd(key, static (_, make) => make(), create);
 
     public void Dispose()
     {

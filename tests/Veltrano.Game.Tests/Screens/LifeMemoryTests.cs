@@ -16,6 +16,7 @@ namespace Veltrano.Game.Tests.Screens;
 /// managed heap and the pictures alive at the menu after the fifth life are held against those after the first.
 /// (The glyph atlas is the window renderer's own; it is bounded there by its page budget.)
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class LifeMemoryTests : IDisposable
 {
     private const long Allowance = 10 << 20;
