@@ -32,7 +32,6 @@ public sealed class BootTests : IDisposable
     public void Dispose()
     {
         foreach (var h in hosts) h.Dispose();
-        UiPackage.RemoveAllPackages();
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
@@ -221,7 +220,6 @@ public sealed class BootTests : IDisposable
         foreach (var (k, v) in settings) values[k] = v;
         foreach (var h in hosts) h.Dispose();
         hosts.Clear();
-        UiPackage.RemoveAllPackages();
         host = HeadlessHost.Create(values);
         hosts.Add(host);
         var root = new UiRoot(Engine);

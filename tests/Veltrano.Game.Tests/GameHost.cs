@@ -31,8 +31,6 @@ internal sealed class GameHost : IDisposable
         if (dataFolder is not null) settings[EngineSettings.DataFolder] = dataFolder;
         if (leaderboard is not null) settings[PlatformSettings.LeaderboardBaseAddress] = leaderboard;
         var game = new GameHost(HeadlessHost.Create(settings, assetsFolder));
-        // The video facade is one per process; each test host gets a fresh manager on its own bus and load state.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         var managers = game.Engine.Scenes.Persistent.CreateObject("Managers");
         managers.AddComponent<HeroManager>();
         managers.AddComponent<BattleManager>();

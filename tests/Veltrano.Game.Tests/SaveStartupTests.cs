@@ -4,11 +4,9 @@ using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
 using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Rules;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
 
@@ -39,7 +37,6 @@ internal sealed class BootedGame : IDisposable
 
     public BootedGame(string dataFolder, params (string Key, string Value)[] settings)
     {
-        UiPackage.RemoveAllPackages();
         var values = new Dictionary<string, string>
         {
             [EngineSettings.DataFolder] = dataFolder,
@@ -49,7 +46,6 @@ internal sealed class BootedGame : IDisposable
         host = HeadlessHost.Create(values);
         var root = new UiRoot(host.Engine);
         Ui = new UiDriver(root, host.Engine);
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(Engine);
         Ui.Step();
@@ -75,7 +71,6 @@ internal sealed class BootedGame : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        UiPackage.RemoveAllPackages();
     }
 }
 

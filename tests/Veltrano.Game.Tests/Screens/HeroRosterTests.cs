@@ -25,8 +25,6 @@ public sealed class HeroRosterTests : IDisposable
     {
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host, as the game's single host has it.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         GameEntry.Save.Save("NewGuyStart2", true);
         GameEntry.Save.Save("NewGuyStart4", true);
     }

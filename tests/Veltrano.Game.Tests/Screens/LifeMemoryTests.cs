@@ -1,9 +1,7 @@
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Rendering;
 using Veltrano.UI.Testing;
@@ -26,7 +24,6 @@ public sealed class LifeMemoryTests : IDisposable
 
     public LifeMemoryTests()
     {
-        UiPackage.RemoveAllPackages();
         host = HeadlessHost.Create(new Dictionary<string, string>
         {
             [PlatformSettings.AdsLoadDelaySeconds] = "0",
@@ -39,7 +36,6 @@ public sealed class LifeMemoryTests : IDisposable
             root.Draw(pictures);
             pictures.EndFrame();
         }, host.Engine);
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(host.Engine);
     }
@@ -47,7 +43,6 @@ public sealed class LifeMemoryTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        UiPackage.RemoveAllPackages();
     }
 
     [Fact]

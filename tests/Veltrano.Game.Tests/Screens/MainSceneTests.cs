@@ -12,7 +12,6 @@ using Veltrano.Game.Rules;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
 
@@ -29,11 +28,9 @@ public sealed class MainSceneTests : IDisposable
 
     public MainSceneTests()
     {
-        UiPackage.RemoveAllPackages();
         host = HeadlessHost.Create(new Dictionary<string, string> { [PlatformSettings.AdsLoadDelaySeconds] = "0" });
         var root = new UiRoot(host.Engine);
         ui = new UiDriver(root, host.Engine);
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(Engine);
     }
@@ -45,7 +42,6 @@ public sealed class MainSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        UiPackage.RemoveAllPackages();
     }
 
     [Fact]

@@ -32,8 +32,6 @@ public sealed class NewLifeWizardTests : IDisposable
         GameEntry.Save.Save("NewGuyStart4", true);
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         host.Engine.Events.Subscribe(开始模拟事件参数.EventId, (s, _) =>
         {
             starts.Add(s);

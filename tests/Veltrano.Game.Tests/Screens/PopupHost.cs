@@ -25,8 +25,6 @@ internal sealed class PopupHost : IDisposable
         var settings = host.Engine.Settings;
         settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; a fresh one talks to this host's bus and advertising service.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
 
         var heroes = host.Heroes;
         var beauty = heroes.getBeauty("大乔")!;

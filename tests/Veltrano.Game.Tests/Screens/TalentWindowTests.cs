@@ -24,8 +24,6 @@ public sealed class TalentWindowTests : IDisposable
         Assert.True(host.Game.LoadAll().loaded);
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host, as the game's single host has it.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
     }
 
     public void Dispose() => host.Dispose();
