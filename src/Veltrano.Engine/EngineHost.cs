@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Veltrano.Engine.Audio;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Core;
@@ -23,12 +24,13 @@ public sealed partial class EngineHost : IDisposable
     // Per flow of execution rather than per process: tests side by side each reach their own host, and what a
     // host's code starts (a worker task, a thread) inherits it.
     private static readonly AsyncLocal<EngineHost?> current = new();
-    // Failures nobody caught are reported from threads of no host's flow (the finalizer's): to the newest host.
-    private static volatile EngineHost? newest;
+    // Failures nobody caught are reported from threads of no host's flow (the finalizer's): to the only host running,
+    // as in the game; with hosts side by side (tests) there is no telling whose it was.
+    private static readonly HashSet<EngineHost> running = new();
     private readonly List<SceneComponent> components = new();
     private readonly List<(double Due, TaskCompletionSource Source)> delays = new();
     private readonly List<IDisposable> owned = new();
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> locals = new();
+    private readonly ConcurrentDictionary<object, object> locals = new();
     private readonly SynchronizationContext? previousContext;
     private bool disposed;
 
@@ -49,11 +51,11 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Log, () => (Clock.Time, Clock.FrameCount));
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId, e => Log.Exception("Main-thread work failed", e));
-        ProcessFailures.Install(() => (current.Value ?? newest)?.Log);
+        ProcessFailures.Install(() => (current.Value ?? OnlyRunning())?.Log);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         current.Value = this;
-        newest = this;
+        lock (running) running.Add(this);
     }
 
     /// <summary>The running host; game code reaches the engine through it.</summary>
@@ -282,8 +284,13 @@ public sealed partial class EngineHost : IDisposable
             for (var i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
             if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
             if (current.Value == this) current.Value = null;
-            Interlocked.CompareExchange(ref newest, null, this);
+            lock (running) running.Remove(this);
         }
+    }
+
+    private static EngineHost? OnlyRunning()
+    {
+        lock (running) return running.Count == 1 ? running.First() : null;
     }
 
     private void CompleteDueDelays()

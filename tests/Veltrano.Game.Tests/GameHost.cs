@@ -62,8 +62,8 @@ internal sealed class GameHost : IDisposable
     /// <summary>Steps frames until the condition holds, giving work that runs elsewhere its time.</summary>
     public void StepUntil(Func<bool> condition) => Engine.StepUntilTrue(condition);
 
-    /// <summary>Steps frames until every routine has ended (all requests answered or failed).</summary>
-    public void StepUntilIdle() => StepUntil(() => Engine.Routines.Count == 0);
+    /// <summary>Steps frames until the host has nothing pending (all requests answered or failed, messages delivered).</summary>
+    public void StepUntilIdle() => Engine.StepUntilIdle();
 
     public void Dispose() => Host.Dispose();
 }
