@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Veltrano.Engine.Audio;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Core;
@@ -14,21 +15,28 @@ namespace Veltrano.Engine;
 
 /// <summary>
 /// The engine of one run: the frame loop and everything it drives. A window host calls <see cref="Step(float)"/>
-/// sixty times a second; tests call it frame by frame. One host is current at a time (<see cref="Current"/>),
-/// and the thread that creates it is the main thread.
+/// sixty times a second; tests call it frame by frame. One host is current at a time (<see cref="Current"/>) in the
+/// code that created it and in the tasks and threads that code starts, and the thread that creates it is the main
+/// thread.
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    // Per flow of execution rather than per process: tests side by side each reach their own host, and what a
+    // host's code starts (a worker task, a thread) inherits it.
+    private static readonly AsyncLocal<EngineHost?> current = new();
+    // Failures nobody caught are reported from threads of no host's flow (the finalizer's): to the only host running,
+    // as in the game; with hosts side by side (tests) there is no telling whose it was.
+    private static readonly HashSet<EngineHost> running = new();
     private readonly List<SceneComponent> components = new();
     private readonly List<(double Due, TaskCompletionSource Source)> delays = new();
     private readonly List<IDisposable> owned = new();
+    private readonly ConcurrentDictionary<object, object> locals = new();
     private readonly SynchronizationContext? previousContext;
     private bool disposed;
 
     public EngineHost(Settings settings, IAudioBackend? audio = null)
     {
-        if (current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
+        if (current.Value is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         Settings = settings;
         Log = new Log(EngineSettings.LogFileOf(settings), settings.GetBool(EngineSettings.LogToConsole, true),
             EngineSettings.LogMaxBytesOf(settings), EngineSettings.LogConsoleLevelOf(settings));
@@ -43,16 +51,19 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Log, () => (Clock.Time, Clock.FrameCount));
         MainThread = new MainThreadContext(Environment.CurrentManagedThreadId, e => Log.Exception("Main-thread work failed", e));
-        ProcessFailures.Install(() => current?.Log);
+        ProcessFailures.Install(() => (current.Value ?? OnlyRunning())?.Log);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
-        current = this;
+        current.Value = this;
+        lock (running) running.Add(this);
     }
 
     /// <summary>The running host; game code reaches the engine through it.</summary>
-    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running.");
+    public static EngineHost Current => current.Value ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static bool IsRunning => current is not null;
+    public static bool IsRunning => current.Value is not null;
+
+    internal static EngineHost? CurrentOrNull => current.Value;
 
     public Settings Settings { get; }
 
@@ -157,6 +168,42 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The least real time <see cref="StepUntil"/> waits for a condition before it gives up.</summary>
     public static readonly TimeSpan OtherThreadsGrace = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// Game time within which a timed routine or delay counts as work under way; one due later (a video that loads
+    /// in half a minute) is scheduled, and the host is idle meanwhile.
+    /// </summary>
+    public const float IdleHorizonSeconds = 1;
+
+    /// <summary>
+    /// What the host still has to do before nothing changes from frame to frame: routines (requests, loads, steps
+    /// due within <see cref="IdleHorizonSeconds"/>), tweens, queued events, main-thread work, scene operations and
+    /// delays due as soon. Empty when idle.
+    /// </summary>
+    public IReadOnlyList<string> Pending()
+    {
+        var horizon = Clock.Time + IdleHorizonSeconds;
+        var busy = new List<string>();
+        void Add(int count, string what)
+        {
+            if (count > 0) busy.Add($"{count} {what}");
+        }
+        Add(components.Count(c => !c.IsStarted && c.WantsFrame), "component(s) to start");
+        Add(Routines.CountDueBy(horizon), "routine(s)");
+        Add(Tweens.Count, "tween(s)");
+        Add(Events.Queued, "queued event(s)");
+        Add(MainThread.Pending, "main-thread callback(s)");
+        Add(Scenes.PendingOperations, "scene operation(s)");
+        Add(delays.Count(d => d.Due <= horizon), "delay(s)");
+        return busy;
+    }
+
+    /// <summary>Runs frames until <see cref="Pending"/> is empty; past the limit it fails naming what was still busy.</summary>
+    public void StepUntilIdle(int maxFrames = 600)
+    {
+        if (StepUntil(() => Pending().Count == 0, maxFrames)) return;
+        throw new TimeoutException($"The host was still busy after {maxFrames} frames: {string.Join(", ", Pending())}.");
+    }
+
     /// <summary>Tells every component the application was paused or resumed.</summary>
     public void Pause(bool paused)
     {
@@ -210,6 +257,17 @@ public sealed partial class EngineHost : IDisposable
 
     internal void Register(SceneComponent component) => components.Add(component);
 
+    internal T? GetLocal<T>(HostLocal<T> key) where T : class => locals.TryGetValue(key, out var value) ? (T)value : null;
+
+    internal void SetLocal<T>(HostLocal<T> key, T? value) where T : class
+    {
+        if (value is null) locals.TryRemove(key, out _);
+        else locals[key] = value;
+    }
+
+    internal T GetOrAddLocal<T>(HostLocal<T> key, Func<T> create) where T : class =>
+        (T)locals.GetOrAdd(key, static (_, make) => make(), create);
+
     public void Dispose()
     {
         if (disposed) return;
@@ -225,8 +283,14 @@ public sealed partial class EngineHost : IDisposable
             WritePendingSaves("before the save closed and are lost");
             for (var i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
             if (SynchronizationContext.Current == MainThread) SynchronizationContext.SetSynchronizationContext(previousContext);
-            current = null;
+            if (current.Value == this) current.Value = null;
+            lock (running) running.Remove(this);
         }
+    }
+
+    private static EngineHost? OnlyRunning()
+    {
+        lock (running) return running.Count == 1 ? running.First() : null;
     }
 
     private void CompleteDueDelays()

@@ -17,9 +17,8 @@ public sealed class AudioBackendTests
         audio.Play(1, "Coin", loop: false);
         audio.Play(2, "music1", loop: true);
         Assert.True(audio.IsPlaying(1));
-        Thread.Sleep(1500);
+        Wait.Until(() => !audio.IsPlaying(1), "the end of the clip");
 
-        Assert.False(audio.IsPlaying(1));
         Assert.True(audio.IsPlaying(2));
         audio.Pause(2);
         Assert.False(audio.IsPlaying(2));

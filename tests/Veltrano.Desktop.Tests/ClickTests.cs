@@ -4,6 +4,7 @@ namespace Veltrano.Desktop.Tests;
 /// Plain xdotool clicks, press and release with no time between them, on the showcase in a real window: each
 /// must reach the UI as a click.
 /// </summary>
+[Collection(RealWindows.Name)]
 public sealed class ClickTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-click-" + Guid.NewGuid().ToString("N"));

@@ -1,6 +1,7 @@
 namespace Veltrano.Desktop.Tests;
 
 /// <summary>Keys pressed on a real keyboard (the X test extension) in the showcase's window.</summary>
+[Collection(RealWindows.Name)]
 public sealed class KeyboardTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B, byte A) Bar = (0x1E, 0x18, 0x12, 255);
@@ -26,8 +27,7 @@ public sealed class KeyboardTests : IDisposable
         live.WaitFor(p => !Shaded(p), "Esc left the dialog open");
 
         live.Click(400, 908);
-        Thread.Sleep(300);
-        var empty = Input(live.Capture());
+        var empty = Input(live.WaitUntilStill());
         live.Screen.Xdotool("type", "--delay", "30", "abcdefghij");
         live.WaitFor(p => Input(p).DifferingShare(empty, 24) > 0.02, "typing did not reach the input");
         live.Screen.Xdotool("keydown", "BackSpace", "sleep", "2", "keyup", "BackSpace");

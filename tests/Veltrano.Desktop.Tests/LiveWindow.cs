@@ -49,12 +49,14 @@ public sealed class LiveWindow : IDisposable
     {
         // No sound device at all: every sound must leave the game running, silent.
         var host = HostProcess.Launch(dataFolder, screen.Display, "no-such-driver", args);
-        var window = WaitForWindow(screen, host.Process);
-        Thread.Sleep(1000);
-        // Found by name is not yet mapped: wait until the window gives a picture.
-        var waited = Stopwatch.StartNew();
-        while (screen.TryCapture(window) is null && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(200);
-        return new LiveWindow(screen, host, window);
+        var live = new LiveWindow(screen, host, WaitForWindow(screen, host.Process));
+        // The host logs its first frame once its loop runs and takes input.
+        var log = Path.Combine(dataFolder, "veltrano.log");
+        Wait.Poll(() => File.Exists(log) && ReadShared(log).Contains("First frame drawn") ? log : null, "the host's first frame", Pace);
+        // Found by name is not yet mapped: wait until the window gives a picture with its first screen settled.
+        live.WaitFor(Drawn, "the window never drew its first screen");
+        live.WaitUntilStill();
+        return live;
     }
 
     public Picture Capture() => Screen.Capture(Id);
@@ -104,30 +106,68 @@ public sealed class LiveWindow : IDisposable
         Screen.Xdotool(["key", .. keys]);
     }
 
+    /// <summary>Captures the window until a picture meets the condition; fails with the host's output.</summary>
     public Picture WaitFor(Func<Picture, bool> condition, string failure)
     {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(20))
+        try
         {
-            if (Screen.TryCapture(Id) is { } shot && condition(shot)) return shot;
-            if (Host.Process.HasExited) throw new InvalidOperationException("The host stopped:\n" + Host.Output);
-            Thread.Sleep(200);
+            return Wait.Poll(() =>
+            {
+                if (Screen.TryCapture(Id) is { } shot && condition(shot)) return shot;
+                if (Host.Process.HasExited) throw new InvalidOperationException("The host stopped:\n" + Host.Output);
+                return null;
+            }, failure, Pace);
         }
-        throw new TimeoutException(failure + "\n" + Host.Output);
+        catch (TimeoutException)
+        {
+            throw new TimeoutException(failure + "\n" + Host.Output);
+        }
     }
 
-    private static string WaitForWindow(VirtualScreen screen, Process host)
+    /// <summary>
+    /// Captures the window until its picture has stayed alike for <see cref="StillFor"/>: what was fading or moving
+    /// has settled, even on a machine so busy that frames come seldom. A looping animation of the showcase changes a
+    /// few tenths of a percent of the pixels; a screen coming in, most of them.
+    /// </summary>
+    public Picture WaitUntilStill()
     {
-        var waited = Stopwatch.StartNew();
-        while (waited.Elapsed < TimeSpan.FromSeconds(60))
+        var since = Capture();
+        var sinceTime = DateTime.UtcNow;
+        return WaitFor(p =>
+        {
+            if (p.DifferingShare(since, 24) >= 0.01) (since, sinceTime) = (p, DateTime.UtcNow);
+            return DateTime.UtcNow - sinceTime >= StillFor;
+        }, "the window never settled");
+    }
+
+    private static readonly TimeSpan StillFor = TimeSpan.FromMilliseconds(400);
+
+    private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(100);
+
+    // The host has the log open for writing.
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
+    }
+
+    // A window just mapped is black until its first frames are drawn; every screen of the game is mostly lighter.
+    private static bool Drawn(Picture p)
+    {
+        var lit = 0;
+        for (var i = 0; i < p.Rgba.Length; i += 4)
+            if (Math.Max(p.Rgba[i], Math.Max(p.Rgba[i + 1], p.Rgba[i + 2])) > 24) lit++;
+        return lit > p.Width * p.Height / 5;
+    }
+
+    private static string WaitForWindow(VirtualScreen screen, Process host) =>
+        Wait.Poll(() =>
         {
             if (host.HasExited) throw new InvalidOperationException($"The host ended with {host.ExitCode} before its window appeared.");
             var found = screen.Xdotool("search", "--name", "^Veltrano ").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0) return found[0].Trim();
-            Thread.Sleep(200);
-        }
-        throw new TimeoutException("The host's window did not appear within a minute.");
-    }
+            return found.Length > 0 ? found[0].Trim() : null;
+        }, "the host's window", Pace, TimeSpan.FromMinutes(1));
 
     /// <summary>Ends the host; the screen stays.</summary>
     public void Close() => Host.Dispose();

@@ -1,4 +1,3 @@
-using Veltrano.Engine.Tests;
 
 namespace Veltrano.Desktop.Tests;
 

@@ -55,7 +55,9 @@ public sealed class VirtualScreen : IDisposable
         windowManager = Process.Start(start) ?? throw new InvalidOperationException("openbox did not start.");
         windowManager.BeginErrorReadLine();
         windowManager.BeginOutputReadLine();
-        Thread.Sleep(500);
+        // A window manager announces itself on the root window once it manages the screen.
+        Wait.Poll(() => Run("xprop", ["-root", "_NET_SUPPORTING_WM_CHECK"]).Contains("window id") ? "" : null,
+            "openbox taking the screen", TimeSpan.FromMilliseconds(50));
     }
 
     /// <summary>Runs xdotool with the arguments and returns what it printed.</summary>

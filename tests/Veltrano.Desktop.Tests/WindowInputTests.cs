@@ -6,6 +6,7 @@ namespace Veltrano.Desktop.Tests;
 /// menu, whose settings Esc closes. Each step is judged by comparing the
 /// window's pixels before and after, so no reference picture is needed.
 /// </summary>
+[Collection(RealWindows.Name)]
 public sealed class WindowInputTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-window-" + Guid.NewGuid().ToString("N"));
@@ -28,29 +29,26 @@ public sealed class WindowInputTests : IDisposable
         Picture Input(Picture p) => Region(p, 232, 880, 440, 56);
 
         var (lx, ly) = At(360, 560);
-        screen.Xdotool("mousemove", "--window", window, lx, ly, "sleep", "0.2", "click", "5", "sleep", "0.1", "click", "5", "sleep", "0.1", "click", "5", "sleep", "0.5");
-        var scrolled = screen.Capture(window);
-        Assert.True(List(before).DifferingShare(List(scrolled), 24) > 0.2, "the wheel did not scroll the list");
+        // The pauses inside a gesture are a hand's; what follows each is awaited on the screen.
+        screen.Xdotool("mousemove", "--window", window, lx, ly, "sleep", "0.2", "click", "5", "sleep", "0.1", "click", "5", "sleep", "0.1", "click", "5");
+        live.WaitFor(p => List(before).DifferingShare(List(p), 24) > 0.2, "the wheel did not scroll the list");
+        live.WaitUntilStill();
 
         var drag = new List<string> { "mousemove", "--window", window, lx, At(0, 400).Y, "sleep", "0.2", "mousedown", "1" };
         for (var y = 440; y <= 760; y += 40) drag.AddRange(["sleep", "0.05", "mousemove", "--window", window, lx, At(0, y).Y]);
-        drag.AddRange(["sleep", "0.2", "mouseup", "1", "sleep", "0.5"]);
+        drag.AddRange(["sleep", "0.2", "mouseup", "1"]);
         screen.Xdotool([.. drag]);
-        var dragged = screen.Capture(window);
-        Assert.True(List(before).DifferingShare(List(dragged), 24) < 0.01, "dragging down did not bring the list back to its top");
+        var dragged = live.WaitFor(p => List(before).DifferingShare(List(p), 24) < 0.01, "dragging down did not bring the list back to its top");
 
         var (ix, iy) = At(400, 908);
         screen.Xdotool("mousemove", "--window", window, ix, iy, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1",
-            "sleep", "0.2", "type", "--delay", "80", "abc", "sleep", "0.4");
-        var typed = screen.Capture(window);
-        Assert.True(Input(dragged).DifferingShare(Input(typed), 24) > 0.01, "typing did not reach the input");
+            "sleep", "0.2", "type", "--delay", "80", "abc");
+        live.WaitFor(p => Input(dragged).DifferingShare(Input(p), 24) > 0.01, "typing did not reach the input");
 
         var (cx, cy) = At(108, 420);
-        screen.Xdotool("mousemove", "--window", window, cx, cy, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.6");
-        var clicked = screen.Capture(window);
+        screen.Xdotool("mousemove", "--window", window, cx, cy, "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
         var paper = Region(before, 400, 330, 8, 8).At(4, 4);
-        var shaded = Region(clicked, 400, 330, 8, 8).At(4, 4);
-        Assert.True(shaded.R < paper.R - 40, $"the click opened no modal dialog (paper {paper}, now {shaded})");
+        live.WaitFor(p => Region(p, 400, 330, 8, 8).At(4, 4).R < paper.R - 40, $"the click opened no modal dialog (paper {paper})");
         Assert.Contains("the game runs silent", host.Output);
         Assert.False(host.Process.HasExited, "the host stopped:\n" + host.Output);
     }
@@ -72,9 +70,8 @@ public sealed class WindowInputTests : IDisposable
         // The main scene's first start opens tutorial page one, a paper sheet, over the menu; Enter confirms it.
         live.WaitFor(p => Centre(p).R > 0xC0, "the main scene never came after the login");
         live.Keys("Return");
-        var menu = live.WaitFor(p => Centre(p).R <= 0xC0, "Enter did not close the tutorial page");
-        Thread.Sleep(600);
-        menu = live.Capture();
+        live.WaitFor(p => Centre(p).R <= 0xC0, "Enter did not close the tutorial page");
+        var menu = live.WaitUntilStill();
 
         live.Click(612, 72); // 设置
         live.WaitFor(p => p.DifferingShare(menu, 24) > 0.2, "the settings window did not open");

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 
 namespace Veltrano.Desktop.Tests;
 
+[Collection(RealWindows.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-placement-" + Guid.NewGuid().ToString("N"));

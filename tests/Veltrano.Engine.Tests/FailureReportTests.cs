@@ -14,6 +14,7 @@ public sealed class BrokenReset : PooledEventArgs
 }
 
 /// <summary>Whatever escapes game code goes to the log with its trace, and the game goes on.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class FailureReportTests : IDisposable
 {
     private readonly HeadlessHost host = HeadlessHost.Create();

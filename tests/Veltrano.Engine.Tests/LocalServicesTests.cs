@@ -143,7 +143,7 @@ public class LocalServicesTests
     // Steps frames until the task is done: account answers complete on the main thread, between frames.
     private static Task<T> Finish<T>(HeadlessHost h, Task<T> task)
     {
-        RealTime.StepUntil(h.Engine, () => task.IsCompleted);
+        h.Engine.StepUntilTrue(() => task.IsCompleted);
         return task;
     }
 }

@@ -5,6 +5,7 @@ using Veltrano.Engine.Hosting;
 namespace Veltrano.Engine.Tests;
 
 /// <summary>The headless loop, sent a real signal by the system while it runs.</summary>
+[Collection(ProcessWide.Name)]
 public class QuitSignalTests
 {
     [Theory]

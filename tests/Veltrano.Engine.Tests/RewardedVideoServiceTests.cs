@@ -89,10 +89,10 @@ public class RewardedVideoServiceTests
 
         h.Engine.Ads.Show(listener);
         Assert.False(h.Engine.Ads.IsLoaded);
-        RealTime.WaitFor(() => listener.Calls.Count == 4);
+        Wait.Until(() => listener.Calls.Count == 4, "the listener's calls");
         Assert.True(h.Engine.Ads.IsShowing);
         h.Engine.Ads.Close();
-        RealTime.WaitFor(() => listener.Calls.Count == 5);
+        Wait.Until(() => listener.Calls.Count == 5, "the listener's calls");
 
         Assert.Equal(["shown", "complete", "verified True", "details 金币 3", "closed"], listener.Names);
         Assert.DoesNotContain(listener.Calls, c => c.Thread == Environment.CurrentManagedThreadId);
@@ -107,11 +107,11 @@ public class RewardedVideoServiceTests
         LoadNow(h, listener);
 
         h.Engine.Ads.Show(listener);
-        RealTime.WaitFor(() => listener.Calls.Count == 1);
+        Wait.Until(() => listener.Calls.Count == 1, "the listener's calls");
         Assert.True(h.Engine.Ads.IsShowing);
         Assert.InRange(h.Engine.Ads.SecondsLeft, 20f, 30f);
         h.Engine.Ads.Close();
-        RealTime.WaitFor(() => listener.Calls.Count == 3);
+        Wait.Until(() => listener.Calls.Count == 3, "the listener's calls");
 
         Assert.Equal(["shown", "skipped", "closed"], listener.Names);
         Assert.DoesNotContain(listener.Calls, c => c.Thread == Environment.CurrentManagedThreadId);
@@ -131,8 +131,9 @@ public class RewardedVideoServiceTests
 
         h.Engine.Ads.Show(listener);
         var calls = expected.Split('|');
-        RealTime.WaitFor(() => listener.Calls.Count == calls.Length);
-        Thread.Sleep(50);
+        Wait.Until(() => listener.Calls.Count == calls.Length, "the listener's calls");
+        // Once the show's work has ended no call can follow.
+        Wait.Until(() => ((RewardedVideoService)h.Engine.Ads).Work.IsCompleted, "the end of the show's work");
 
         Assert.Equal(calls, listener.Names);
         Assert.DoesNotContain(listener.Calls, c => c.Thread == Environment.CurrentManagedThreadId);

@@ -30,7 +30,7 @@ public class RoutineTests
         h.Engine.Scenes.Register("A", 0, s => s.CreateObject("o").AddComponent<Stepper>());
         var scene = h.Engine.Scenes.LoadScene("A");
         var stepper = scene.Objects[0].GetComponent<Stepper>()!;
-        h.Engine.StepFrames(5);
+        h.Engine.StepFrames(5); // a fixed count: the frames are what is checked
         Assert.Equal([1L, 2L, 3L], stepper.Frames);
     }
 
@@ -52,7 +52,7 @@ public class RoutineTests
         Assert.Empty(log);
         h.Engine.StepSeconds(0.55f);
         Assert.Single(log);
-        h.Engine.StepFrames(3);
+        h.Engine.StepFrames(3); // frames in which the condition keeps it waiting
         ready = true;
         h.Engine.Step();
         Assert.Equal("ready", log[^1]);
@@ -63,7 +63,7 @@ public class RoutineTests
         var c = (Stepper)o.AddComponent(new Stepper());
         h.Engine.Step();
         o.Destroy();
-        h.Engine.StepFrames(3);
+        h.Engine.StepFrames(3); // frames in which it must not resume
         Assert.Single(c.Frames);
     }
 
@@ -81,8 +81,7 @@ public class RoutineTests
 #pragma warning restore CS0162
         }
         var r = h.Engine.StartRoutine(Body());
-        h.Engine.StepFrames(3);
-        Assert.True(r.IsDone);
+        h.Engine.StepUntilTrue(() => r.IsDone, "the failed routine's end");
         Assert.IsType<InvalidDataException>(r.Error);
         Assert.False(after);
         Assert.Contains(h.Engine.Log.Errors, e => e.Text.Contains("table 'hero' field 'FRC'"));
@@ -104,18 +103,12 @@ public class RoutineTests
             trace.Add(("delay", e.Clock.FrameCount, e.MainThread.IsMainThread));
             await e.Scenes.LoadSceneAsync("B", LoadSceneMode.Additive);
             trace.Add(("load", e.Clock.FrameCount, e.MainThread.IsMainThread));
-            await Task.Run(() => Thread.Sleep(5));
+            await Task.Run(() => { });
             trace.Add(("pool", e.Clock.FrameCount, e.MainThread.IsMainThread));
         }
 
         var flow = Flow();
-        // The pool work takes real time, so frames are paced here rather than run back to back.
-        for (var i = 0; i < 5000 && !flow.IsCompleted; i++)
-        {
-            e.Step();
-            if (trace.Count == 2) Thread.Sleep(1);
-        }
-        Assert.True(flow.IsCompleted);
+        e.StepUntilTrue(() => flow.IsCompleted, "the end of the flow");
         await flow;
         Assert.Equal(("delay", 6L, true), trace[0]); // 0.1 s at 60 fps
         Assert.Equal(("load", 7L, true), trace[1]);

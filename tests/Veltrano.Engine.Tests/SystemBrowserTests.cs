@@ -54,7 +54,7 @@ public class SystemBrowserTests
         using var givesUp = Launching("false");
         var thread = -1;
         Assert.True(givesUp.Engine.Browser.Open(givesUp.Engine.Browser.ChatGroup, () => thread = Environment.CurrentManagedThreadId));
-        RealTime.StepUntil(givesUp.Engine, () => thread != -1);
+        givesUp.Engine.StepUntilTrue(() => thread != -1);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.Contains(givesUp.Engine.Log.Errors, e => e.Text.Contains("no program could open " + givesUp.Engine.Browser.ChatGroup));
     }

@@ -7,6 +7,7 @@ using Veltrano.Engine.Net;
 
 namespace Veltrano.Engine.Tests;
 
+[Collection(ProcessWide.Name)]
 public class WebRequestTests
 {
     private static HeadlessHost Host() =>
@@ -30,14 +31,14 @@ public class WebRequestTests
         }
         h.Engine.StartRoutine(Ask());
 
-        // The reply is in, but no frame has run: nothing may have changed yet.
-        RealTime.WaitFor(() => server.Answered == 1);
-        Thread.Sleep(50);
+        // The reply is read and handed to the main thread, but no frame has run: nothing may have changed yet.
+        Wait.Until(() => server.Answered == 1, "the server's answer");
+        Wait.Until(() => h.Engine.MainThread.Pending > 0, "the reply's hand-over to the main thread");
         Assert.False(sent!.IsDone);
         Assert.False(sent.Request.IsDone);
         Assert.Null(seen);
 
-        RealTime.StepUntil(h.Engine, () => seen is not null);
+        h.Engine.StepUntilTrue(() => seen is not null);
         Assert.Equal(("{\"code\":0,\"msg\":\"好\"}", main, false), seen);
         Assert.Equal(200, sent.Request.ResponseCode);
         var got = Assert.Single(server.Requests);
@@ -57,7 +58,7 @@ public class WebRequestTests
             return (done.Text, Environment.CurrentManagedThreadId);
         }
         var task = Ask();
-        RealTime.StepUntil(h.Engine, () => task.IsCompleted);
+        h.Engine.StepUntilTrue(() => task.IsCompleted);
         Assert.Equal(("pong", Environment.CurrentManagedThreadId), await task);
     }
 
@@ -89,10 +90,10 @@ public class WebRequestTests
         var operation = request.SendWebRequest();
         if (kind == "aborted")
         {
-            RealTime.WaitFor(() => !server.Requests.IsEmpty);
+            Wait.Until(() => !server.Requests.IsEmpty, "the request at the server");
             request.Dispose();
         }
-        RealTime.StepUntil(h.Engine, () => operation.IsDone);
+        h.Engine.StepUntilTrue(() => operation.IsDone);
 
         Assert.True(request.IsDone);
         Assert.Equal((httpError, networkError, code), (request.IsHttpError, request.IsNetworkError, request.ResponseCode));
@@ -175,7 +176,7 @@ public class WebRequestTests
         using var h = Host();
         using var request = WebRequest.Post(server.Address + "/deal/rankingList", [new("single", "x")]);
         var operation = request.SendWebRequest();
-        RealTime.StepUntil(h.Engine, () => operation.IsDone);
+        h.Engine.StepUntilTrue(() => operation.IsDone);
         Assert.True(request.IsDone);
         return (request.IsHttpError, request.IsNetworkError, request.ResponseCode, request.Text, request.Error);
     }
@@ -196,7 +197,7 @@ public class WebRequestTests
             using var server = new LoopbackHttpServer((s, t) => Raw(s, type, body, t));
             using var request = WebRequest.Get(server.Address + "/words");
             var operation = request.SendWebRequest();
-            RealTime.StepUntil(h.Engine, () => operation.IsDone);
+            h.Engine.StepUntilTrue(() => operation.IsDone);
             Assert.False(request.IsNetworkError || request.IsHttpError, request.Error);
             Assert.Equal(text, request.Text);
         }
@@ -234,7 +235,7 @@ public class WebRequestTests
         {
             using var request = WebRequest.Get(address);
             var operation = request.SendWebRequest();
-            RealTime.StepUntil(h.Engine, () => operation.IsDone);
+            h.Engine.StepUntilTrue(() => operation.IsDone);
             Assert.False(request.IsNetworkError || request.IsHttpError, request.Error);
             Assert.Equal("坏词, 另一个,,ab", request.Text);
         }

@@ -32,7 +32,6 @@ public sealed class BootTests : IDisposable
     public void Dispose()
     {
         foreach (var h in hosts) h.Dispose();
-        UiPackage.RemoveAllPackages();
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
     }
 
@@ -49,7 +48,7 @@ public sealed class BootTests : IDisposable
 
         ui.Click("StartPanel.agree");
         Assert.True(Engine.Save.Load<bool>(SaveKeys.Privacy));
-        ui.Step(3);
+        ui.StepUntilIdle();
         Assert.Equal(GameScenes.LoadSceneName, Scenes.ActiveScene?.Name);
         Assert.Null(Scenes.GetSceneByName(GameScenes.StartSceneName));
         Assert.False(ui.Exists("StartPanel"));
@@ -64,7 +63,7 @@ public sealed class BootTests : IDisposable
         ui.Step();
 
         ui.Click("StartPanel.user");
-        ui.Step(20);
+        ui.StepUntilIdle();
         Assert.Equal("用户协议", ui.Text("GameTipWindow.name"));
         Assert.Equal(WebPages.NoOpenerText + Engine.Browser.UserAgreement, ui.Text("GameTipWindow.text"));
         var tip = ui.Find<UiText>("GameTipWindow.text");
@@ -105,7 +104,7 @@ public sealed class BootTests : IDisposable
         Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
         Assert.False(ui.IsVisible("LoadingPanel.loading"));
         Engine.StepUntil(() => loader.loaded);
-        ui.Step(3);
+        ui.Step(3); // a few frames more, in which nothing may go on without the verification
         Assert.Null(MainScene()); // loaded, but nobody verified yet
 
         ui.Click("LoadingPanel.login");
@@ -128,13 +127,11 @@ public sealed class BootTests : IDisposable
         var loader = OpenLoading();
         // A table a frame: the verification passes while the tables are still loading.
         loader.FrameBudgetSeconds = 0;
-        // The account check runs on a worker: a moment between frames lets it finish within the 49 frames of
-        // tables even on a busy machine.
-        Engine.StepUntil(() =>
-        {
-            Thread.Sleep(1);
-            return loader.verified;
-        });
+        // The first frame starts the account check on a worker; its reply is awaited before the next frames, so
+        // it comes within the 49 frames of tables even on a busy machine.
+        Engine.Step();
+        Wait.Until(() => Engine.MainThread.Pending > 0, "the account check's reply");
+        Engine.StepUntilTrue(() => loader.verified, "the verification");
 
         Assert.False(ui.IsVisible("LoadingPanel.login"));
         Assert.True(ui.IsVisible("LoadingPanel.loading"));
@@ -155,7 +152,7 @@ public sealed class BootTests : IDisposable
         var loader = OpenLoading();
         Engine.StepUntil(() => loader.loaded && ui.Exists("TipsWindow"));
         Assert.Equal(notice, ui.Text("TipsWindow.desc"));
-        ui.Step(30);
+        ui.Step(30); // half a second more, in which the refusal must stand
         Assert.Null(MainScene());
         Assert.False(loader.verified);
     }
@@ -223,7 +220,6 @@ public sealed class BootTests : IDisposable
         foreach (var (k, v) in settings) values[k] = v;
         foreach (var h in hosts) h.Dispose();
         hosts.Clear();
-        UiPackage.RemoveAllPackages();
         host = HeadlessHost.Create(values);
         hosts.Add(host);
         var root = new UiRoot(Engine);

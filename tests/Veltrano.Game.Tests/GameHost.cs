@@ -14,8 +14,6 @@ internal sealed class GameHost : IDisposable
     /// <summary>Frames from the loading scene's start to the end of loading: one step per frame.</summary>
     public const int LoadingFrames = 49;
 
-    private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(10);
-
     private GameHost(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
@@ -33,8 +31,6 @@ internal sealed class GameHost : IDisposable
         if (dataFolder is not null) settings[EngineSettings.DataFolder] = dataFolder;
         if (leaderboard is not null) settings[PlatformSettings.LeaderboardBaseAddress] = leaderboard;
         var game = new GameHost(HeadlessHost.Create(settings, assetsFolder));
-        // The video facade is one per process; each test host gets a fresh manager on its own bus and load state.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         var managers = game.Engine.Scenes.Persistent.CreateObject("Managers");
         managers.AddComponent<HeroManager>();
         managers.AddComponent<BattleManager>();
@@ -63,20 +59,11 @@ internal sealed class GameHost : IDisposable
         return loader;
     }
 
-    /// <summary>Steps frames until the condition holds, sleeping a moment between them while work runs elsewhere.</summary>
-    public void StepUntil(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + WaitLimit;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, "The awaited work did not finish in time.");
-            Engine.Step();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Steps frames until the condition holds, giving work that runs elsewhere its time.</summary>
+    public void StepUntil(Func<bool> condition) => Engine.StepUntilTrue(condition);
 
-    /// <summary>Steps frames until every routine has ended (all requests answered or failed).</summary>
-    public void StepUntilIdle() => StepUntil(() => Engine.Routines.Count == 0);
+    /// <summary>Steps frames until the host has nothing pending (all requests answered or failed, messages delivered).</summary>
+    public void StepUntilIdle() => Engine.StepUntilIdle();
 
     public void Dispose() => Host.Dispose();
 }

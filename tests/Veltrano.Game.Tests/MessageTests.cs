@@ -6,6 +6,7 @@ using Veltrano.Game.Foundation.Services;
 
 namespace Veltrano.Game.Tests;
 
+[Collection(WholeProcess.Name)]
 public class MessageTests
 {
     private static readonly Type[] MessageTypes = typeof(PassYearEventArgs).Assembly.GetTypes()

@@ -5,11 +5,9 @@ using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
 using Veltrano.Game.Foundation.Data;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests;
@@ -25,7 +23,6 @@ public sealed class PlayerIdPrivacyTests : IDisposable
 
     public void Dispose()
     {
-        UiPackage.RemoveAllPackages();
         server.Dispose();
         folder.Delete(recursive: true);
     }
@@ -41,9 +38,7 @@ public sealed class PlayerIdPrivacyTests : IDisposable
         }))
         {
             var engine = host.Engine;
-            UiPackage.RemoveAllPackages();
             var ui = new UiDriver(new UiRoot(engine), engine);
-            ADManagerInstant.Instance.videoRewardManager = new AdManager();
             GameScenes.Boot(engine);
             engine.StepUntil(() => ui.IsVisible("StartPanel.agree"));
             ui.Click("StartPanel.agree");
@@ -74,14 +69,9 @@ public sealed class PlayerIdPrivacyTests : IDisposable
     {
         var view = new RankView();
         view.Show();
-        var end = DateTime.UtcNow.AddSeconds(10);
-        do
-        {
-            engine.Step();
-            Thread.Sleep(1);
-        } while ((engine.Routines.Count > 0 || ui.Root.Windows.Count == 0) && DateTime.UtcNow < end);
-        Assert.Equal(0, engine.Routines.Count);
+        engine.Step();
+        engine.StepUntilTrue(() => engine.Routines.Count == 0 && ui.Root.Windows.Count > 0, "the leaderboard's replies");
         view.Hide();
-        ui.Step(2);
+        ui.StepUntilIdle();
     }
 }

@@ -4,11 +4,9 @@ using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
 using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Rules;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
 
@@ -39,7 +37,6 @@ internal sealed class BootedGame : IDisposable
 
     public BootedGame(string dataFolder, params (string Key, string Value)[] settings)
     {
-        UiPackage.RemoveAllPackages();
         var values = new Dictionary<string, string>
         {
             [EngineSettings.DataFolder] = dataFolder,
@@ -49,7 +46,6 @@ internal sealed class BootedGame : IDisposable
         host = HeadlessHost.Create(values);
         var root = new UiRoot(host.Engine);
         Ui = new UiDriver(root, host.Engine);
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(Engine);
         Ui.Step();
@@ -66,25 +62,15 @@ internal sealed class BootedGame : IDisposable
         WaitFor(() => Ui.IsVisible("LoadingPanel.login"), "the login button");
         Ui.Click("LoadingPanel.login");
         WaitFor(() => Ui.Exists("Main"), "the main menu");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
     }
 
-    // The account's work runs on another thread, so each frame gives it a moment.
-    private void WaitFor(Func<bool> condition, string what)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < end, what + " never came");
-            Engine.Step();
-            Thread.Sleep(1);
-        }
-    }
+    // The account's work runs on another thread, which the frames wait for.
+    private void WaitFor(Func<bool> condition, string what) => Engine.StepUntilTrue(condition, what);
 
     public void Dispose()
     {
         host.Dispose();
-        UiPackage.RemoveAllPackages();
     }
 }
 

@@ -10,7 +10,7 @@ public sealed class KeyTests : UiFixture
     {
         var showcase = new ShowcaseWindow();
         showcase.Show();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return showcase;
     }
 

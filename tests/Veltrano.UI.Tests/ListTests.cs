@@ -103,7 +103,7 @@ public sealed class ListTests : UiFixture
         list.ScrollPosition = 1000;
 
         list.ScrollToTop(animated: true);
-        Driver.Step(6);
+        Driver.Step(6); // 6 frames of the 18 the scroll takes: on its way
         Assert.InRange(list.ScrollPosition, 1f, 999f);
         Driver.StepSeconds(0.3f);
 

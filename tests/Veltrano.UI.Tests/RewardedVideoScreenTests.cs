@@ -32,14 +32,14 @@ public sealed class RewardedVideoScreenTests : UiFixture
 
         videos.Show(null!);
         videos.SecondsLeft = 4.2f;
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.Equal("视频播放中，还剩 5 秒", Driver.Text("RewardedVideo.countdown"));
         videos.SecondsLeft = 0;
         Driver.Step();
         Assert.Equal("奖励已到手，请关闭视频", Driver.Text("RewardedVideo.countdown"));
 
         Driver.Click("RewardedVideo.close");
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.Equal(1, videos.Closes);
         Assert.False(Driver.Exists("RewardedVideo"));
     }

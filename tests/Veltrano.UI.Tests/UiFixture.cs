@@ -45,7 +45,6 @@ public abstract class UiFixture : IDisposable
     public void Dispose()
     {
         Root.Dispose();
-        UiPackage.RemoveAllPackages();
         Host.Dispose();
         foreach (var folder in tempFolders) Directory.Delete(folder, recursive: true);
         GC.SuppressFinalize(this);

@@ -123,7 +123,7 @@ public sealed class WindowTests : UiFixture
         var w = new ProbeWindow("probe");
         w.Show();
         Assert.Equal(0f, w.Alpha);
-        Driver.Step(6);
+        Driver.Step(6); // 6 frames of the 12 the fade takes: half-way
         Assert.InRange(w.Alpha, 0.01f, 0.99f);
         Driver.StepSeconds(0.2f);
         Assert.Equal(1f, w.Alpha);

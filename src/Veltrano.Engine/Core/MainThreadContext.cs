@@ -21,6 +21,8 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
+    public int Pending => queue.Count;
+
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
 
     public override void Send(SendOrPostCallback d, object? state)

@@ -1,21 +1,10 @@
 namespace Veltrano.Engine.Core;
 
-/// <summary>A lazily created single instance of a plain class, created under a lock on first use.</summary>
+/// <summary>A lazily created single instance of a plain class, created on first use.</summary>
 public abstract class Singeton<T> where T : class, new()
 {
-    private static readonly object locker = new();
-    private static volatile T? instance;
+    // One per host: each run (each test's host) has its own.
+    private static readonly HostLocal<T> instance = new();
 
-    public static T Instance
-    {
-        get
-        {
-            if (instance is not null) return instance;
-            lock (locker)
-            {
-                instance ??= new T();
-            }
-            return instance;
-        }
-    }
+    public static T Instance => instance.GetOrCreate(() => new T());
 }

@@ -43,6 +43,11 @@ public sealed class GameEventBus
         lock (gate) queue.Enqueue((sender, message));
     }
 
+    public int Queued
+    {
+        get { lock (gate) return queue.Count; }
+    }
+
     /// <summary>Delivers everything queued, including what handlers fire meanwhile.</summary>
     public void Update()
     {

@@ -117,6 +117,11 @@ public sealed class WebRequest : IDisposable
         {
             return Reply.Failed("Request aborted");
         }
+        catch (ObjectDisposedException)
+        {
+            // The run ended (its host closed the client) before the request went out.
+            return Reply.Failed("Request aborted: the run has ended");
+        }
         catch (OperationCanceledException)
         {
             return Reply.Failed($"Request timed out after {session.Timeout.TotalSeconds:0.#} s");

@@ -18,6 +18,10 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count(r => !r.IsDone);
 
+    /// <summary>The running routines but those waiting for game time past <paramref name="until"/>.</summary>
+    internal int CountDueBy(double until) =>
+        running.Count(r => !r.IsDone && !(r.Waiting is WaitForSeconds && r.ResumeAt > until));
+
     /// <summary>Starts a routine: it runs now up to its first yield. An error ends it and goes to the log.</summary>
     public Routine Start(IEnumerator body, object? owner = null)
     {

@@ -1,3 +1,5 @@
+using Veltrano.Engine.Core;
+
 namespace Veltrano.Engine.Scenes;
 
 /// <summary>
@@ -6,9 +8,15 @@ namespace Veltrano.Engine.Scenes;
 /// </summary>
 public abstract class PersistentManager<T> : SceneComponent where T : PersistentManager<T>
 {
-    // Named as the game's managers are reached everywhere: HeroManager.share.
+    private static readonly HostLocal<T> registered = new();
+
+    // Named as the game's managers are reached everywhere: HeroManager.share. One per host, as the run is.
 #pragma warning disable IDE1006
-    public static T? share { get; private set; }
+    public static T? share
+    {
+        get => registered.Value;
+        private set => registered.Value = value;
+    }
 #pragma warning restore IDE1006
 
     protected sealed override void OnCreate()

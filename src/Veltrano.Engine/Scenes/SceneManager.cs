@@ -91,6 +91,9 @@ public sealed class SceneManager
         if (!o.Scene.IsPersistent) Persistent.AdoptObject(o);
     }
 
+    /// <summary>Asynchronous loads and unloads queued for the next frame.</summary>
+    internal int PendingOperations => pending.Count;
+
     internal void ProcessPending()
     {
         // Work queued while processing (a builder that starts another async load) waits for the next frame.

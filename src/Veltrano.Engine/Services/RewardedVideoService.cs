@@ -35,6 +35,9 @@ public sealed class RewardedVideoService : IRewardedVideoService, IDisposable
         get { lock (gate) return showing is not null; }
     }
 
+    /// <summary>The worker of the last show, until it has made its last call.</summary>
+    internal Task Work { get; private set; } = Task.CompletedTask;
+
     public float SecondsLeft
     {
         get { lock (gate) return showing?.SecondsLeft ?? 0; }
@@ -73,6 +76,7 @@ public sealed class RewardedVideoService : IRewardedVideoService, IDisposable
             }
         }
         var shown = show is null ? Task.Run(() => Report(() => listener.OnShowFailed(code, failure))) : Task.Run(() => Play(show, listener));
+        Work = shown;
         Log.Watch(shown, "A rewarded video failed");
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Veltrano.Engine;
+using Veltrano.Engine.Core;
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Scenes;
@@ -13,7 +14,7 @@ namespace Veltrano.Game.Rules;
 /// </summary>
 public sealed class OfflineTimeManager : SceneComponent
 {
-    private static OfflineTimeManager? instance;
+    private static readonly HostLocal<OfflineTimeManager> instance = new();
 
     /// <summary>The bus, fetched at start; nothing uses it yet.</summary>
     public GameEventBus? eventComponent;
@@ -23,9 +24,9 @@ public sealed class OfflineTimeManager : SceneComponent
     {
         get
         {
-            if (instance is null || instance.IsDestroyed)
-                instance = EngineHost.IsRunning ? EngineHost.Current.Scenes.FindObjectOfType<OfflineTimeManager>() : null;
-            return instance;
+            if (instance.Value is null || instance.Value.IsDestroyed)
+                instance.Value = EngineHost.IsRunning ? EngineHost.Current.Scenes.FindObjectOfType<OfflineTimeManager>() : null;
+            return instance.Value;
         }
     }
 

@@ -1,5 +1,6 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Audio;
+using Veltrano.Engine.Core;
 using Veltrano.Engine.Logging;
 using Veltrano.Engine.Scenes;
 using Veltrano.Engine.Tweens;
@@ -28,7 +29,8 @@ public sealed class UiRoot : UiComponent
     /// </summary>
     public const float TapGuardSeconds = 0.5f;
 
-    private static UiRoot? current;
+    // One per engine host, as each run has its own screen.
+    private static readonly HostLocal<UiRoot> current = new();
     private readonly List<UiWindow> windows = new();
     private readonly List<UiWindow> waitingPopups = new();
     private readonly List<Exception> callbackErrors = new();
@@ -47,7 +49,7 @@ public sealed class UiRoot : UiComponent
     /// </summary>
     public UiRoot(EngineHost? host = null, int screenWidth = (int)DesignWidth, int screenHeight = (int)DesignHeight)
     {
-        if (current is { IsDisposed: false }) throw new InvalidOperationException("A UI root already exists; dispose it first.");
+        if (current.Value is { IsDisposed: false }) throw new InvalidOperationException("A UI root already exists; dispose it first.");
         this.host = host;
         Name = "root";
         Opaque = false;
@@ -61,11 +63,11 @@ public sealed class UiRoot : UiComponent
             clickSource = sceneObject.AddComponent<AudioSource>();
             clickSource.Clip = ClickSound;
         }
-        current = this;
+        current.Value = this;
     }
 
     /// <summary>The root in use (windows show on it).</summary>
-    public static UiRoot? Current => current is { IsDisposed: false } ? current : null;
+    public static UiRoot? Current => current.Value is { IsDisposed: false } root ? root : null;
 
     public float ContentScale { get; private set; } = 1;
 
@@ -299,7 +301,7 @@ public sealed class UiRoot : UiComponent
         foreach (var w in windows.ToArray()) w.Dispose();
         base.Dispose();
         sceneObject?.Destroy();
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 
     // A failing handler is reported and the UI goes on, as with any platform callback.

@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Linq;
 using Veltrano.Engine;
+using Veltrano.Engine.Core;
 using Veltrano.UI.Rendering;
 
 namespace Veltrano.UI.Package;
@@ -13,10 +14,11 @@ namespace Veltrano.UI.Package;
 public sealed class UiPackage
 {
     public const string UrlPrefix = "ui://";
-    private static readonly Dictionary<string, UiPackage> Added = new(StringComparer.Ordinal);
+    // The added packages and the misses reported are one set per engine host, as each run loads its own.
+    private static readonly HostLocal<Dictionary<string, UiPackage>> AddedHere = new();
+    private static readonly HostLocal<HashSet<string>> MissingHere = new();
     private static readonly object Gate = new();
     private readonly Dictionary<string, UiPicture?> pictures = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> GlobalMissing = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ComponentFile> components = new(StringComparer.Ordinal);
 
@@ -27,6 +29,10 @@ public sealed class UiPackage
     }
 
     public string Name { get; }
+
+    private static Dictionary<string, UiPackage> Added => AddedHere.GetOrCreate(() => new(StringComparer.Ordinal));
+
+    private static HashSet<string> GlobalMissing => MissingHere.GetOrCreate(() => new(StringComparer.Ordinal));
 
     public string Folder { get; }
 

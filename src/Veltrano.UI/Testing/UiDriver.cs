@@ -14,18 +14,23 @@ namespace Veltrano.UI.Testing;
 public sealed class UiDriver
 {
     private readonly Action<float> step;
+    private readonly EngineHost? host;
 
     /// <summary>A driver over a root that ticks from the host's frame loop.</summary>
     public UiDriver(UiRoot root, EngineHost host)
-        : this(root, _ => host.Step())
+        : this(root, _ => host.Step(), host)
     {
     }
 
-    /// <summary>A driver whose frames are run by <paramref name="stepFrame"/> (given the frame's length).</summary>
-    public UiDriver(UiRoot root, Action<float> stepFrame)
+    /// <summary>
+    /// A driver whose frames are run by <paramref name="stepFrame"/> (given the frame's length); with the host those
+    /// frames drive, it can also wait until that host is idle.
+    /// </summary>
+    public UiDriver(UiRoot root, Action<float> stepFrame, EngineHost? host = null)
     {
         Root = root;
         step = stepFrame;
+        this.host = host;
     }
 
     public UiRoot Root { get; }
@@ -41,6 +46,70 @@ public sealed class UiDriver
     }
 
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds * 60 - 1e-3f)));
+
+    /// <summary>
+    /// Runs frames until the condition holds, at most <paramref name="maxFrames"/> of them; past that, as
+    /// <see cref="EngineHost.StepUntil"/> does, it goes on while work of other threads may still lag behind.
+    /// Fails naming <paramref name="waitingFor"/> when the condition never held.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, string waitingFor, int maxFrames = 600)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !condition(); i++)
+        {
+            if (i >= maxFrames && started.Elapsed >= EngineHost.OtherThreadsGrace)
+                throw new TimeoutException($"Still waiting for {waitingFor} after {i} frames.");
+            Step();
+            if (i >= maxFrames) Thread.Yield();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until nothing is left to happen: the host is idle (no routine, tween, queued event or other
+    /// pending work) and the root takes taps again. At least a frame runs, so what the last input set going is under
+    /// way, and one more after the last busy one, in which the UI lays out what the last messages built. Fails naming
+    /// what was still busy.
+    /// </summary>
+    public void StepUntilIdle(int maxFrames = 600)
+    {
+        var engine = host ?? throw new InvalidOperationException("This driver does not know the host its frames drive.");
+        Step();
+        try
+        {
+            StepUntil(() => Root.TakesTaps && engine.Pending().Count == 0, "the screen to settle", maxFrames);
+        }
+        catch (TimeoutException)
+        {
+            var busy = engine.Pending().ToList();
+            if (!Root.TakesTaps) busy.Add($"the root's tap guard ({Root.TapGuardLeft:0.00} s)");
+            throw new TimeoutException($"The screen was still busy after {maxFrames} frames: {string.Join(", ", busy)}.");
+        }
+        Step();
+    }
+
+    /// <summary>Shows a new window of the type in the middle of the root and waits until it has faded in.</summary>
+    public T Open<T>() where T : UiWindow, new() => Open(new T());
+
+    /// <summary>
+    /// Shows the window in the middle of the root and waits until it has faded in; what it asked for meanwhile
+    /// (a request, a video) may still be under way.
+    /// </summary>
+    public T Open<T>(T window) where T : UiWindow
+    {
+        ShowCentered(window);
+        StepUntil(() => window.Alpha >= 1 || !window.IsShowing, $"{window.GetType().Name} to fade in", maxFrames: 120);
+        return window;
+    }
+
+    /// <summary>Shows a new window of the type in the middle of the root; no frame runs (for tests that time it).</summary>
+    public static T ShowCentered<T>() where T : UiWindow, new() => ShowCentered(new T());
+
+    public static T ShowCentered<T>(T window) where T : UiWindow
+    {
+        window.Show();
+        window.Center();
+        return window;
+    }
 
     public UiObject? TryFind(string path)
     {

@@ -20,7 +20,7 @@ public class InterruptedSaveTests
 
         for (var run = 0; run < 3; run++)
         {
-            var lastSaved = RunWriterAndKill(database, savesBeforeKill: 3, extraDelayMs: random.Next(0, 25));
+            var lastSaved = RunWriterAndKill(database, savesBeforeKill: 3 + random.Next(0, 3));
 
             using (var store = new SaveStore(database))
             {
@@ -43,7 +43,7 @@ public class InterruptedSaveTests
 
         for (var run = 0; run < 3; run++)
         {
-            RunWriterAndKill(database, savesBeforeKill: 3, extraDelayMs: random.Next(0, 25), mode: "together");
+            RunWriterAndKill(database, savesBeforeKill: 3 + random.Next(0, 3), mode: "together");
 
             using var store = new SaveStore(database);
             Assert.Equal(store.Load<int>(Key + ".round"), store.Load<List<WrittenRow>>(Key)[0].轮次);
@@ -62,8 +62,10 @@ public class InterruptedSaveTests
 
         for (var run = 0; run < 20; run++)
         {
-            // Killed at once after a save is reported, the writer is mostly in the middle of its backup.
-            var lastSaved = RunWriterAndKill(database, savesBeforeKill: 2, extraDelayMs: run % 2 == 0 ? 0 : random.Next(0, 30), mode: "backup");
+            // Killed at once after a save is reported, the writer is mostly in the middle of its backup; after a
+            // backup is reported, in the middle of its next save.
+            var lastSaved = RunWriterAndKill(database, savesBeforeKill: 2 + random.Next(0, 2), mode: "backup",
+                killAfter: run % 2 == 0 ? "saved " : "backed up ");
 
             Assert.Equal("ok", IntegrityCheck(database));
             foreach (var backup in backups.NewestFirst())
@@ -91,7 +93,7 @@ public class InterruptedSaveTests
 
     // Starts the writer, waits for its given number of saves, lets it go on a little and kills it;
     // returns the last round the writer reported as saved.
-    private static int RunWriterAndKill(string database, int savesBeforeKill, int extraDelayMs, string mode = "")
+    private static int RunWriterAndKill(string database, int savesBeforeKill, string mode = "", string killAfter = "saved ")
     {
         var writer = Path.Combine(AppContext.BaseDirectory, "Veltrano.Engine.SaveWriter.dll");
         var start = new ProcessStartInfo(DotnetHost())
@@ -108,10 +110,9 @@ public class InterruptedSaveTests
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is not { } line || !line.StartsWith("saved ", StringComparison.Ordinal)) return;
-            var round = int.Parse(line["saved ".Length..]);
-            Volatile.Write(ref lastSaved, round);
-            if (round >= savesBeforeKill) enough.Set();
+            if (e.Data is not { } line) return;
+            if (line.StartsWith("saved ", StringComparison.Ordinal)) Volatile.Write(ref lastSaved, int.Parse(line["saved ".Length..]));
+            if (line.StartsWith(killAfter, StringComparison.Ordinal) && int.Parse(line[killAfter.Length..]) >= savesBeforeKill) enough.Set();
         };
         process.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         process.Start();
@@ -121,7 +122,6 @@ public class InterruptedSaveTests
         {
             var ready = enough.Wait(TimeSpan.FromSeconds(30));
             Assert.True(ready && !process.HasExited, $"the writer did not save as expected: {errors}");
-            Thread.Sleep(extraDelayMs);
         }
         finally
         {

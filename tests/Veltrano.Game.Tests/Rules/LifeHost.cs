@@ -2,7 +2,6 @@ using Veltrano.Engine;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Rules;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
@@ -90,7 +89,6 @@ internal sealed class LifeHost : IDisposable
     public void Dispose()
     {
         Root?.Dispose();
-        UiPackage.RemoveAllPackages();
         game.Dispose();
     }
 

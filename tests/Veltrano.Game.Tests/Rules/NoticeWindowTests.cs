@@ -4,6 +4,7 @@ using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Rules;
 
@@ -23,7 +24,7 @@ public sealed class NoticeWindowTests : IDisposable
         host.Life.showInfo("已无赠礼次数");
         host.Life.showInfo("你获得了" + rare);
         host.Life.showBeautyWord("公子来了");
-        host.Driver!.Step(20);
+        host.Driver!.StepUntilIdle();
 
         var first = Assert.IsType<TipsWindow>(Assert.Single(Root.Windows));
         Assert.Equal("已无赠礼次数", host.Driver.Text("TipsWindow.desc"));
@@ -48,27 +49,20 @@ public sealed class NoticeWindowTests : IDisposable
     [Fact]
     public void A_waiting_line_that_is_disposed_or_closed_with_every_window_never_shows()
     {
-        var notice = Open(new TipsWindow());
-        var dropped = Open(new TalkWindow());
-        var closed = Open(new TalkWindow());
+        var notice = UiDriver.ShowCentered(new TipsWindow());
+        var dropped = UiDriver.ShowCentered(new TalkWindow());
+        var closed = UiDriver.ShowCentered(new TalkWindow());
         Assert.True(dropped.IsWaiting && closed.IsWaiting);
         dropped.Dispose();
         Assert.False(dropped.IsWaiting);
 
         notice.Hide();
         Assert.Same(closed, Assert.Single(Root.Windows)); // the disposed one is skipped
-        Open(new TipsWindow());
+        UiDriver.ShowCentered(new TipsWindow());
         Root.CloseAllWindows();
         host.Driver!.StepSeconds(1);
         Assert.Empty(Root.Windows);
         Assert.True(closed.IsDisposed);
-    }
-
-    private static T Open<T>(T window) where T : UiWindow
-    {
-        window.Show();
-        window.Center();
-        return window;
     }
 
     [Theory]
@@ -80,7 +74,7 @@ public sealed class NoticeWindowTests : IDisposable
         Root.SetScreenSize(width, height);
         host.Life.showInfo("功勋不足");
         host.Life.showBeautyWord("公子来了");
-        host.Driver!.Step(20);
+        host.Driver!.StepUntilIdle();
         var notice = Assert.IsType<TipsWindow>(Assert.Single(Root.Windows));
         Assert.Equal((0f, Root.Width), (notice.X, notice.Width));
         host.Driver.Click("TipsWindow.back");
@@ -99,7 +93,7 @@ public sealed class NoticeWindowTests : IDisposable
     {
         if (window == "TipsWindow") host.Life.showInfo(text);
         else host.Life.showBeautyWord(text);
-        host.Driver!.Step(20);
+        host.Driver!.StepUntilIdle();
 
         var shown = Assert.Single(Root.Windows);
         var desc = host.Driver.Find<UiRichText>(window + ".desc");
@@ -115,7 +109,7 @@ public sealed class NoticeWindowTests : IDisposable
     public void A_notice_longer_than_the_screen_stays_on_it_and_shrinks_its_text()
     {
         host.Life.showInfo(string.Join("\n", Enumerable.Range(0, 60).Select(i => "第" + i + "行")));
-        host.Driver!.Step(20);
+        host.Driver!.StepUntilIdle();
         var shown = Assert.Single(Root.Windows);
         Assert.Equal((24f, Root.Height - 48f), (shown.Y, shown.Height));
         Assert.True(host.Driver.Find<UiRichText>("TipsWindow.desc").Layout.FontSize < 28);
@@ -150,7 +144,7 @@ public sealed class NoticeWindowTests : IDisposable
         Assert.True(GameEntry.Save.Load<bool>(key));
         Assert.Contains(host.Audio.Calls, c => c is { Action: "play", Clip: "page" });
 
-        host.Driver!.Step(20);
+        host.Driver!.StepUntilIdle();
         var pageName = "NewGuyStart" + page + "Window";
         Assert.Equal("确定", host.Driver.Text(pageName + ".confirm.text"));
         Assert.InRange(window.X, 24f, 720f - 24f - window.Width);

@@ -98,7 +98,7 @@ public sealed class RewardedVideoTests : IDisposable
 
         ads.ShowRewardAd(奖励名称.商店功勋);
         host.Game.StepUntil(() => host.Engine.Log.Errors.Any(e => e.Text.Contains("...play error code:7,errMsg:")));
-        host.Engine.StepFrames(3);
+        host.Engine.StepFrames(3); // a few frames more, in which nothing may follow the failure
 
         Assert.Empty(watched);
         Assert.Equal(广告加载状态.未加载, ads.广告加载状态);

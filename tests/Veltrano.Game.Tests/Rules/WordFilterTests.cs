@@ -6,17 +6,9 @@ public sealed class WordFilterTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-words-" + Guid.NewGuid().ToString("N"));
 
-    public WordFilterTests()
-    {
-        Directory.CreateDirectory(Path.Combine(folder, "StreamingAssets"));
-        FilterHelp.SentiWords = null;
-    }
+    public WordFilterTests() => Directory.CreateDirectory(Path.Combine(folder, "StreamingAssets"));
 
-    public void Dispose()
-    {
-        FilterHelp.SentiWords = null;
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
     [InlineData("ab", "xaby", true)]
@@ -43,9 +35,8 @@ public sealed class WordFilterTests : IDisposable
             Assert.Null(FilterHelp.SentiWords);
             Assert.False(FilterHelp.Instance!.FilterWord("anything"));
         }
-        FilterHelp.SentiWords = ["x"];
-        using (Load(""))
-            Assert.Equal(["x"], FilterHelp.SentiWords);
+        using (Load("", kept: ["x"]))
+            Assert.Equal(["x"], Assert.IsType<string[]>(FilterHelp.SentiWords));
     }
 
     [Fact]
@@ -59,12 +50,14 @@ public sealed class WordFilterTests : IDisposable
         Assert.True(FilterHelp.Instance.FilterWord("我是管理员"));
     }
 
-    private GameHost Load(string? file)
+    /// <summary>A host whose word list, before the file is read, is <paramref name="kept"/>.</summary>
+    private GameHost Load(string? file, string[]? kept = null)
     {
         if (file is not null) File.WriteAllText(Path.Combine(folder, "StreamingAssets", FilterHelp.WordFile), file);
         var game = GameHost.Create(folder);
         try
         {
+            FilterHelp.SentiWords = kept;
             StartFilter(game);
         }
         catch

@@ -47,35 +47,10 @@ public sealed class AchRankWindowTests : IDisposable
 
     private static Veltrano.Engine.Storage.SaveStore Save => GameEntry.Save;
 
-    private void Step(Func<bool> until)
-    {
-        var end = DateTime.UtcNow.AddSeconds(10);
-        while (!until())
-        {
-            Assert.True(DateTime.UtcNow < end, "The awaited work did not finish in time.");
-            host.Engine.Step();
-            Thread.Sleep(1);
-        }
-    }
+    private void Step(Func<bool> until) => host.Engine.StepUntilTrue(until);
 
-    private void StepUntilIdle() => Step(() => host.Engine.Routines.Count == 0);
+    private void StepUntilIdle() => host.Game.StepUntilIdle();
 
-    private T Open<T>() where T : UiWindow, new()
-    {
-        var window = new T();
-        window.Show();
-        window.Center();
-        Ui.Step(20);
-        return window;
-    }
-
-    private string[] Notices() =>
-        host.Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
-
-    private void CloseNotices()
-    {
-        while (host.Root.Windows.OfType<TipsWindow>().Any()) Ui.Click("TipsWindow.back");
-    }
 
     // The server, asked directly as another client would.
     private string Post(string path, params (string Key, string Value)[] fields) =>
@@ -117,7 +92,7 @@ public sealed class AchRankWindowTests : IDisposable
         Step(() => host.Engine.Ads.IsShowing);
         host.Engine.Ads.Close();
         Step(() => host.Root.Windows.OfType<FixNickNameWindow>().Any());
-        Ui.Step(20);
+        Ui.StepUntilIdle();
     }
 
     private string Rank(int row, string child) => Ui.Text($"RankView.allList[{row}].{child}");
@@ -127,7 +102,7 @@ public sealed class AchRankWindowTests : IDisposable
     {
         Unlock(1, 6, 11);
         Save.Save("kill", 3);
-        var view = Open<AchView>();
+        var view = Ui.Open<AchView>();
 
         Assert.Equal((0f, FullScreenWindow.TopStrip, 720f, 1240f), (view.X, view.Y, view.Width, view.Height));
         Assert.Contains("Page", host.Played);
@@ -181,7 +156,7 @@ public sealed class AchRankWindowTests : IDisposable
     [Fact]
     public void An_empty_tab_says_so()
     {
-        Open<AchView>();
+        Ui.Open<AchView>();
         Assert.True(Ui.IsVisible("AchView.empty"));
         Assert.Equal("还没有获得成就，去经历一番人生吧", Ui.Text("AchView.empty"));
         Ui.Click("AchView.unhad_rank");
@@ -197,7 +172,7 @@ public sealed class AchRankWindowTests : IDisposable
         Seed(OtherPlayer("d"), "马孟起", 50);
         Save.Save(SaveKeys.UserName, "曹孟德");
         Unlock(3, 4, 5, 8); // 20 + 30 + 40 + 20
-        var view = Open<RankView>();
+        var view = Ui.Open<RankView>();
         Assert.Equal("正在读取排行榜……", Ui.Text("RankView.list_tip"));
         StepUntilIdle();
         Ui.Step();
@@ -225,7 +200,7 @@ public sealed class AchRankWindowTests : IDisposable
         // Another opening finds the player known: no second registration, no second total.
         Ui.Click("RankView.closeButton");
         Assert.True(view.IsDisposed);
-        Open<RankView>();
+        Ui.Open<RankView>();
         StepUntilIdle();
         Assert.Equal(110, ServerPlace(PlayerId).player.count);
         Assert.Empty(host.Engine.Log.Errors);
@@ -238,7 +213,7 @@ public sealed class AchRankWindowTests : IDisposable
         Seed(PlayerId, "刘玄德", 80);
         Save.Save(SaveKeys.UserName, "别的名字");
         Unlock(5);
-        var view = Open<RankView>();
+        var view = Ui.Open<RankView>();
         StepUntilIdle();
         Ui.Step();
 
@@ -262,7 +237,7 @@ public sealed class AchRankWindowTests : IDisposable
         Assert.Equal(80, ServerPlace(PlayerId).player.count);
 
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = server.Address;
-        Open<RankView>();
+        Ui.Open<RankView>();
         StepUntilIdle();
         Ui.Step();
 
@@ -275,7 +250,7 @@ public sealed class AchRankWindowTests : IDisposable
     public void A_save_without_a_usable_name_registers_under_the_default_name()
     {
         Save.Save(SaveKeys.UserName, "");
-        Open<RankView>();
+        Ui.Open<RankView>();
         StepUntilIdle();
         Ui.Step();
         Assert.Equal((1, "无名氏"), (ServerPlace(PlayerId).ranking, ServerPlace(PlayerId).player.nickname));
@@ -286,7 +261,7 @@ public sealed class AchRankWindowTests : IDisposable
     public void The_nickname_video_opens_the_dialog_which_refuses_bad_names_and_renames_with_a_good_one()
     {
         Seed(PlayerId, "刘玄德", 80);
-        var view = Open<RankView>();
+        var view = Ui.Open<RankView>();
         StepUntilIdle();
 
         // Another window's video opens nothing here.
@@ -321,8 +296,8 @@ public sealed class AchRankWindowTests : IDisposable
             input.Text = "";
             if (name.Length > 0) Ui.Type("FixNickNameWindow.input_text", name);
             Ui.Click("FixNickNameWindow.confirm");
-            Assert.Equal([notice], Notices());
-            CloseNotices();
+            Assert.Equal([notice], host.Root.Notices());
+            Ui.CloseNotices();
             Assert.False(dialog.isPost);
             Assert.True(dialog.IsShowing);
         }
@@ -351,9 +326,6 @@ public sealed class AchRankWindowTests : IDisposable
 
     private const string Undecodable = "application/json; charset=x-unheard-of";
 
-    private string[] NoNetNotices() =>
-        host.Root.Windows.OfType<NoNetShowWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
-
     [Theory]
     [InlineData("server down")]
     [InlineData("registration check undecodable")]
@@ -366,11 +338,11 @@ public sealed class AchRankWindowTests : IDisposable
             foreach (var path in new[] { "rankingList", "oneselfRankingList" }) canned.Answer(path, CannedLeaderboard.Ok, Undecodable);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] =
             failure == "server down" ? LocalLeaderboard.Refused() : canned.Address;
-        var view = Open<RankView>();
+        var view = Ui.Open<RankView>();
         StepUntilIdle();
-        Ui.Step(20);
+        Ui.StepUntilIdle();
 
-        Assert.Equal(["连不上排行榜的服务器\n请检查网络后再来看看"], NoNetNotices());
+        Assert.Equal(["连不上排行榜的服务器\n请检查网络后再来看看"], host.Root.NoNetNotices());
         Assert.Equal("排行榜暂时无法读取", Ui.Text("RankView.list_tip"));
         Assert.Equal(failure == "lists undecodable" ? 2 : 1, host.Engine.Log.Errors.Count);
         ScreenHost.AssertTextsFit(host.Root.Windows.OfType<NoNetShowWindow>().Single());
@@ -392,16 +364,16 @@ public sealed class AchRankWindowTests : IDisposable
         canned.Answer("updateName", CannedLeaderboard.Ok, Undecodable);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] =
             failure == "server down" ? LocalLeaderboard.Refused() : canned.Address;
-        var dialog = Open<FixNickNameWindow>();
+        var dialog = Ui.Open<FixNickNameWindow>();
         var registered = 0;
         dialog.register = () => registered++;
 
         Ui.Type("FixNickNameWindow.input_text", "赵子龙");
         Ui.Click("FixNickNameWindow.confirm");
         StepUntilIdle();
-        Ui.Step(20);
+        Ui.StepUntilIdle();
 
-        Assert.Equal(["连不上排行榜的服务器，昵称没能送出\n请检查网络后再试"], NoNetNotices());
+        Assert.Equal(["连不上排行榜的服务器，昵称没能送出\n请检查网络后再试"], host.Root.NoNetNotices());
         Assert.Equal((true, false, 0), (dialog.IsShowing, dialog.isPost, registered));
         Assert.Single(host.Engine.Log.Errors);
         Ui.Click("NoNetShowWindow.confirm");
@@ -424,7 +396,7 @@ public sealed class AchRankWindowTests : IDisposable
         canned.Answer("rankingList", reply);
         canned.Answer("oneselfRankingList", reply);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
-        Open<RankView>();
+        Ui.Open<RankView>();
         StepUntilIdle();
         Ui.Step();
 
@@ -445,7 +417,7 @@ public sealed class AchRankWindowTests : IDisposable
         using var canned = new CannedLeaderboard();
         canned.Answer("updateName", reply);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
-        var dialog = Open<FixNickNameWindow>();
+        var dialog = Ui.Open<FixNickNameWindow>();
         var registered = 0;
         dialog.register = () => registered++;
 
@@ -454,10 +426,10 @@ public sealed class AchRankWindowTests : IDisposable
         StepUntilIdle();
         Ui.Step();
 
-        Assert.Equal([FixNickNameWindow.RenameRefused], Notices());
+        Assert.Equal([FixNickNameWindow.RenameRefused], host.Root.Notices());
         Assert.Equal((true, false, 0), (dialog.IsShowing, dialog.isPost, registered));
         Assert.Single(host.Engine.Log.Lines, l => l.StartsWith("Leaderboard", StringComparison.Ordinal));
-        CloseNotices();
+        Ui.CloseNotices();
 
         // The player may try again at once.
         Ui.Click("FixNickNameWindow.confirm");
@@ -474,8 +446,8 @@ public sealed class AchRankWindowTests : IDisposable
         canned.Answer("rankingList", $$"""{"code":101,"message":"{{message}}"}""");
         canned.Answer("oneselfRankingList", "{" + message);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
-        Open<RankView>();
-        var dialog = Open<FixNickNameWindow>();
+        Ui.Open<RankView>();
+        var dialog = Ui.Open<FixNickNameWindow>();
         Ui.Type("FixNickNameWindow.input_text", "赵子龙");
         Ui.Click("FixNickNameWindow.confirm");
         StepUntilIdle();
@@ -496,7 +468,7 @@ public sealed class AchRankWindowTests : IDisposable
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
         var dialog = (NicknameDialog)Activator.CreateInstance(kind)!;
         dialog.Show();
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         var registered = 0;
         dialog.register = () => registered++;
         var name = dialog.ContentPane!.Name;
@@ -510,7 +482,7 @@ public sealed class AchRankWindowTests : IDisposable
         Ui.Step();
 
         Assert.Equal(1, registered);
-        Assert.Empty(Notices());
+        Assert.Empty(host.Root.Notices());
         Assert.Empty(host.Engine.Log.Errors);
     }
 
@@ -523,7 +495,7 @@ public sealed class AchRankWindowTests : IDisposable
         canned.Hold("registered");
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = canned.Address;
         Unlock(3);
-        var view = Open<RankView>();
+        var view = Ui.Open<RankView>();
         Step(() => canned.Asked.Contains("registered"));
 
         Ui.Click("RankView.closeButton");
@@ -549,7 +521,7 @@ public sealed class AchRankWindowTests : IDisposable
         Unlock(3);
 
         // The registration check's success sends the waiting 10; the registration answers while they are on their way.
-        Open<RankView>();
+        Ui.Open<RankView>();
         Step(() => canned.Asked.Contains("updateRanking"));
         canned.Release("registered");
         Step(() => Save.Load<PendingAchPoints>(SaveKeys.PendingAchPoints).resync);
@@ -577,15 +549,15 @@ public sealed class AchRankWindowTests : IDisposable
     [Fact]
     public void The_first_nickname_dialog_registers_a_good_name_and_its_close_runs_the_callback()
     {
-        var dialog = Open<NickNameWindow>();
+        var dialog = Ui.Open<NickNameWindow>();
         var registered = 0;
         dialog.register = () => registered++;
         Assert.Equal("确认", Ui.Text("NickNameWindow.confirm.text"));
 
         Ui.Type("NickNameWindow.input_text", "傻瓜");
         Ui.Click("NickNameWindow.confirm");
-        Assert.Equal([NicknameRule.Refused], Notices());
-        CloseNotices();
+        Assert.Equal([NicknameRule.Refused], host.Root.Notices());
+        Ui.CloseNotices();
 
         Ui.Find<UiInput>("NickNameWindow.input_text").Text = "";
         Ui.Type("NickNameWindow.input_text", "孙仲谋");
@@ -593,7 +565,7 @@ public sealed class AchRankWindowTests : IDisposable
         Step(() => dialog.IsDisposed);
         Assert.Equal((1, "孙仲谋", 0), (registered, ServerPlace(PlayerId).player.nickname, ServerPlace(PlayerId).player.count));
 
-        var second = Open<NickNameWindow>();
+        var second = Ui.Open<NickNameWindow>();
         var closed = 0;
         second.closeAction = () => closed++;
         Ui.Click("NickNameWindow.close");
@@ -608,7 +580,7 @@ public sealed class AchRankWindowTests : IDisposable
         popup.setInfo("获得成就[color=#946d2d]战神[/color]");
         popup.Show();
         popup.Center();
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         Assert.Equal("获得成就[color=#946d2d]战神[/color]", Ui.Text("AchWindow.desc"));
         popup.setInfo("再来一次");
         Assert.Equal("再来一次", Ui.Text("AchWindow.desc"));
@@ -618,7 +590,7 @@ public sealed class AchRankWindowTests : IDisposable
 
     private string Picture(string name)
     {
-        Ui.Step(30);
+        Ui.StepUntilIdle();
         var path = Path.Combine(AppContext.BaseDirectory, "screens", name + ".png");
         return ScreenPicture.Write(host.Root, path, Path.Combine(AppContext.BaseDirectory, "assets"));
     }
@@ -630,7 +602,7 @@ public sealed class AchRankWindowTests : IDisposable
         Save.Save("chongkai", 2);
         Save.Save("gongxun", 3200);
         Unlock(1, 2, 6, 11, 12, 17, 3, 20, 5);
-        var achievements = Open<AchView>();
+        var achievements = Ui.Open<AchView>();
         foreach (var tab in new[] { "had_rank", "unhad_rank" })
         {
             Ui.Click("AchView." + tab);
@@ -642,7 +614,7 @@ public sealed class AchRankWindowTests : IDisposable
         string[] names = ["关云长", "张翼德", "赵子龙", "马孟起", "黄汉升", "诸葛孔明", "司马仲达", "周公瑾", "陆伯言", "吕奉先"];
         for (var k = 0; k < names.Length; k++) Seed(OtherPlayer("p" + k), names[k], 780 - 70 * k);
         Save.Save(SaveKeys.UserName, "曹孟德");
-        var rank = Open<RankView>();
+        var rank = Ui.Open<RankView>();
         StepUntilIdle();
         ScreenHost.AssertTextsFit(rank);
         Picture("rank");
@@ -653,12 +625,12 @@ public sealed class AchRankWindowTests : IDisposable
         Ui.Click("FixNickNameWindow.close");
         Ui.Click("RankView.closeButton");
 
-        var first = Open<NickNameWindow>();
+        var first = Ui.Open<NickNameWindow>();
         ScreenHost.AssertTextsFit(first);
         Picture("nickname");
         Ui.Click("NickNameWindow.close");
 
-        var popup = Open<AchWindow>();
+        var popup = Ui.Open<AchWindow>();
         popup.setInfo("达成成就「[color=#946d2d]战神[/color]」\n获得功勋 1000");
         ScreenHost.AssertTextsFit(popup);
         Picture("ach-popup");

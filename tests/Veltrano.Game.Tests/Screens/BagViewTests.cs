@@ -41,7 +41,7 @@ public sealed class BagViewTests : IDisposable
         var view = new BagViewWindow();
         view.Show();
         view.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return view;
     }
 
@@ -54,13 +54,10 @@ public sealed class BagViewTests : IDisposable
 
     private int Page => Driver.Find<UiWindow>("BagViewWindow").ContentPane!.GetController("c1")!.SelectedIndex;
 
-    private string[] Notices() => host.Root.Windows.OfType<TipsWindow>()
-        .Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
-
     private void BreakDownRow(int index)
     {
         Driver.Click(Driver.ListItem("BagViewWindow.list", index));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("EquipmentBreakDownWindow.use");
     }
 
@@ -108,7 +105,7 @@ public sealed class BagViewTests : IDisposable
         Open();
         var list = Driver.Find<UiList>("BagViewWindow.list");
         Driver.Drag("BagViewWindow.list", 0, -600);
-        Driver.Step(30);
+        Driver.StepUntilIdle();
         Assert.True(list.ScrollPosition > 100);
 
         Driver.Click("BagViewWindow.weapon");
@@ -134,7 +131,7 @@ public sealed class BagViewTests : IDisposable
         var view = Open();
         if (kind != "宝物") Driver.Click(kind == "武器" ? "BagViewWindow.weapon" : "BagViewWindow.book");
         Driver.Click(Driver.ListItem("BagViewWindow.list", 1));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
 
         var item = Table(name);
         Assert.Equal(level, item.level);
@@ -148,7 +145,7 @@ public sealed class BagViewTests : IDisposable
 
         Driver.Click("EquipmentBreakDownWindow.use");
         Assert.Equal(100 + merit, host.Heroes.AchNum);
-        Assert.Equal([$"你获得了功勋*{merit}。"], Notices());
+        Assert.Equal([$"你获得了功勋*{merit}。"], host.Root.Notices());
         var notice = host.Root.Windows.OfType<TipsWindow>().Single();
         Assert.Equal((720f, 0f), (notice.Width, notice.X));
         Assert.DoesNotContain(host.Root.Windows, w => w is EquipmentBreakDownWindow);
@@ -168,7 +165,7 @@ public sealed class BagViewTests : IDisposable
         Open();
         Driver.Click("BagViewWindow.weapon");
         Driver.Click(Driver.ListItem("BagViewWindow.list", 0));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("EquipmentBreakDownWindow.cancel");
         Assert.Empty(host.Root.Windows.OfType<EquipmentBreakDownWindow>());
         Assert.Equal(["断刃", "神兵"], Saved("Equipment"));
@@ -176,7 +173,7 @@ public sealed class BagViewTests : IDisposable
         BreakDownRow(1);
         BreakDownRow(0);
         Assert.Equal(100, host.Heroes.AchNum);
-        Assert.Empty(Notices());
+        Assert.Empty(host.Root.Notices());
         Assert.Empty(Saved("Equipment"));
         Assert.Equal(0, Page); // the last item gone, the empty page shows
     }
@@ -188,7 +185,7 @@ public sealed class BagViewTests : IDisposable
         host.Heroes.saveEquipment(new Equipment { num = "1", name = "回春丹", level = 2, type = "丹药", secType = "丹药" });
         Open();
         Driver.Click("BagViewWindow.oneKey");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal("分解全部普通装备", Driver.Text("OneKeyBreakDownindow.white.text"));
         Assert.Equal("[color=#56a0d9]分解全部罕见装备[/color]", Driver.Text("OneKeyBreakDownindow.blue.text"));
         Assert.Equal("[color=#75599f]分解全部史诗装备[/color]", Driver.Text("OneKeyBreakDownindow.perpel.text"));
@@ -196,7 +193,7 @@ public sealed class BagViewTests : IDisposable
 
         Driver.Click("OneKeyBreakDownindow.blue");
         Assert.Equal(200, host.Heroes.AchNum);
-        Assert.Equal(["你获得了功勋*100。"], Notices());
+        Assert.Equal(["你获得了功勋*100。"], host.Root.Notices());
         Assert.Empty(host.Root.Windows.OfType<OneKeyBreakDownindow>());
         Assert.Equal(["夜明珠", "木梳"], Rows());
         Assert.Equal(["夜明珠", "木梳"], Saved("Treasure"));
@@ -218,7 +215,7 @@ public sealed class BagViewTests : IDisposable
         Driver.Click($"OneKeyBreakDownindow.{button}");
 
         Assert.Equal(100 + expected * rate, host.Heroes.AchNum);
-        Assert.Equal([$"你获得了功勋*{expected * rate}。"], Notices());
+        Assert.Equal([$"你获得了功勋*{expected * rate}。"], host.Root.Notices());
         Assert.Equal(weapons.Where(n => Table(n).level != level), Saved("Equipment"));
         Assert.Equal(3, Saved("House").Count);
         Assert.Single(Saved("Treasure"));
@@ -226,7 +223,7 @@ public sealed class BagViewTests : IDisposable
         Driver.Click("TipsWindow.back");
         Driver.Click("BagViewWindow.oneKey");
         Driver.Click($"OneKeyBreakDownindow.{button}");
-        Assert.Equal(["没有可分解装备"], Notices());
+        Assert.Equal(["没有可分解装备"], host.Root.Notices());
         Assert.Equal(100 + expected * rate, host.Heroes.AchNum);
     }
 

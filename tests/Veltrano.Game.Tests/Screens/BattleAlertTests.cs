@@ -1,5 +1,6 @@
 using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Screens;
 
@@ -12,14 +13,6 @@ public sealed class BattleAlertTests : IDisposable
     private readonly ScreenHost host = new();
 
     public void Dispose() => host.Dispose();
-
-    private static T Open<T>() where T : UiWindow, new()
-    {
-        var window = new T();
-        window.Show();
-        window.Center();
-        return window;
-    }
 
     [Theory]
     [InlineData(typeof(BattleBossAlert), "敌军主将出阵")]
@@ -47,7 +40,7 @@ public sealed class BattleAlertTests : IDisposable
     [Fact]
     public void The_war_alert_waits_for_its_name_then_shows_it_and_closes_itself()
     {
-        var alert = Open<BattleWinAlert>();
+        var alert = UiDriver.ShowCentered<BattleWinAlert>();
         host.Driver.StepSeconds(ShowSeconds + 1);
         Assert.True(alert.IsShowing);
 
@@ -65,11 +58,11 @@ public sealed class BattleAlertTests : IDisposable
     [InlineData("cancel", 0, 1)]
     public void The_choice_runs_the_answer_tapped_and_closes(string button, int advances, int withdrawals)
     {
-        var window = Open<BattleChoseWindow>();
+        var window = UiDriver.ShowCentered<BattleChoseWindow>();
         var (advanced, withdrew) = (0, 0);
         window.click = () => advanced++;
         window.cancelClick = () => withdrew++;
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         Assert.Equal(("继续进军", "撤军"), (host.Driver.Text("BattleChoseWindow.continue.text"), host.Driver.Text("BattleChoseWindow.cancel")));
         ScreenHost.AssertTextsFit(window);
 
@@ -89,11 +82,11 @@ public sealed class BattleAlertTests : IDisposable
     {
         var hero = host.Heroes.getHeroDatas().Single(h => h.name == name);
         hero.country = country;
-        var window = Open<HeroWindow>();
+        var window = UiDriver.ShowCentered<HeroWindow>();
         var confirmed = 0;
         window.Action = () => confirmed++;
         window.setHero(hero);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         Assert.Contains("HeroWin", host.Played);
         Assert.Equal((name, mark, "确定"), (host.Driver.Text("HeroWindow.name"), host.Driver.Text("HeroWindow.flag_text"),

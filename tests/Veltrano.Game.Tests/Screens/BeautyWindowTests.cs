@@ -49,7 +49,7 @@ public sealed class BeautyWindowTests : IDisposable
         var sheet = new BeautyStatusWindow { beautyData = beauty };
         sheet.Show();
         sheet.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return sheet;
     }
 
@@ -121,7 +121,7 @@ public sealed class BeautyWindowTests : IDisposable
         Own("香囊", "青鸾丹", "湛卢剑");
         var bag = BeautyBagView.openForGift("大乔", null)!;
         Assert.Equal(0f, bag.ContentPane!.Alpha);
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(1f, bag.ContentPane.Alpha); // the package's show effect fades it in
         Assert.Equal((0f, 40f, 720f, 1240f), (bag.X, bag.Y, bag.Width, bag.Height));
         Assert.Equal(("宝物", "武器", "坐骑"), (Driver.Text("BeautyBagView.treature.name"), Driver.Text("BeautyBagView.weapon.name"), Driver.Text("BeautyBagView.book.name")));
@@ -152,14 +152,14 @@ public sealed class BeautyWindowTests : IDisposable
         var before = Daqiao;
         var redrawn = 0;
         var bag = BeautyBagView.openForGift("大乔", () => redrawn++)!;
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var names = Names();
         Driver.Click(Driver.ListItem("BeautyBagView.list", names.IndexOf(gift)));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal((gift, "赠与"), (Driver.Text("GiveGiftWindow.item.name"), Driver.Text("GiveGiftWindow.use")));
 
         Driver.Click("GiveGiftWindow.use");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var after = Daqiao;
         Assert.Equal((before.relation + raise, before.giftTimes - 1), (after.relation, after.giftTimes));
         Assert.DoesNotContain(gift, host.Heroes.getEquipments("宝物").Select(e => e.name));
@@ -175,9 +175,9 @@ public sealed class BeautyWindowTests : IDisposable
         Own("香囊");
         var before = Daqiao;
         var bag = BeautyBagView.openForGift("大乔", null)!;
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click(Driver.ListItem("BeautyBagView.list", 0));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("GiveGiftWindow.close");
         Assert.Equal([bag], Root.Windows);
         Assert.Equal((before.relation, before.giftTimes), (Daqiao.relation, Daqiao.giftTimes));
@@ -190,7 +190,7 @@ public sealed class BeautyWindowTests : IDisposable
         Own("香囊");
         SetDaqiao(b => b.giftTimes = 0);
         Assert.Null(BeautyBagView.openForGift("大乔", null));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal("已无赠礼次数", Driver.Text("TipsWindow.desc"));
         Assert.DoesNotContain(Root.Windows, w => w is BeautyBagView);
         Driver.Click("TipsWindow.back");
@@ -198,11 +198,11 @@ public sealed class BeautyWindowTests : IDisposable
         var bag = new BeautyBagView();
         bag.Show();
         bag.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click(Driver.ListItem("BeautyBagView.list", 0));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("GiveGiftWindow.use");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal("已无赠礼次数", Driver.Text("TipsWindow.desc"));
         Assert.Equal((0, 0), (Daqiao.giftTimes, Daqiao.relation));
         Assert.Single(host.Heroes.getEquipments("宝物"));
@@ -225,7 +225,7 @@ public sealed class BeautyWindowTests : IDisposable
             var choice = new ChoseBeauty();
             choice.Show();
             choice.Center();
-            Driver.Step(20);
+            Driver.StepUntilIdle();
             Assert.Equal((0f, 40f, 720f, 1240f), (choice.X, choice.Y, choice.Width, choice.Height));
             var rows = Driver.Find<UiList>("ChoseBeauty.list");
             Assert.Equal(["大乔", "貂蝉", "甄宓"], rows.Children.Select(r => ((UiComponent)r).Get<UiText>("n43.name").Text));

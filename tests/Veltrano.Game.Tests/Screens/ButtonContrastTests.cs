@@ -49,7 +49,7 @@ public sealed class ButtonContrastTests : IDisposable
     {
         var videos = new PlayingVideo();
         RewardedVideoScreen.Attach(Root, videos);
-        host.Driver!.Step(30); // past the window's fade-in
+        host.Driver!.StepUntilIdle();
         var screen = Root.Windows.OfType<RewardedVideoScreen>().Single();
 
         var faults = new List<string>();

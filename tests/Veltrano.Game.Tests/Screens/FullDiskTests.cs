@@ -1,6 +1,5 @@
 using Veltrano.Engine;
 using Veltrano.Engine.Storage;
-using Veltrano.Engine.Tests;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
@@ -57,13 +56,13 @@ public sealed class FullDiskTests : IDisposable
     // The player taps away whatever notices are up, counting those about the save.
     private void TapNoticesAway()
     {
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         while (Root.Windows.Count > 0 && Root.Windows[^1] is TipsWindow notice)
         {
             if (Ui.Text("TipsWindow.desc") == SaveNotice) saveNotices++;
             Ui.Click("TipsWindow.back");
             Assert.True(notice.IsDisposed);
-            Ui.Step(2);
+            Ui.StepUntilIdle();
         }
     }
 

@@ -26,8 +26,6 @@ public sealed class HeroRosterTests : IDisposable
     {
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host, as the game's single host has it.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         GameEntry.Save.Save("NewGuyStart2", true);
         GameEntry.Save.Save("NewGuyStart4", true);
     }
@@ -43,7 +41,7 @@ public sealed class HeroRosterTests : IDisposable
         var roster = new HeroSelectView();
         roster.Show();
         roster.Center();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return roster;
     }
 
@@ -57,7 +55,7 @@ public sealed class HeroRosterTests : IDisposable
         list.ScrollPosition = Math.Max(0, row.Y - 40);
         host.Driver.Step();
         host.Driver.Click(row);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
     }
 
     private int IndexOf(string name) => Saved.FindIndex(h => h.name == name);
@@ -69,9 +67,6 @@ public sealed class HeroRosterTests : IDisposable
     private static bool IsUnlockedLook(UiComponent row) =>
         row.GetChild("lock_img")!.Alpha == 0
         && new[] { "lvl_back", "hero_img", "nameBack", "name" }.All(p => row.GetChild(p)!.Alpha == 1f);
-
-    private string[] Notices() =>
-        Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
 
     [Fact]
     public void The_roster_lists_every_saved_hero_with_its_lock_state_and_shows_the_first_in_the_panel()
@@ -177,12 +172,12 @@ public sealed class HeroRosterTests : IDisposable
         var shownBefore = d.Text("HeroSelectView.name");
 
         d.Click("LockHeroWindow.confirm");
-        d.Step(20);
+        d.StepUntilIdle();
 
         Assert.Equal(unlocked ? 1 : 0, host.SavedHero("董卓").isStart);
         Assert.Equal(unlocked ? 0 : merit, host.Heroes.AchNum);
         Assert.Equal((unlocked ? 0 : merit).ToString(), d.Text("HeroSelectView.ach_num"));
-        Assert.Equal(unlocked ? [] : ["功勋不足"], Notices());
+        Assert.Equal(unlocked ? [] : ["功勋不足"], Root.Notices());
         Assert.Equal(unlocked, !Root.Windows.OfType<LockHeroWindow>().Any());
         Assert.True(unlocked ? IsUnlockedLook(Row(dong)) : IsLockedLook(Row(dong)));
         Assert.Equal(shownBefore, d.Text("HeroSelectView.name"));
@@ -207,7 +202,7 @@ public sealed class HeroRosterTests : IDisposable
 
         foreach (var other in Enum.GetValues<奖励名称>().Where(k => k != 奖励名称.解锁英雄))
             host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(other));
-        d.Step(2);
+        d.StepUntilIdle();
         Assert.False(dialog.IsDisposed);
         Assert.Equal(0, host.SavedHero("袁术").isStart);
 
@@ -216,7 +211,7 @@ public sealed class HeroRosterTests : IDisposable
         host.Game.StepUntil(() => host.Engine.Ads.IsShowing);
         host.Engine.Ads.Close();
         host.Game.StepUntil(() => dialog.IsDisposed);
-        d.Step(2);
+        d.StepUntilIdle();
 
         Assert.Equal(1, host.SavedHero("袁术").isStart);
         Assert.True(IsUnlockedLook(Row(yuan)));
@@ -231,7 +226,7 @@ public sealed class HeroRosterTests : IDisposable
         OpenRoster();
         ClickRow(IndexOf("张辽"));
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.解锁英雄));
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
         Assert.Equal(0, host.SavedHero("张辽").isStart);
         Assert.Single(Root.Windows.OfType<LockHeroWindow>());
 
@@ -239,7 +234,7 @@ public sealed class HeroRosterTests : IDisposable
         ClickRow(IndexOf("袁术"));
         host.Driver.Click("LockHeroWindow.close");
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.解锁英雄));
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
         Assert.Equal(0, host.SavedHero("袁术").isStart);
     }
 
@@ -252,21 +247,21 @@ public sealed class HeroRosterTests : IDisposable
         var d = host.Driver;
 
         d.Click("HeroSelectView.talent_btn");
-        d.Step(20);
+        d.StepUntilIdle();
         var board = Assert.IsType<TalentWindow>(Root.Windows[^1]);
         Assert.Equal("孙坚", board.heroName);
         Assert.Equal("孙坚·天赋", d.Text("TalentWindow.bar.title"));
         board.Hide();
 
         d.Click("HeroSelectView.drag_btn");
-        d.Step(20);
+        d.StepUntilIdle();
         var picker = Assert.IsType<BagSelectWindow>(Root.Windows[^1]);
         Assert.Equal((BagSelectWindow.PillBag, "孙坚"), (picker.bagType, picker.英雄数据!.name));
         var itg = host.SavedHero("孙坚").ITG;
         d.Click(d.ListItem("BagSelectWindow.list", 0));
-        d.Step(20);
+        d.StepUntilIdle();
         d.Click("DragWindow.use");
-        d.Step(2);
+        d.StepUntilIdle();
 
         Assert.Equal(itg + 1, host.SavedHero("孙坚").ITG);
         Assert.Equal((itg + 1).ToString(), d.Text("HeroSelectView.itg"));

@@ -26,7 +26,7 @@ public sealed class HeroStatusWindowTests : IDisposable
         var view = new HeroStatusSelectView { statusType = statusType };
         if (action is not null) view.Action = () => action();
         view.Show();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return view;
     }
 
@@ -36,7 +36,7 @@ public sealed class HeroStatusWindowTests : IDisposable
         window.Show();
         window.Center();
         window.setHeroInfo(host.SavedHero(hero));
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return window;
     }
 
@@ -167,7 +167,7 @@ public sealed class HeroStatusWindowTests : IDisposable
         var played = host.Played.Count;
 
         host.Driver.Click("HeroStatusWindow.ITG");
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         Assert.Equal(("3", potential.ToString()), (host.Driver.Text("HeroStatusWindow.itg_num"), host.Driver.Text("HeroStatusWindow.num")));
         var saved = host.SavedHero("刘备");

@@ -35,15 +35,6 @@ public sealed class ItemPopupTests : IDisposable
     private static List<string> AllSaved() => new[] { "Equipment", "House", "Treasure" }
         .SelectMany(bag => GameEntry.Save.Load<List<Equipment>>(bag)).Select(e => e.name).ToList();
 
-    private T Open<T>() where T : UiWindow, new()
-    {
-        var window = new T();
-        window.Show();
-        window.Center();
-        Driver.Step(20);
-        return window;
-    }
-
     private void Fire(奖励名称 kind)
     {
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(kind));
@@ -74,7 +65,7 @@ public sealed class ItemPopupTests : IDisposable
     [Fact]
     public void The_catalogue_shows_every_table_item_in_order_and_a_tap_opens_the_detail_of_that_row()
     {
-        var catalogue = Open<BoxItemsWindow>();
+        var catalogue = Driver.Open<BoxItemsWindow>();
         Assert.Equal((0f, 40f, 720f, 1240f), (catalogue.X, catalogue.Y, catalogue.Width, catalogue.Height));
         Assert.Contains("Page", host.Played);
         var list = Driver.Find<UiList>("BoxItemsWindow.list");
@@ -85,7 +76,7 @@ public sealed class ItemPopupTests : IDisposable
         {
             list.ScrollToView(index);
             Driver.Click(list.GetChildAt(index));
-            Driver.Step(20);
+            Driver.StepUntilIdle();
             var detail = host.Root.Windows.OfType<EquipmentWindow>().Single();
             Assert.Equal(2, detail.viewType);
             Assert.Equal(kind, Driver.Text("EquipmentWindow.type"));
@@ -105,7 +96,7 @@ public sealed class ItemPopupTests : IDisposable
     [Fact]
     public void The_brewed_pill_goes_to_the_bag_on_its_button_and_the_close_button_leaves_it()
     {
-        var window = Open<DragSucsWindow>();
+        var window = Driver.Open<DragSucsWindow>();
         window.setInfo(Item("天龙丹"));
         Assert.Equal("获取", Driver.Text("DragSucsWindow.confirm.text"));
         Assert.Equal("天龙丹", Driver.Text("DragSucsWindow.item_icon.name"));
@@ -115,7 +106,7 @@ public sealed class ItemPopupTests : IDisposable
         Assert.Equal(["天龙丹"], AllSaved());
         Assert.True(window.IsDisposed);
 
-        Open<DragSucsWindow>().setInfo(Item("青鸾丹"));
+        Driver.Open<DragSucsWindow>().setInfo(Item("青鸾丹"));
         Driver.Click("DragSucsWindow.closeButton");
         Assert.Equal(["天龙丹"], AllSaved());
         Assert.Empty(host.Root.Windows);
@@ -127,7 +118,7 @@ public sealed class ItemPopupTests : IDisposable
     [InlineData(5, 4)]
     public void An_opened_box_saves_an_item_one_rarity_below_its_number_at_once(int box, int level)
     {
-        var window = Open<OpenBoxWindow>();
+        var window = Driver.Open<OpenBoxWindow>();
         window.makeTreature(box);
         var saved = AllSaved().Single();
         Assert.Equal(level, Item(saved).level);
@@ -143,7 +134,7 @@ public sealed class ItemPopupTests : IDisposable
     [Fact]
     public void A_box_of_a_rarity_the_table_lacks_puts_nothing_in_the_bags()
     {
-        Open<OpenBoxWindow>().makeTreature(1);
+        Driver.Open<OpenBoxWindow>().makeTreature(1);
         Assert.Empty(AllSaved());
         Assert.Equal("", Driver.Text("OpenBoxWindow.desc"));
     }
@@ -154,7 +145,7 @@ public sealed class ItemPopupTests : IDisposable
         var levels = new HashSet<int>();
         for (var i = 0; i < 30; i++)
         {
-            var drawn = Open<RandomItemWindow>();
+            var drawn = Driver.Open<RandomItemWindow>();
             drawn.makeRandomItem();
             levels.Add(drawn.equipment.level);
             Assert.Equal(drawn.equipment.name, Driver.Text("RandomItemWindow.equipment.name"));
@@ -165,7 +156,7 @@ public sealed class ItemPopupTests : IDisposable
         Assert.Equal([3, 4], levels.Order());
         Assert.Empty(AllSaved());
 
-        var window = Open<RandomItemWindow>();
+        var window = Driver.Open<RandomItemWindow>();
         window.makeRandomItem();
         Assert.Equal("收入囊中", Driver.Text("RandomItemWindow.confirm"));
         Picture("random");
@@ -177,7 +168,7 @@ public sealed class ItemPopupTests : IDisposable
     [Fact]
     public void Only_a_video_of_the_random_reward_kind_closes_the_random_item_and_it_saves_nothing()
     {
-        var window = Open<RandomItemWindow>();
+        var window = Driver.Open<RandomItemWindow>();
         window.makeRandomItem();
         Fire(奖励名称.双倍离线);
         Assert.True(window.IsShowing);
@@ -190,7 +181,7 @@ public sealed class ItemPopupTests : IDisposable
     [Fact]
     public void The_rare_find_is_saved_after_a_watched_video_of_its_own_kind_only()
     {
-        var window = Open<TreatureGetWindow>();
+        var window = Driver.Open<TreatureGetWindow>();
         window.setInfo(Item("和氏璧"));
         Assert.Equal("获取", Driver.Text("TreatureGetWindow.confirm"));
         Assert.Equal("和氏璧", Driver.Text("TreatureGetWindow.item_icon.name"));
@@ -212,14 +203,14 @@ public sealed class ItemPopupTests : IDisposable
     [Fact]
     public void Closing_the_rare_find_keeps_nothing_and_a_find_in_a_life_opens_it_with_a_legendary_item()
     {
-        Open<TreatureGetWindow>().setInfo(Item("赤兔马"));
+        Driver.Open<TreatureGetWindow>().setInfo(Item("赤兔马"));
         Driver.Click("TreatureGetWindow.closeButton");
         Fire(奖励名称.随机奖励);
         Assert.Empty(AllSaved());
         Assert.Empty(host.Root.Windows);
 
         host.Heroes.发现稀有物品();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var found = host.Root.Windows.OfType<TreatureGetWindow>().Single();
         Assert.Equal(4, found.物品.level);
         Assert.Equal(found.物品.name, Driver.Text("TreatureGetWindow.item_icon.name"));

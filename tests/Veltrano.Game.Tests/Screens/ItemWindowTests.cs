@@ -51,7 +51,7 @@ public sealed class ItemWindowTests : IDisposable
             picker.显示丹药();
             picker.英雄数据 = Hero;
         }
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return picker;
     }
 
@@ -137,7 +137,7 @@ public sealed class ItemWindowTests : IDisposable
         Assert.Equal((0, 0), (pages.SelectedIndex, Driver.Find<UiList>("BagSelectWindow.list").NumItems));
 
         picker.显示丹药();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.IsType<NewGuyStart4Window>(Root.Windows[^1]);
         Assert.True(GameEntry.Save.Load<bool>("NewGuyStart4"));
         Driver.Click("NewGuyStart4Window.confirm");
@@ -174,7 +174,7 @@ public sealed class ItemWindowTests : IDisposable
         Own("的卢", "湛卢剑", "木梳");
         var picker = OpenPicker(mode);
         Driver.Click(Driver.ListItem("BagSelectWindow.list", 0));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
 
         Assert.Equal(type, Driver.Text("EquipmentUseWindow.type"));
         Assert.Equal(name, Driver.Text("EquipmentUseWindow.item.name"));
@@ -201,7 +201,7 @@ public sealed class ItemWindowTests : IDisposable
         foreach (var button in new[] { "cancel", "close" })
         {
             Driver.Click(Driver.ListItem("BagSelectWindow.list", 0));
-            Driver.Step(20);
+            Driver.StepUntilIdle();
             Driver.Click("EquipmentUseWindow." + button);
             Assert.Equal([picker], Root.Windows);
         }
@@ -217,7 +217,7 @@ public sealed class ItemWindowTests : IDisposable
         var itg = Hero.ITG;
         var picker = OpenPicker(3, pills: true);
         Driver.Click(Driver.ListItem("BagSelectWindow.list", 1));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(("青鸾丹", "服用"), (Driver.Text("DragWindow.item.name"), Driver.Text("DragWindow.use")));
         Assert.Equal(Table("青鸾丹").desc, Driver.Text("DragWindow.desc"));
 
@@ -235,12 +235,12 @@ public sealed class ItemWindowTests : IDisposable
         var mlt = Hero.MLT;
         var picker = OpenPicker(3, pills: true);
         Driver.Click("BagSelectWindow.oneKey");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var offered = Enumerable.Range(1, 4).Select(k => Driver.Text($"AllEatDragWindow.item_{k}.name"));
         Assert.Equal(host.Heroes.equipmentData!.Where(e => e.secType == "丹药").Take(4).Select(e => e.name), offered);
 
         Driver.Click("AllEatDragWindow.item_" + (offered.ToList().IndexOf("天龙丹") + 1));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(mlt + 2, Hero.MLT);
         Assert.Equal(["青鸾丹"], host.Heroes.getEquipments("宝物").Select(e => e.name));
         Assert.True(picker.IsDisposed);
@@ -255,10 +255,10 @@ public sealed class ItemWindowTests : IDisposable
         var hero = Hero;
         var picker = OpenPicker(3, pills: true);
         Driver.Click("BagSelectWindow.oneKey");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var kinds = Enumerable.Range(1, 4).Select(k => Driver.Text($"AllEatDragWindow.item_{k}.name")).ToList();
         Driver.Click("AllEatDragWindow.item_" + (kinds.IndexOf("玄猿丹") + 1));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
 
         Assert.Equal("没有这种丹药", Driver.Text("TipsWindow.desc"));
         Assert.Equal([picker], Root.Windows.Where(w => w is not TipsWindow));
@@ -273,7 +273,7 @@ public sealed class ItemWindowTests : IDisposable
         var dialog = new AllEatDragWindow();
         dialog.Show();
         dialog.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(("天龙丹", "玄猿丹"), (Driver.Text("AllEatDragWindow.item_1.name"), Driver.Text("AllEatDragWindow.item_2.name")));
         Assert.Equal([true, true, false, false], Enumerable.Range(1, 4).Select(k => Driver.IsVisible($"AllEatDragWindow.item_{k}")));
     }
@@ -287,7 +287,7 @@ public sealed class ItemWindowTests : IDisposable
         for (var i = 0; i < list.NumItems; i++)
         {
             Driver.Click(Driver.ListItem("BagSelectWindow.list", i));
-            Driver.Step(20);
+            Driver.StepUntilIdle();
             foreach (var field in new[] { "desc", "story" })
             {
                 var text = Driver.Find<UiText>("EquipmentUseWindow." + field);

@@ -62,9 +62,6 @@ public sealed class LifeEndWindowTests : IDisposable
     private List<Equipment> Bags() =>
         new[] { SaveKeys.Equipment, SaveKeys.House, SaveKeys.Treasure }.SelectMany(k => Save.Load<List<Equipment>>(k)).ToList();
 
-    private string[] Notices() =>
-        Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
-
     // The main scene announces the achievements a life's end completes; the player taps those lines away first.
     private T Top<T>() where T : UiWindow
     {
@@ -113,7 +110,7 @@ public sealed class LifeEndWindowTests : IDisposable
     {
         if (!Root.Windows.OfType<DoubleAchWindow>().Any()) sim.TapFeed();
         Ui.Click("DoubleAchWindow.double");
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         return Top<RemakeReward>();
     }
 
@@ -130,13 +127,13 @@ public sealed class LifeEndWindowTests : IDisposable
         sim.Host.Engine.Ads.Close();
         // The close fires the message before it loads the next video, so once that one is ready the message is queued.
         WaitForVideo();
-        Ui.Step(2);
+        Ui.StepUntilIdle();
     }
 
     private void Fire(奖励名称 kind)
     {
         sim.Host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(kind));
-        Ui.Step(2);
+        Ui.StepUntilIdle();
     }
 
     [Fact]
@@ -192,10 +189,10 @@ public sealed class LifeEndWindowTests : IDisposable
 
         var second = reward.equipments[1];
         Ui.Click("RemakeReward.item_2");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Assert.True(reward.IsDisposed);
         Assert.Equal([second.name], Bags().Select(e => e.name));
-        Assert.Equal(["宝物已收入行囊"], Notices());
+        Assert.Equal(["宝物已收入行囊"], Root.Notices());
         Ui.Click("TipsWindow.back");
 
         // The restart, tapped twice before the main scene answers: the gifts back, the merit paid once, the life
@@ -207,7 +204,7 @@ public sealed class LifeEndWindowTests : IDisposable
             Root.PointerDown(x, y);
             Root.PointerUp(x, y);
         }
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Assert.Equal(StartBalance + 25, Balance);
         Assert.Equal(2, Heroes.getBeauty("大乔")!.giftTimes);
         Assert.Equal((0, 0, 0), (Life.achNum, Life.AGE, Life.LIF));
@@ -232,7 +229,7 @@ public sealed class LifeEndWindowTests : IDisposable
 
         sim.TapFeed();
         Ui.PressKey(UiKey.Enter); // its confirm, "确认"
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         var reward = Top<RemakeReward>();
         Ui.WaitForTaps();
         Ui.PressKey(UiKey.Escape);
@@ -249,6 +246,7 @@ public sealed class LifeEndWindowTests : IDisposable
         DeadLife(age: 90);
         sim.TapFeed();
         Ui.Click("DoubleAchWindow.double");
+        // Two frames and no more: the first line is up while the tap guard of the closed window still holds.
         Ui.Step(2);
 
         var slot = Ui.Find("RemakeReward.item_2");
@@ -300,7 +298,7 @@ public sealed class LifeEndWindowTests : IDisposable
         DeadLife(merit: 25);
         var reward = ReachRemakeReward();
         Ui.Click("RemakeReward.item_1");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Ui.Click("TipsWindow.back");
 
         Fire(奖励名称.双倍离线);
@@ -336,12 +334,12 @@ public sealed class LifeEndWindowTests : IDisposable
         WatchVideoFrom("RemakeReward.allItem");
         Assert.True(reward.IsDisposed);
         Assert.Equal(offered.Order(StringComparer.Ordinal), Bags().Select(e => e.name).Order(StringComparer.Ordinal));
-        Assert.Equal(["宝物已收入行囊"], Notices());
+        Assert.Equal(["宝物已收入行囊"], Root.Notices());
 
         // The window is gone: the same kind again keeps nothing more; the summary has paid nothing either.
         Fire(奖励名称.全都要);
         Assert.Equal(3, Bags().Count);
-        Assert.Single(Notices());
+        Assert.Single(Root.Notices());
         Assert.Equal((StartBalance, 0), (Balance, returns));
         Assert.True(Summary.IsShowing);
     }
@@ -377,7 +375,7 @@ public sealed class LifeEndWindowTests : IDisposable
         for (var life = 0; life < 6; life++)
         {
             var summary = LifeEndWindows.OpenLifeSummary();
-            Ui.Step(2);
+            Ui.StepUntilIdle();
             var reward = Top<RemakeReward>();
             Assert.All(reward.equipments, e => Assert.Equal(4, e.level));
             Assert.All(reward.equipments, e => Assert.False(string.IsNullOrEmpty(e.name)));
@@ -400,7 +398,7 @@ public sealed class LifeEndWindowTests : IDisposable
         Life.heroData = Heroes.heroDataes!.SingleOrDefault(h => h.name == hero) ?? new HeroData { num = 999, name = hero };
         Save.Save(SaveKeys.Chongkai, 4);
         LifeEndWindows.OpenLifeSummary();
-        Ui.Step(2);
+        Ui.StepUntilIdle();
 
         Assert.Equal(5, Counter(SaveKeys.Chongkai));
         foreach (var other in LifeSummary.HeroCounters.Values)
@@ -415,10 +413,10 @@ public sealed class LifeEndWindowTests : IDisposable
 
         ReachRemakeReward();
         Ui.Click("RemakeReward.item_1");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
         Ui.Click("TipsWindow.back");
         Ui.Click("LifeSummary.start");
-        Ui.Step(2);
+        Ui.StepUntilIdle();
 
         Assert.Equal((1, 0, 1), (Counter(SaveKeys.Chongkai), Counter("xuande_times"), returns));
         Assert.Equal(StartBalance + 25, Balance);
@@ -439,7 +437,7 @@ public sealed class LifeEndWindowTests : IDisposable
         {
             // The first of the lines the end completes, alone above the remake reward.
             Ui.Click("DoubleAchWindow.double");
-            Ui.Step(2);
+            Ui.StepUntilIdle();
             Assert.Single(Root.Windows.OfType<TalkWindow>());
         }
         else if (picture != "merit")
@@ -448,7 +446,7 @@ public sealed class LifeEndWindowTests : IDisposable
             if (picture == "summary")
             {
                 Ui.Click("RemakeReward.item_1");
-                Ui.Step(2);
+                Ui.StepUntilIdle();
                 Ui.Click("TipsWindow.back");
             }
         }

@@ -1,9 +1,7 @@
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
-using Veltrano.Game.Foundation.Services;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Rendering;
 using Veltrano.UI.Testing;
@@ -16,6 +14,7 @@ namespace Veltrano.Game.Tests.Screens;
 /// managed heap and the pictures alive at the menu after the fifth life are held against those after the first.
 /// (The glyph atlas is the window renderer's own; it is bounded there by its page budget.)
 /// </summary>
+[Collection(WholeProcess.Name)]
 public sealed class LifeMemoryTests : IDisposable
 {
     private const long Allowance = 10 << 20;
@@ -25,7 +24,6 @@ public sealed class LifeMemoryTests : IDisposable
 
     public LifeMemoryTests()
     {
-        UiPackage.RemoveAllPackages();
         host = HeadlessHost.Create(new Dictionary<string, string>
         {
             [PlatformSettings.AdsLoadDelaySeconds] = "0",
@@ -37,8 +35,7 @@ public sealed class LifeMemoryTests : IDisposable
             host.Engine.Step();
             root.Draw(pictures);
             pictures.EndFrame();
-        });
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
+        }, host.Engine);
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(host.Engine);
     }
@@ -46,7 +43,6 @@ public sealed class LifeMemoryTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        UiPackage.RemoveAllPackages();
     }
 
     [Fact]
@@ -86,7 +82,7 @@ public sealed class LifeMemoryTests : IDisposable
         host.Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
         ui.Click("LoadingPanel.login");
         Assert.True(host.Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
-        ui.Step(2);
+        ui.StepUntilIdle();
     }
 
     // Draws nothing; keeps the pictures drawn as the window's renderer keeps their textures, by their pixel bytes.

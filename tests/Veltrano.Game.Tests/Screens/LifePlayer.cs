@@ -16,14 +16,14 @@ internal sealed class LifePlayer(UiDriver ui)
     public void StartLife()
     {
         ui.Click("Main.start");
-        ui.Step(20);
+        ui.StepUntilIdle();
         ui.Click("ChoseHeroWindow.list[0].confirm");
-        ui.Step(20);
+        ui.StepUntilIdle();
         ui.Click("ChoseBeauty.list[0].chose");
-        ui.Step(20);
+        ui.StepUntilIdle();
         ui.Click("ChoseStatusWindow.list[0].all");
         ui.Click("ChoseStatusWindow.confirm");
-        ui.Step(3);
+        ui.StepUntilIdle();
         Require(ui.Exists("LifeSimulator"), "the wizard did not open the feed");
     }
 
@@ -33,13 +33,13 @@ internal sealed class LifePlayer(UiDriver ui)
         StartLife();
         PlayUntil(() => ui.Root.Windows.Any(w => w is DoubleAchWindow));
         ui.Click("DoubleAchWindow.double");
-        ui.Step(5);
+        ui.StepUntilIdle();
         DismissLines();
         ui.Click("RemakeReward.item_1");
-        ui.Step(2);
+        ui.StepUntilIdle();
         DismissLines();
         ui.Click("LifeSummary.start");
-        ui.Step(5);
+        ui.StepUntilIdle();
         DismissLines();
         CloseTutorial();
         Require(ui.IsVisible("Main.start"), "the life did not end on the main menu");
@@ -75,7 +75,7 @@ internal sealed class LifePlayer(UiDriver ui)
                 var feed = ui.Find<UiList>("LifeSimulator.info_list");
                 ui.Click(feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).GetChild("text")! : feed);
             }
-            ui.Step(2);
+            ui.StepUntilIdle();
         }
         Require(done(), "the life did not end within 5,000 taps");
         return answered;

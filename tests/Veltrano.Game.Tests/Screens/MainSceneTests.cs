@@ -12,7 +12,6 @@ using Veltrano.Game.Rules;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Main;
 using Veltrano.UI;
-using Veltrano.UI.Package;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
 
@@ -29,11 +28,9 @@ public sealed class MainSceneTests : IDisposable
 
     public MainSceneTests()
     {
-        UiPackage.RemoveAllPackages();
         host = HeadlessHost.Create(new Dictionary<string, string> { [PlatformSettings.AdsLoadDelaySeconds] = "0" });
         var root = new UiRoot(host.Engine);
         ui = new UiDriver(root, host.Engine);
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         RewardedVideoScreen.Attach(root, host.Engine.Ads);
         GameScenes.Boot(Engine);
     }
@@ -45,7 +42,6 @@ public sealed class MainSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        UiPackage.RemoveAllPackages();
     }
 
     [Fact]
@@ -186,12 +182,12 @@ public sealed class MainSceneTests : IDisposable
         life.heroData = NewHero();
 
         Engine.Events.Fire(this, 开始模拟事件参数.Create());
-        ui.Step(2);
+        ui.StepUntilIdle();
         Assert.False(ui.Exists("Main"));
         Assert.True(ui.Exists("LifeSimulator"));
 
         Engine.Events.Fire(this, 返回开始参数.Create());
-        ui.Step(2);
+        ui.StepUntilIdle();
         Assert.False(ui.Exists("LifeSimulator"));
         Assert.True(ui.IsVisible("Main.start"));
     }
@@ -205,7 +201,7 @@ public sealed class MainSceneTests : IDisposable
         var before = heroes.AchNum;
 
         Engine.Events.Fire(this, AchCompeleteAction.Create(new Ach { name = "战神", rareNum = 4, reward = 50 }));
-        ui.Step(2);
+        ui.StepUntilIdle();
 
         Assert.Equal(before + 50, heroes.AchNum);
         var line = ui.Text("TalkWindow.desc");
@@ -245,14 +241,14 @@ public sealed class MainSceneTests : IDisposable
         var age = life.AGE;
 
         ui.Click("DoubleAchWindow.double");
-        ui.Step(5);
+        ui.StepUntilIdle();
         Assert.Equal(age, Engine.Save.Load<int>(SaveKeys.HeroAge));
         player.DismissLines(); // achievements the end of the life completed
         ui.Click("RemakeReward.item_1");
-        ui.Step(2);
+        ui.StepUntilIdle();
         player.DismissLines();
         ui.Click("LifeSummary.start");
-        ui.Step(5);
+        ui.StepUntilIdle();
 
         Assert.False(ui.Exists("LifeSimulator"));
         Assert.True(ui.IsVisible("Main.start"));
@@ -267,7 +263,7 @@ public sealed class MainSceneTests : IDisposable
         var heroes = HeroManager.share!;
         var before = heroes.AchNum;
         ui.Click("Main.shop");
-        ui.Step(20);
+        ui.StepUntilIdle();
         CloseTutorial();
         Engine.StepUntil(() => ADManagerInstant.Instance.videoRewardManager.广告加载状态 == 广告加载状态.已加载);
 
@@ -275,20 +271,9 @@ public sealed class MainSceneTests : IDisposable
         Assert.True(Engine.StepUntil(() => ui.IsVisible("RewardedVideo.close")), "the video screen never came");
         ui.Click("RewardedVideo.close");
         // The video ends on the service's worker thread, which a busy machine may start late.
-        Assert.True(StepUntilWorkDone(() => heroes.AchNum > before), "closing the video paid nothing");
-        Assert.False(ui.Exists("RewardedVideo"));
-    }
-
-    // Steps frames until the condition holds, letting other threads run between them; bounded, so a lost reply fails.
-    private bool StepUntilWorkDone(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition() && DateTime.UtcNow < end)
-        {
-            Engine.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
+        Assert.True(Engine.StepUntil(() => heroes.AchNum > before), "closing the video paid nothing");
+        // The screen goes once the service's worker has ended the show, which may come a few frames after the pay.
+        Assert.True(Engine.StepUntil(() => !ui.Exists("RewardedVideo")), "the video screen stayed");
     }
 
     private void ReachMainMenu()
@@ -298,7 +283,7 @@ public sealed class MainSceneTests : IDisposable
         Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
         ui.Click("LoadingPanel.login");
         Assert.True(Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
-        ui.Step(2);
+        ui.StepUntilIdle();
     }
 
     private void CloseTutorial()

@@ -64,18 +64,6 @@ public sealed class MetaWindowTests : IDisposable
         host.Engine.Pause(false);
     }
 
-    private T Open<T>() where T : UiWindow, new()
-    {
-        var window = new T();
-        window.Show();
-        window.Center();
-        Ui.Step(20);
-        return window;
-    }
-
-    private string[] Notices() =>
-        host.Root!.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
-
     private void WatchVideo()
     {
         host.Game.StepUntil(() => host.Engine.Ads.IsShowing);
@@ -94,7 +82,7 @@ public sealed class MetaWindowTests : IDisposable
     public void The_offline_reward_pays_for_the_whole_half_hours_away_up_to_eight_hours(int minutes, string hours, int reward)
     {
         AwayFor(minutes);
-        var window = Open<OfflineRewardsWindow>();
+        var window = Ui.Open<OfflineRewardsWindow>();
 
         Assert.Equal(reward, window.achNum);
         Assert.Equal($"您已离开{hours}个小时了，\n您收获了功勋：", Ui.Text("OfflineRewardsWindow.TimeTips"));
@@ -114,11 +102,11 @@ public sealed class MetaWindowTests : IDisposable
     {
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "5";
         AwayFor(119);
-        var window = Open<OfflineRewardsWindow>();
+        var window = Ui.Open<OfflineRewardsWindow>();
 
         // Tapped before the video has loaded: the notice, and the window waits.
         Ui.Click("OfflineRewardsWindow.double");
-        Assert.Equal(["广告正在加载"], Notices());
+        Assert.Equal(["广告正在加载"], host.Root!.Notices());
         Ui.Click("TipsWindow.back");
         Assert.True(window.IsShowing);
 
@@ -145,14 +133,14 @@ public sealed class MetaWindowTests : IDisposable
     public void Closing_the_offline_reward_pays_nothing_and_the_next_start_counts_from_the_next_pause()
     {
         AwayFor(300);
-        var first = Open<OfflineRewardsWindow>();
+        var first = Ui.Open<OfflineRewardsWindow>();
         Assert.Equal(250, first.achNum);
         Ui.Click("OfflineRewardsWindow.close");
         Assert.True(first.IsDisposed);
         Assert.Equal(1000, Balance);
 
         AwayFor(45);
-        var second = Open<OfflineRewardsWindow>();
+        var second = Ui.Open<OfflineRewardsWindow>();
         Assert.Equal(25, second.achNum);
     }
 
@@ -160,9 +148,9 @@ public sealed class MetaWindowTests : IDisposable
     public void Every_text_of_the_three_windows_fits_its_box_at_full_size_with_the_longest_contents()
     {
         AwayFor(1195); // 39 half-hours: the longest hours text that a day away gives, "19.5"
-        Open<OfflineRewardsWindow>();
-        Open<SettingWindow>();
-        var gift = Open<GiftWindow>();
+        Ui.Open<OfflineRewardsWindow>();
+        Ui.Open<SettingWindow>();
+        var gift = Ui.Open<GiftWindow>();
         Ui.Find<UiInput>("GiftWindow.input_text").Text = new string('W', 16);
 
         foreach (var window in host.Root!.Windows)
@@ -192,7 +180,7 @@ public sealed class MetaWindowTests : IDisposable
     public void The_music_switch_saves_at_once_and_stops_and_restarts_the_menu_tune()
     {
         sound.PlaytMusic1();
-        var window = Open<SettingWindow>();
+        var window = Ui.Open<SettingWindow>();
         Assert.Equal("确定", Ui.Text("SettingWindow.confirm.text"));
         Assert.Equal(1f, Ui.Find("SettingWindow.music_btn.img").Alpha);
         Assert.Contains("music1", host.Audio.PlayingClips);
@@ -220,7 +208,7 @@ public sealed class MetaWindowTests : IDisposable
     {
         Save.Save(SoundManager.IsSoundKey, false);
         host.Root!.SoundEnabled = false;
-        var window = Open<SettingWindow>();
+        var window = Ui.Open<SettingWindow>();
         Assert.Equal(0f, Ui.Find("SettingWindow.sound_btn.img").Alpha);
 
         Ui.Click("SettingWindow.sound_btn");
@@ -249,14 +237,14 @@ public sealed class MetaWindowTests : IDisposable
     [Fact]
     public void The_settings_open_the_chat_group_and_privacy_pages_and_the_gift_window_above_themselves()
     {
-        var settings = Open<SettingWindow>();
+        var settings = Ui.Open<SettingWindow>();
         Ui.Click("SettingWindow.share_word");
         Ui.Click("SettingWindow.priacy");
         var browser = host.Engine.Browser;
         Assert.Equal([browser.ChatGroup, browser.Privacy], browser.Opened);
 
         Ui.Click("SettingWindow.share_item");
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         var gift = Assert.IsType<GiftWindow>(host.Root!.Windows[^1]);
         Assert.True(settings.IsShowing);
         Assert.False(Ui.IsClickable("SettingWindow.confirm"));
@@ -268,7 +256,7 @@ public sealed class MetaWindowTests : IDisposable
     [Fact]
     public void The_settings_window_shows_the_solutions_version_in_its_lower_right_corner()
     {
-        Open<SettingWindow>();
+        Ui.Open<SettingWindow>();
         var props = System.Xml.Linq.XDocument.Load(Path.Combine(SolutionFolder(), "Directory.Build.props"));
         var version = props.Descendants("Version").Single().Value;
 
@@ -291,10 +279,10 @@ public sealed class MetaWindowTests : IDisposable
     {
         host.Engine.Settings[PlatformSettings.BrowserLaunch] = "true";
         host.Engine.Settings[PlatformSettings.BrowserOpener] = "no-such-opener-veltrano";
-        Open<SettingWindow>();
+        Ui.Open<SettingWindow>();
 
         Ui.Click("SettingWindow.share_word");
-        Ui.Step(20);
+        Ui.StepUntilIdle();
         Assert.Equal("玩家交流群", Ui.Text("GameTipWindow.name"));
         Assert.Equal(WebPages.NoOpenerText + host.Engine.Browser.ChatGroup, Ui.Text("GameTipWindow.text"));
         Assert.IsType<GameTipWindow>(host.Root!.Windows[^1]);
@@ -306,7 +294,7 @@ public sealed class MetaWindowTests : IDisposable
     {
         Save.Delete(SoundManager.IsMusicKey);
         Save.Delete(SoundManager.IsSoundKey);
-        Open<SettingWindow>();
+        Ui.Open<SettingWindow>();
         Assert.Equal(1f, Ui.Find("SettingWindow.music_btn.img").Alpha);
         Assert.Equal(1f, Ui.Find("SettingWindow.sound_btn.img").Alpha);
         Ui.Click("SettingWindow.music_btn");
@@ -316,21 +304,21 @@ public sealed class MetaWindowTests : IDisposable
     [Fact]
     public void A_gift_code_of_the_table_pays_once_and_used_unknown_or_empty_codes_pay_nothing()
     {
-        var window = Open<GiftWindow>();
+        var window = Ui.Open<GiftWindow>();
         Assert.Equal("确定", Ui.Text("GiftWindow.confirm.text"));
 
         Ui.Click("GiftWindow.confirm"); // empty: nothing at all
-        Assert.Empty(Notices());
+        Assert.Empty(host.Root!.Notices());
 
         Ui.Type("GiftWindow.input_text", "TAOYUAN184");
         Ui.Click("GiftWindow.confirm");
-        Assert.Equal(["你获得了300功勋"], Notices());
+        Assert.Equal(["你获得了300功勋"], host.Root!.Notices());
         Assert.Equal(1300, Balance);
         Ui.Click("TipsWindow.back");
 
         Ui.Click("GiftWindow.confirm"); // the same code again; the text stays in the input
         Assert.Equal("TAOYUAN184", Ui.Text("GiftWindow.input_text"));
-        Assert.Equal(["礼包码无效"], Notices());
+        Assert.Equal(["礼包码无效"], host.Root!.Notices());
         Ui.Click("TipsWindow.back");
 
         var input = Ui.Find<UiInput>("GiftWindow.input_text");
@@ -338,13 +326,13 @@ public sealed class MetaWindowTests : IDisposable
         {
             input.Text = code;
             Ui.Click("GiftWindow.confirm");
-            Assert.Equal(["礼包码无效"], Notices());
+            Assert.Equal(["礼包码无效"], host.Root!.Notices());
             Ui.Click("TipsWindow.back");
         }
 
         input.Text = "CHIBI208";
         Ui.Click("GiftWindow.confirm");
-        Assert.Equal(["你获得了400功勋"], Notices());
+        Assert.Equal(["你获得了400功勋"], host.Root!.Notices());
         Assert.Equal(1700, Balance);
         Assert.Equal(["TAOYUAN184", "CHIBI208"], Save.Load<List<RewardCode>>("UsedCodes").Select(c => c.code));
         Assert.True(window.IsShowing);

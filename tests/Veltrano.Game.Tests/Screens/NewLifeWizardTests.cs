@@ -32,8 +32,6 @@ public sealed class NewLifeWizardTests : IDisposable
         GameEntry.Save.Save("NewGuyStart4", true);
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
         host.Engine.Events.Subscribe(开始模拟事件参数.EventId, (s, _) =>
         {
             starts.Add(s);
@@ -63,7 +61,7 @@ public sealed class NewLifeWizardTests : IDisposable
         var window = new ChoseHeroWindow();
         window.Show();
         window.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return window;
     }
 
@@ -75,9 +73,9 @@ public sealed class NewLifeWizardTests : IDisposable
     {
         if (!host.Root!.Windows.OfType<ChoseHeroWindow>().Any()) OpenHeroChoice();
         Driver.Click($"ChoseHeroWindow.list[{RowOf(hero)}].confirm");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("ChoseBeauty.list[0].chose");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return host.Root!.Windows.OfType<ChoseStatusWindow>().Single();
     }
 
@@ -91,13 +89,13 @@ public sealed class NewLifeWizardTests : IDisposable
     private void Equip(int slot, string item)
     {
         Driver.Click($"{Status}.weapon_list[{slot}]");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var list = Driver.Find<UiList>("BagSelectWindow.list");
         var index = Enumerable.Range(0, list.NumItems).First(i => ((UiComponent)Driver.ListItem("BagSelectWindow.list", i)).GetChild<UiText>("name")!.Text == item);
         Driver.Click(Driver.ListItem("BagSelectWindow.list", index));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("EquipmentUseWindow.use");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
     }
 
     private void WatchVideo()
@@ -111,7 +109,7 @@ public sealed class NewLifeWizardTests : IDisposable
 
     private string Picture(string name)
     {
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var top = host.Root!.Windows[^1];
         ScreenHost.AssertTextsFit(top);
         var path = Path.Combine(AppContext.BaseDirectory, "screens", "wizard-" + name + ".png");
@@ -133,22 +131,22 @@ public sealed class NewLifeWizardTests : IDisposable
         Assert.Equal("ui://Main/hero_100", Driver.Find<UiLoader>("ChoseHeroWindow.list[0].head_item.hero_img").Url);
         Picture("hero");
         Driver.Click("ChoseHeroWindow.list[0].talent");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal("曹操", host.Root!.Windows.OfType<TalentWindow>().Single().heroName);
         Driver.Click("TalentWindow.bar.closeButton");
         Driver.Click("ChoseHeroWindow.list[0].drag");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Picture("pills");
         Driver.Click(Driver.ListItem("BagSelectWindow.list", 0));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Driver.Click("DragWindow.use");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal((caocao.FRC + 1).ToString(), Driver.Text("ChoseHeroWindow.list[0].frc_num"));
         Assert.Equal(3, Driver.Find<UiList>("ChoseHeroWindow.list").NumChildren);
 
         // Beauty choice, then the attribute window with its help, placing by hand and the gear.
         Driver.Click("ChoseHeroWindow.list[0].confirm");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(("曹操", caocao.FRC + 1), (Life.heroData!.name, Life.heroData.FRC));
         Picture("beauty");
         Driver.Click("ChoseBeauty.list[0].chose");
@@ -203,7 +201,7 @@ public sealed class NewLifeWizardTests : IDisposable
         Assert.Equal((15, 15, 0, 0), (window.statusNum, window.leftNum, window.forceNum, window.baseForceNum));
         Assert.True(window.获取过额外的属性);
         Driver.Click($"{Status}.confirm");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal("属性还未分配完", Driver.Text("TipsWindow.desc"));
         Assert.Single(starts);
         Assert.True(window.IsShowing && heroChoice.IsShowing);
@@ -239,7 +237,7 @@ public sealed class NewLifeWizardTests : IDisposable
         OpenStatus("刘备");
         Click(Row(0, "add"), 14);
         Driver.Click($"{Status}.confirm");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal("属性还未分配完", Driver.Text("TipsWindow.desc"));
         Assert.Empty(starts);
         Assert.Equal((3, 5, 0), (Life.FRC, Life.AGE, Life.副将列表.Count));
@@ -306,7 +304,7 @@ public sealed class NewLifeWizardTests : IDisposable
         Assert.Equal(["武力:", "智力:", "声望:", "统帅:"], Enumerable.Range(0, 4).Select(k => Driver.Text(Row(k, "nameButton.name"))));
 
         Driver.Click(Row(2, "nameButton"));
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(("声望", "声望增加每年和每季的收入\n声望有时决定人生走向\n声望增加副将自荐概率"),
             (Driver.Text("StatusTipWindow.name"), Driver.Text("StatusTipWindow.text")));
         Picture("help");
@@ -433,14 +431,14 @@ public sealed class NewLifeWizardTests : IDisposable
         var countries = new ChoseCountyWindow();
         countries.Show();
         countries.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var rows = Driver.Find<UiList>("ChoseCountyWindow.list").Children.Cast<UiComponent>().ToList();
         Assert.Equal(["魏", "蜀", "吴", "群雄"], rows.Select(r => r.GetChild<UiText>("name")!.Text));
         Assert.Equal(["country_cao", "country_liu", "country_sun", "country_qun"], rows.Select(r => r.GetChild<UiLoader>("back")!.Url!.Replace("ui://Main/", "")));
         Picture("country");
 
         Driver.Click("ChoseCountyWindow.list[1]");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         var heroes = host.Root!.Windows.OfType<ChoseHeroWindow>().Single();
         Assert.Equal(("shu", 3), (heroes.country, heroes.heroDatas.Count));
         Driver.Click("ChoseHeroWindow.goBack");

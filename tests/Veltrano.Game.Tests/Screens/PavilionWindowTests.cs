@@ -20,20 +20,12 @@ public sealed class PavilionWindowTests : IDisposable
 
     private UiDriver Driver => host.Driver;
 
-    private static T Open<T>() where T : UiWindow, new()
-    {
-        var window = new T();
-        window.Show();
-        window.Center();
-        return window;
-    }
-
     [Fact]
     public void The_pavilion_window_covers_the_screen_below_the_strip_fades_in_and_draws_the_affection_bar()
     {
         var beauty = host.Heroes.getBeauty("大乔")!;
         beauty.relation = 620;
-        var window = Open<TongView>();
+        var window = UiDriver.ShowCentered<TongView>();
 
         Assert.Equal(0f, window.ContentPane!.Alpha); // built fully transparent
         Assert.Equal((0f, 40f, 720f, 1240f), (window.X, window.Y, window.Width, window.Height));
@@ -71,7 +63,7 @@ public sealed class PavilionWindowTests : IDisposable
     [Fact]
     public void The_sheet_button_opens_the_beauty_sheet_on_its_blank_record_above_the_pavilion()
     {
-        var window = Open<TongView>();
+        var window = UiDriver.ShowCentered<TongView>();
         Driver.StepSeconds(0.5f);
         Driver.Click("TongView.statusInfo");
 
@@ -119,7 +111,7 @@ public sealed class PavilionWindowTests : IDisposable
     [Fact]
     public void The_no_network_notice_shows_its_coloured_reason_and_its_button_quits_the_game()
     {
-        var window = Open<NoNetShowWindow>();
+        var window = UiDriver.ShowCentered<NoNetShowWindow>();
         window.setInfo("网络已断开，" + StringColorPreprocess.colorBadPreprocess("请检查网络后重新进入"));
 
         Assert.True(window.Modal);
@@ -144,7 +136,7 @@ public sealed class PavilionWindowTests : IDisposable
     {
         LifeManager.share!.facActionList = Enumerable.Range(1, count)
             .Select(i => new FacilityData { num = i.ToString(), action = "营建" + i, level = (i - 1) % 4 + 1 }).ToList();
-        var window = Open<ChoseActionWindow>();
+        var window = UiDriver.ShowCentered<ChoseActionWindow>();
         var before = window.Height;
         window.setActionList();
         Driver.Step();
@@ -179,7 +171,7 @@ public sealed class PavilionWindowTests : IDisposable
     {
         var life = LifeManager.share!;
         life.facActionList = [new FacilityData { action = "打造兵器", level = 2 }, new FacilityData { action = "开垦农田", level = 1 }];
-        var window = Open<ChoseActionWindow>();
+        var window = UiDriver.ShowCentered<ChoseActionWindow>();
         window.setActionList();
         life.facActionList.Add(new FacilityData { action = "修筑城墙", level = 3 });
         life.facActionList.Add(new FacilityData { action = "操练士卒", level = 4 });
@@ -193,7 +185,7 @@ public sealed class PavilionWindowTests : IDisposable
     [Fact]
     public void A_new_life_starts_with_no_facility_actions()
     {
-        var window = Open<ChoseActionWindow>();
+        var window = UiDriver.ShowCentered<ChoseActionWindow>();
         window.setActionList();
         Assert.Equal((0f, 0), (window.list!.Height, window.list.NumChildren));
     }

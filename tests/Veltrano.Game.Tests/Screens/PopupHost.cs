@@ -25,8 +25,6 @@ internal sealed class PopupHost : IDisposable
         var settings = host.Engine.Settings;
         settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; a fresh one talks to this host's bus and advertising service.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
 
         var heroes = host.Heroes;
         var beauty = heroes.getBeauty("大乔")!;
@@ -78,7 +76,7 @@ internal sealed class PopupHost : IDisposable
         host.Engine.Ads.Close();
         // The close fires the message before it loads the next video, so once that one is ready the message is queued.
         WaitForVideo();
-        Driver.Step(2);
+        Driver.StepUntilIdle();
     }
 
     public IReadOnlyList<string> Log => host.Log;

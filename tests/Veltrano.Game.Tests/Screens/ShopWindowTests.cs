@@ -23,8 +23,6 @@ public sealed class ShopWindowTests : IDisposable
     {
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host, as the game's single host has it.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
     }
 
     public void Dispose() => host.Dispose();
@@ -42,18 +40,15 @@ public sealed class ShopWindowTests : IDisposable
         var shop = new ShopViewWindow();
         shop.Show();
         shop.Center();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return shop;
     }
 
     private void Watched(奖励名称 kind)
     {
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(kind));
-        host.Driver.Step(2);
+        host.Driver.StepUntilIdle();
     }
-
-    private string[] Notices() =>
-        Root.Windows.OfType<TipsWindow>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
 
     private List<Equipment> ResultItems()
     {
@@ -104,14 +99,14 @@ public sealed class ShopWindowTests : IDisposable
         var owned = ItemsOwned();
 
         host.Driver.Click("ShopViewWindow.buy");
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         Assert.Equal(bought ? 0 : merit, host.Heroes.AchNum);
         Assert.Equal((bought ? 0 : merit).ToString(), host.Driver.Text("ShopViewWindow.ach_num"));
         Assert.Equal(owned + (bought ? 3 : 0), ItemsOwned());
         if (!bought)
         {
-            Assert.Equal(["功勋不足"], Notices());
+            Assert.Equal(["功勋不足"], Root.Notices());
             Assert.Empty(Root.Windows.OfType<BuyItemsShopView>());
             return;
         }
@@ -149,10 +144,10 @@ public sealed class ShopWindowTests : IDisposable
         host.Driver.Click("ShopViewWindow.ach_btn");
         host.Game.StepUntil(() => host.Engine.Ads.IsShowing);
         host.Engine.Ads.Close();
-        host.Game.StepUntil(() => Notices().Length > 0);
-        host.Driver.Step(2);
+        host.Game.StepUntil(() => Root.Notices().Length > 0);
+        host.Driver.StepUntilIdle();
 
-        Assert.Equal(["你获得了功勋*100"], Notices());
+        Assert.Equal(["你获得了功勋*100"], Root.Notices());
         Assert.Equal(150, host.Heroes.AchNum);
         Assert.Equal("150", host.Driver.Text("ShopViewWindow.ach_num"));
         var notice = Root.Windows.OfType<TipsWindow>().Single();
@@ -169,7 +164,7 @@ public sealed class ShopWindowTests : IDisposable
 
         Watched(奖励名称.商店单物品);
 
-        Assert.Equal(["你获得了" + first.name + "*1"], Notices());
+        Assert.Equal(["你获得了" + first.name + "*1"], Root.Notices());
         Assert.Equal(pills + 1, Bag("Treasure").Count(e => e.name == first.name));
         Assert.NotSame(first, host.Heroes.shopRareItem);
         Assert.False(host.Heroes.isBuySingleProduct);
@@ -183,7 +178,7 @@ public sealed class ShopWindowTests : IDisposable
         OpenShop();
         var owned = ItemsOwned();
         Watched(奖励名称.商店一组物品);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         var items = ResultItems();
         Assert.Equal(4, items[1].level);

@@ -65,7 +65,7 @@ internal sealed class SimulatorHost : IDisposable
     {
         SetUpLife(heroName, adjust);
         Host.Engine.Events.Fire(this, 开始模拟事件参数.Create());
-        Driver.Step(2);
+        Driver.StepUntilIdle();
     }
 
     /// <summary>A tap on the feed's text area of the top entry (or the empty feed), then the frames that deliver it.</summary>
@@ -74,7 +74,7 @@ internal sealed class SimulatorHost : IDisposable
         var feed = Feed;
         var target = feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).GetChild("text")! : feed;
         Driver.Click(target);
-        Driver.Step(2);
+        Driver.StepUntilIdle();
     }
 
     /// <summary>Queues an event for the next turn, as a follow-up would be.</summary>

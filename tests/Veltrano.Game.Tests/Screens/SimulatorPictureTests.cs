@@ -52,7 +52,7 @@ public sealed class SimulatorPictureTests : IDisposable
             {
                 var choices = (UiList)sim.Top.GetChild("choseList")!;
                 sim.Driver.Click(choices.GetChildAt(choices.NumChildren - 1));
-                sim.Driver.Step(2);
+                sim.Driver.StepUntilIdle();
             }
             else if (sim.Host.Root!.Windows.LastOrDefault(w => w.IsShowing) is { ContentPane: { } window }) Refuse(window);
             else sim.TapFeed();
@@ -81,7 +81,7 @@ public sealed class SimulatorPictureTests : IDisposable
             heroes.LearnSkill(skill);
         sim.Host.Engine.Events.Fire(this, SkillChangeEventArgs.Create());
         for (var i = 0; i < 3 && heroes.获取招募武将() is { } general; i++) heroes.招募(general);
-        sim.Driver.Step(3);
+        sim.Driver.StepUntilIdle();
     }
 
     private static IEnumerable<UiText> Texts(UiComponent c)

@@ -119,7 +119,7 @@ public sealed class SimulatorStatusTests : IDisposable
         var epic = table.First(s => s.level == 3 && s.skill != "");
         sim.Life.副将.AddRange([new BattleHero { name = "甲", skill = plain.name }, new BattleHero { name = "乙", skill = epic.name }]);
         sim.Host.Engine.Events.Fire(this, GeneralSkillChangeEventArgs.Create());
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
 
         var cells = Deputies.Children.Cast<UiComponent>().ToList();
         Assert.Equal(2, cells.Count);
@@ -140,12 +140,12 @@ public sealed class SimulatorStatusTests : IDisposable
         var bus = sim.Host.Engine.Events;
         sim.Life.副将.Add(new BattleHero { name = "乙", skill = epic.name });
         bus.Fire(this, GeneralSkillChangeEventArgs.Create());
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         // The next strip reuses the epic cell: nothing of it may stay.
         sim.Life.副将.Clear();
         sim.Life.副将.AddRange([new BattleHero { name = "丙", skill = "无名之技" }, new BattleHero { name = "丁", skill = epic.name }]);
         bus.Fire(this, GeneralSkillChangeEventArgs.Create());
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
 
         var cells = Deputies.Children.Cast<UiComponent>().ToList();
         Assert.Equal(2, cells.Count);
@@ -173,7 +173,7 @@ public sealed class SimulatorStatusTests : IDisposable
         });
         Assert.True(start > 5);
         sim.View.loadSimulatorView();
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
 
         var life = sim.Life;
         Assert.Equal(2, life.frc); // the talents bring force to 0, never below; the sword adds its 2

@@ -32,7 +32,7 @@ public sealed class SimulatorViewTests : IDisposable
         {
             if (sim.Life.有分支没有选择) sim.Driver.Click(((UiComponent)sim.Top.GetChild("choseList")!).GetChildAt(0));
             else sim.TapFeed();
-            sim.Driver.Step(2);
+            sim.Driver.StepUntilIdle();
 
             var shown = sim.Host.Shown[^1];
             var top = sim.Top;
@@ -112,12 +112,12 @@ public sealed class SimulatorViewTests : IDisposable
         var (age, shown, frc) = (sim.Life.AGE, sim.Host.Shown.Count, sim.Life.frc);
         sim.TapFeed();
         sim.Driver.ClickAt(360, 1200);
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         Assert.Equal((age, shown), (sim.Life.AGE, sim.Host.Shown.Count));
 
         var heightBefore = asked.Height;
         sim.Driver.Click(choices.GetChildAt(0));
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         Assert.False(sim.Life.有分支没有选择);
         Assert.Equal(age, sim.Life.AGE); // the tap on the button was no turn of its own
         Assert.Equal("你进了城，买了一把好刀。", Plain(sim.Top.GetChild("text")!));
@@ -155,17 +155,17 @@ public sealed class SimulatorViewTests : IDisposable
         sim.TapFeed();
         var count = sim.Feed.NumChildren;
         sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         Assert.Equal(["learn False"], sim.Windows.Opened);
         Assert.Equal(count, sim.Feed.NumChildren);
         Assert.True(sim.Life.有分支没有选择); // the skill window reports to the feed and frees the turns
 
         sim.Queue(Event("906", "你的悟性又大增了", "choice?学习-1;不学习-1"));
         sim.Host.Engine.Events.Fire(this, PassYearEventArgs.Create(new EventData { desc = "你学习了【打草惊蛇】" }));
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         sim.TapFeed();
         sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(1));
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         Assert.Equal("你没空学习", Plain(sim.Top.GetChild("text")!));
         Assert.Equal(0f, sim.Top.GetChild("age")!.Alpha);
         Assert.Equal("", Plain(sim.Top.GetChild("status")!));
@@ -203,7 +203,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("905", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
         sim.TapFeed();
         sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
 
         var offers = sim.Driver.Find<UiList>("SkillLearnWindow.list");
         var names = Enumerable.Range(0, offers.NumItems).Select(i => sim.Driver.Text($"SkillLearnWindow.list[{i}].header.name")).ToList();
@@ -289,7 +289,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("910", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
         sim.TapFeed();
         sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
-        sim.Driver.Step(2);
+        sim.Driver.StepUntilIdle();
         Assert.Contains(sim.Host.Log, l => l.Contains("no window for the skill learning"));
         Assert.False(sim.Life.有分支没有选择);
     }

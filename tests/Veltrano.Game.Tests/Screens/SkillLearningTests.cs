@@ -29,7 +29,7 @@ public sealed class SkillLearningTests : IDisposable
     {
         host.Life.Money = 60;
         host.Popups.OpenSkillLearning();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         Assert.Equal("高级刷新", host.Driver.Text("SkillLearnWindow.ad_btn"));
         Assert.InRange(List.NumItems, 1, 3);
@@ -134,7 +134,7 @@ public sealed class SkillLearningTests : IDisposable
     {
         host.Life.Money = money;
         host.Popups.OpenSkillLearning();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         var before = List.Children.ToList();
 
         host.Driver.Click("SkillLearnWindow.refresh");
@@ -148,7 +148,7 @@ public sealed class SkillLearningTests : IDisposable
     public void The_video_refresh_draws_legends_and_other_videos_change_nothing()
     {
         host.Popups.OpenSkillLearning();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         var before = List.Children.ToList();
         host.Fire(广告观看完毕事件参数.Create(奖励名称.招募副将));
         host.Deliver();
@@ -165,16 +165,16 @@ public sealed class SkillLearningTests : IDisposable
     public void Skipping_asks_first_and_closing_the_question_returns_to_the_offers()
     {
         host.Popups.OpenSkillLearning();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         host.Driver.Click("SkillLearnWindow.close");
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         Assert.Equal("确定", host.Driver.Text("SipSkillWindow.confirm"));
         host.Driver.Click("SipSkillWindow.close");
         Assert.IsType<SkillLearnWindow>(Assert.Single(host.Root.Windows));
         Assert.Empty(host.Feed());
 
         host.Driver.Click("SkillLearnWindow.close");
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         host.Driver.Click("SipSkillWindow.confirm");
         Assert.Empty(host.Root.Windows);
         Assert.Equal(["你没学习"], host.Feed());
@@ -225,7 +225,7 @@ public sealed class SkillLearningTests : IDisposable
         host.Deliver();
 
         host.Popups.OpenLearnedSkill(skill);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         Assert.Equal(skill.name, host.Driver.Text("LifeSkillWindow.header.name"));
         Assert.Equal("[color=#75599f]珍宝[/color]", host.Driver.Text("LifeSkillWindow.rare"));
         Assert.Equal(3, host.Driver.Find<UiList>("LifeSkillWindow.star_list").NumItems);
@@ -235,7 +235,7 @@ public sealed class SkillLearningTests : IDisposable
         Assert.Same(skill, Assert.Single(host.Life.battleSkillList));
 
         host.Popups.OpenLearnedSkill(skill);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         host.Driver.Click("LifeSkillWindow.forget");
         Assert.Empty(host.Root.Windows);
         Assert.Empty(host.Life.battleSkillList);
@@ -247,7 +247,7 @@ public sealed class SkillLearningTests : IDisposable
     public void A_tap_beside_the_sheet_closes_it()
     {
         host.Popups.OpenLearnedSkill(Table.First(s => s.type == "计谋").Clone());
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         host.Driver.ClickAt(360, 200);
         Assert.Empty(host.Root.Windows);
     }
@@ -263,7 +263,7 @@ public sealed class SkillLearningTests : IDisposable
         window.Show();
         window.Center();
         window.setKill(true);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         return window;
     }
 

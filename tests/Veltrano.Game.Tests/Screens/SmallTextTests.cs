@@ -47,7 +47,7 @@ public sealed class SmallTextTests
         UiWindow window = screen == "roster" ? new HeroSelectView() : new ChoseHeroWindow();
         window.Show();
         window.Center();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         var (listPath, head) = screen == "roster" ? ("HeroSelectView.list", "hero_img") : ("ChoseHeroWindow.list", "head_item");
         var rows = host.Driver.Find<UiList>(listPath).Children.OfType<UiComponent>().Where(r => r.GetChild(head) is not null).ToList();
 

@@ -24,8 +24,6 @@ public sealed class TalentWindowTests : IDisposable
         Assert.True(host.Game.LoadAll().loaded);
         host.Engine.Settings[PlatformSettings.AdsLoadDelaySeconds] = "0";
         host.Engine.Settings[PlatformSettings.AdsVideoSeconds] = "0";
-        // The facade is one per process; give it this test's host, as the game's single host has it.
-        ADManagerInstant.Instance.videoRewardManager = new AdManager();
     }
 
     public void Dispose() => host.Dispose();
@@ -47,14 +45,14 @@ public sealed class TalentWindowTests : IDisposable
         board.Show();
         board.Center();
         board.loadTalentBtn(Hero);
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return board;
     }
 
     private TalentInfoWindow OpenDetail(int slot)
     {
         Driver.Click("TalentWindow.t" + slot);
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return host.Root!.Windows.OfType<TalentInfoWindow>().Single();
     }
 
@@ -158,7 +156,7 @@ public sealed class TalentWindowTests : IDisposable
         Assert.Equal(bought ? "0" : merit.ToString(), Driver.Text("TalentWindow.ach_num"));
         if (!bought)
         {
-            Driver.Step(20);
+            Driver.StepUntilIdle();
             Assert.Equal("功勋不足", Driver.Text("TipsWindow.desc"));
         }
     }
@@ -237,18 +235,18 @@ public sealed class TalentWindowTests : IDisposable
         var detail = OpenDetail(1);
         foreach (var other in Enum.GetValues<奖励名称>().Where(k => k != 奖励名称.天赋观看))
             host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(other));
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.False(detail.IsDisposed);
         Assert.Equal((0, 0), (Saved("1").watchNum, Saved("1").isUnlock));
 
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.天赋观看));
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.True(detail.IsDisposed);
         Assert.Equal((1, 1), (Saved("1").watchNum, Saved("1").isUnlock));
         Assert.Equal(0f, Driver.Find("TalentWindow.t1.lock_img").Alpha);
 
         host.Engine.Events.Fire(this, 广告观看完毕事件参数.Create(奖励名称.天赋观看));
-        Driver.Step(2);
+        Driver.StepUntilIdle();
         Assert.Equal(1, Saved("1").watchNum);
         Assert.Equal(0, host.Engine.Events.Count(广告观看完毕事件参数.EventId));
     }
@@ -260,7 +258,7 @@ public sealed class TalentWindowTests : IDisposable
         OpenBoard();
         var detail = OpenDetail(1);
         Driver.Click("TalentInfoWindow.adButton");
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         Assert.Equal(AdManager.广告正在加载, Driver.Text("TipsWindow.desc"));
         Assert.False(detail.IsDisposed);
         Assert.Equal(0, Saved("1").watchNum);

@@ -23,7 +23,7 @@ public sealed class TenMakeViewTests : IDisposable
         var view = new TenMakeView();
         view.Show();
         view.Center();
-        Driver.Step(20);
+        Driver.StepUntilIdle();
         return view;
     }
 

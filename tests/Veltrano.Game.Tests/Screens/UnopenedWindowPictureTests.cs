@@ -4,6 +4,7 @@ using Veltrano.Game.Screens.Common;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.Game.Screens.Meta;
 using Veltrano.UI;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Screens;
 
@@ -41,17 +42,9 @@ public sealed class UnopenedWindowPictureTests : IDisposable
         Assert.True(new FileInfo(path).Length > 10_000);
     }
 
-    private static T Open<T>() where T : UiWindow, new()
-    {
-        var window = new T();
-        window.Show();
-        window.Center();
-        return window;
-    }
-
     private UiWindow Pavilion()
     {
-        var window = Open<TongView>();
+        var window = UiDriver.ShowCentered<TongView>();
         var beauty = host.Heroes.getBeauty("大乔")!;
         beauty.relation = 420;
         window.setBeautyStatus(beauty);
@@ -69,7 +62,7 @@ public sealed class UnopenedWindowPictureTests : IDisposable
 
     private static UiWindow NoNetwork()
     {
-        var window = Open<NoNetShowWindow>();
+        var window = UiDriver.ShowCentered<NoNetShowWindow>();
         window.setInfo("未能连接到网络，请检查网络设置后重新进入游戏。");
         return window;
     }
@@ -82,15 +75,15 @@ public sealed class UnopenedWindowPictureTests : IDisposable
             new FacilityData { action = "修筑城墙", level = 3 }, new FacilityData { action = "操练士卒", level = 4 },
             new FacilityData { action = "广纳贤才", level = 2 },
         ];
-        var window = Open<ChoseActionWindow>();
+        var window = UiDriver.ShowCentered<ChoseActionWindow>();
         window.setActionList();
         return window;
     }
 
     private UiWindow TenDraw(int turned)
     {
-        var window = Open<TenMakeView>();
-        host.Driver.Step(20);
+        var window = UiDriver.ShowCentered<TenMakeView>();
+        host.Driver.StepUntilIdle();
         for (var k = 1; k <= turned; k++) host.Driver.Click("TenMakeView.num" + k);
         return window;
     }

@@ -26,7 +26,7 @@ public sealed class YearPopupTests : IDisposable
         Assert.Equal(3, lineUp.Count);
 
         host.Popups.OpenWarBriefing(battle.战场名称!);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         Assert.Equal("黄巾之战", host.Driver.Text("ShowWarInfoWindow.name"));
         Assert.Equal("此次战争你需要击败以下敌人：" + string.Concat(lineUp.Select(g => $"\n{g.name}【战力{g.combat}，兵力{g.solider}】")),
             host.Driver.Text("ShowWarInfoWindow.desc"));
@@ -38,7 +38,7 @@ public sealed class YearPopupTests : IDisposable
         for (var turn = 0; turn < 3; turn++)
         {
             host.Life.startAge();
-            host.Driver.Step(20);
+            host.Driver.StepUntilIdle();
             var popup = Window<EventShowWindow>();
             attackers.Add(host.Driver.Text("EventShowWindow.text").Split("领军来犯")[0]);
             popup.Hide();
@@ -57,7 +57,7 @@ public sealed class YearPopupTests : IDisposable
         host.Deliver();
 
         host.Life.startAge();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         var popup = Window<EventShowWindow>();
         Assert.Equal("黄巾之战", host.Driver.Text("EventShowWindow.title"));
         Assert.Equal(1f, host.Driver.Find("EventShowWindow.title").Alpha);
@@ -85,7 +85,7 @@ public sealed class YearPopupTests : IDisposable
         host.Life.存储的战斗信息 = new 战斗信息 { 描述 = "【战报】两军交锋\n你军损失兵力:20", 类型 = kind };
 
         host.Life.startAge();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         var popup = Window<EventRunWindow>();
         Assert.Equal("【战报】两军交锋\n你军损失兵力:20", host.Driver.Text("EventRunWindow.text"));
         Assert.Equal("", host.Life.存储的战斗信息.描述);
@@ -123,7 +123,7 @@ public sealed class YearPopupTests : IDisposable
         host.Life.AGE = age;
         host.Popups.OpenRecruit(new BattleHero { name = "徐晃", frc = frc, itg = itg, skill = "奋勇当先", level = 2 });
         var effects = host.Deliver().Where(m => m.StartsWith("effect", StringComparison.Ordinal)).ToList();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
 
         Assert.Equal("有人向你引荐一位人才：\n徐晃【武力:" + frc + "，智力:" + itg + "】\n特技:【奋勇当先】\n若你与他【" + contest + "】获胜，他愿从军听令。",
             host.Driver.Text("EventShowWindow.text"));
@@ -145,7 +145,7 @@ public sealed class YearPopupTests : IDisposable
         host.Battle.战场名称 = host.Battle.battleList!.MaxBy(b => b.name.Length)!.name;
         host.Popups.OpenRecruit(general);
         host.Popups.OpenAttack(general);
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         foreach (var window in host.Root.Windows)
         {
             var pane = window.ContentPane!;
@@ -164,7 +164,7 @@ public sealed class YearPopupTests : IDisposable
     {
         // The turn rolls a candidate's force and wits afresh, so this offer is opened directly.
         host.Popups.OpenRecruit(new BattleHero { name = "周仓", frc = frc, itg = itg, level = 1 });
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         host.Driver.Click("EventShowWindow.choseList[0]");
 
         Assert.Empty(host.Root.Windows);
@@ -224,7 +224,7 @@ public sealed class YearPopupTests : IDisposable
     {
         var before = Values();
         host.Popups.OpenReward(new EventData { desc = "一位老者拦住你的去路。", branch = branch });
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         Assert.Equal("一位老者拦住你的去路。", host.Driver.Text("RwardInfoWindow.desc"));
         Assert.Equal(branch[7..branch.IndexOf(':')], host.Driver.Text("RwardInfoWindow.confirm"));
         AssertOnScreen(Window<RwardInfoWindow>());
@@ -274,7 +274,7 @@ public sealed class YearPopupTests : IDisposable
         host.Life.副将列表 = [candidate];
         host.Life.招募武将触发 = true;
         host.Life.startAge();
-        host.Driver.Step(20);
+        host.Driver.StepUntilIdle();
         Window<EventShowWindow>();
         host.Deliver();
     }

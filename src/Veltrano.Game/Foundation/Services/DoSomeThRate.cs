@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Core;
 
 namespace Veltrano.Game.Foundation.Services;
 
@@ -17,7 +18,7 @@ public class DoSomeThRate
         Frc = 4,
     }
 
-    private static DoSomeThRate? _Instance;
+    private static readonly HostLocal<DoSomeThRate> _Instance = new();
 
     public float ourSidePlotPara = 0.5f;
     public float enemySidePlotPara = 0.5f;
@@ -32,7 +33,7 @@ public class DoSomeThRate
     public int frcRate = 100;
 
     // Used from the main thread only, so no lock.
-    public static DoSomeThRate share() => _Instance ??= new DoSomeThRate();
+    public static DoSomeThRate share() => _Instance.GetOrCreate(() => new DoSomeThRate());
 
     /// <summary>A uniform whole number from 0 to 100, both included.</summary>
     public int hitNum() => EngineHost.Current.Random.Range(0, 101);

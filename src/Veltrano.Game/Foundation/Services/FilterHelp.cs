@@ -1,4 +1,5 @@
 using System.Collections;
+using Veltrano.Engine.Core;
 using Veltrano.Engine.Net;
 using Veltrano.Engine.Scenes;
 
@@ -12,8 +13,14 @@ public sealed class FilterHelp : PersistentManager<FilterHelp>
 {
     public const string WordFile = "SensitiveWords1.txt";
 
-    /// <summary>The words between the commas of the file, exactly as they stand; none until loaded.</summary>
-    public static string[]? SentiWords;
+    private static readonly HostLocal<string[]> words = new();
+
+    /// <summary>The words between the commas of the file, exactly as they stand; none until loaded. One list per host.</summary>
+    public static string[]? SentiWords
+    {
+        get => words.Value;
+        set => words.Value = value;
+    }
 
     public static FilterHelp? Instance => share;
 

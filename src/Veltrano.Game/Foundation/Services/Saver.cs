@@ -1,9 +1,11 @@
+using Veltrano.Engine.Core;
+
 namespace Veltrano.Game.Foundation.Services;
 
 /// <summary>Keyword lists of the four colour classes of the text markup, and the designers' workbook name.</summary>
 public class Saver
 {
-    private static Saver? instance;
+    private static readonly HostLocal<Saver> instance = new();
 
     public List<string> rareStrList =
     [
@@ -38,7 +40,7 @@ public class Saver
     public string defultXlsxName = "LifeData";
 
     // Main thread only, so no lock.
-    public static Saver shared() => instance ??= new Saver();
+    public static Saver shared() => instance.GetOrCreate(() => new Saver());
 
     private static IEnumerable<string> Numbered(string prefix, int count) =>
         Enumerable.Range(1, count).Select(n => prefix + n);

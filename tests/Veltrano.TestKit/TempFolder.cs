@@ -1,4 +1,4 @@
-namespace Veltrano.Engine.Tests.Storage;
+namespace Veltrano.TestKit;
 
 /// <summary>A fresh temporary folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

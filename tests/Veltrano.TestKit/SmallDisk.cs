@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace Veltrano.Engine.Tests;
+namespace Veltrano.TestKit;
 
 /// <summary>
 /// A file system of its own for one test: a tmpfs of a few hundred KB, mounted on a fresh folder and removed
 /// afterwards, read-only or writable and filled to the last page by a filler file. Mounting needs root, as CI runs.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private const int Page = 4096;
 

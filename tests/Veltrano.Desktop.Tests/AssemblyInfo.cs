@@ -1,2 +1,0 @@
-// The host runs one MonoGame game and one engine host per process; tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
