@@ -95,8 +95,10 @@ internal sealed class PendingWrites
         if (writes.Count == 0) return null;
         try
         {
-            if (writes.Count == 1) writes.Values.Single().Run(database);
+            // One statement in autocommit mode is a transaction of its own.
+            if (writes.Count == 1) RunAll();
             else InTransaction();
+            database.Committed(Bytes());
             writes.Clear();
             failing = false;
             return null;
@@ -117,7 +119,7 @@ internal sealed class PendingWrites
         database.Execute("BEGIN IMMEDIATE");
         try
         {
-            foreach (var write in writes.Values) write.Run(database);
+            RunAll();
             database.Execute("COMMIT");
         }
         catch (SqliteException)
@@ -126,6 +128,21 @@ internal sealed class PendingWrites
             if (!database.InAutocommit) database.Execute("ROLLBACK");
             throw;
         }
+    }
+
+    private void RunAll()
+    {
+        foreach (var write in writes.Values) write.Run(database);
+    }
+
+    // At most the UTF-8 length of the texts written, which is what fills the log.
+    private long Bytes()
+    {
+        long bytes = 0;
+        foreach (var write in writes.Values)
+            foreach (var value in write.Values)
+                if (value is string text) bytes += text.Length * 3L;
+        return bytes;
     }
 
     private void Report(SaveStoreException? failure)

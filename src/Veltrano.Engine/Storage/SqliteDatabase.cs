@@ -9,6 +9,7 @@ namespace Veltrano.Engine.Storage;
 internal sealed class SqliteDatabase : IDisposable
 {
     private readonly SqliteConnection connection;
+    private readonly SaveCheckpointer checkpointer;
     private readonly List<SqliteCommand> commands = new();
     private readonly object gate = new();
     private bool disposed;
@@ -26,12 +27,13 @@ internal sealed class SqliteDatabase : IDisposable
             Pooling = false,
         };
         connection = new SqliteConnection(address.ToString());
+        checkpointer = new SaveCheckpointer(address.ToString());
         try
         {
             connection.Open();
             // WAL: a commit appends to the log and a killed process leaves the last committed state;
             // NORMAL skips the sync per commit, which only a power cut (not a crash) could cost.
-            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = {SaveCheckpointer.LongLogPages};");
         }
         catch (SqliteException e)
         {
@@ -101,6 +103,9 @@ internal sealed class SqliteDatabase : IDisposable
     /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
     public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
 
+    /// <summary>Tells the log's copier that a commit of values of about this many bytes got through.</summary>
+    public void Committed(long bytes) => checkpointer.Committed(bytes);
+
     /// <summary>False while a transaction is open.</summary>
     public bool InAutocommit => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0;
 
@@ -125,6 +130,7 @@ internal sealed class SqliteDatabase : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            checkpointer.Dispose();
             foreach (var command in commands) command.Dispose();
             connection.Dispose();
         }
