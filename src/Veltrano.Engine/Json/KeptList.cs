@@ -20,6 +20,9 @@ internal sealed class KeptList<TElement>
 
     public string Json { get; }
 
+    /// <summary>The kept records themselves, for readers that neither change nor keep them.</summary>
+    public IReadOnlyList<TElement> Records => records;
+
     /// <summary>A fresh copy of the kept records.</summary>
     public List<TElement> Copy() => RecordCopy<List<TElement>>.Copy(records);
 

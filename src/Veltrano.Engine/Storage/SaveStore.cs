@@ -113,30 +113,28 @@ public sealed class SaveStore : IDisposable
     /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
     public T Load<T>(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var entry = database.Locked(() =>
-        {
-            if (stored.TryGetValue(key, out var known)) return known.Kind is not null ? known : throw Missing(key);
-            load.Parameters[0].Value = key;
-            using var reader = load.ExecuteReader();
-            if (!reader.Read()) throw Missing(key);
-            var read = new Stored(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
-            stored[key] = read;
-            return read;
-        });
         var wanted = SaveKind.Of<T>();
-        if (entry.Kind != wanted)
-            throw new SaveStoreException(
-                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        var entry = Entry(key, wanted);
         var value = entry.Column;
         return wanted switch
         {
             SaveKind.Bool => (T)(object)((long)value! != 0),
             SaveKind.Int => (T)(object)checked((int)(long)value!),
             SaveKind.Text => (T)value!,
-            _ => KeptValue<T>.Copy(entry.Record is { } kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry)),
+            _ => KeptValue<T>.Copy(Record<T>(key, entry)),
         };
     }
+
+    /// <summary>
+    /// The records of the list saved under the key as the store keeps them, without the copy a load makes, for a
+    /// caller that only reads them there and then: they must be neither changed nor kept (copy one with
+    /// <see cref="JsonRecords.Copy{T}"/> to do either). Missing or another kind: as <see cref="Load{T}"/>.
+    /// </summary>
+    public IReadOnlyList<TElement> View<TElement>(string key) => Record<List<TElement>>(key, Entry(key, SaveKind.Json)) switch
+    {
+        KeptList<TElement> kept => kept.Records,
+        var list => (List<TElement>)list,
+    };
 
     /// <summary>Saves the value under the key, replacing what was there, in one transaction (or with the open group).</summary>
     public void Save<T>(string key, T value)
@@ -191,6 +189,29 @@ public sealed class SaveStore : IDisposable
         var (json, kept) = KeptValue<T>.Save(value, before);
         return new Stored(SaveKind.Json, json, typeof(T), kept);
     }
+
+    private Stored Entry(string key, string wanted)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var entry = database.Locked(() =>
+        {
+            if (stored.TryGetValue(key, out var known)) return known.Kind is not null ? known : throw Missing(key);
+            load.Parameters[0].Value = key;
+            using var reader = load.ExecuteReader();
+            if (!reader.Read()) throw Missing(key);
+            var read = new Stored(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
+            stored[key] = read;
+            return read;
+        });
+        if (entry.Kind != wanted)
+            throw new SaveStoreException(
+                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        return entry;
+    }
+
+    // What is kept of a JSON value as T: a list saved as T as its KeptList, anything else as the parsed T.
+    private object Record<T>(string key, Stored entry) =>
+        entry.Record is { } kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry);
 
     // Parsed once per value read from the file (or loaded as another type than it was saved as), then kept.
     private object Parse<T>(string key, Stored entry)

@@ -86,6 +86,35 @@ public class SaveStoreTests
         store.Save("kill", 4);
         Assert.Equal(4, store.Load<int>("kill"));
     }
+    [Fact]
+    public void A_view_reads_the_kept_records_in_place_as_saved_or_read_from_the_file()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("save.db");
+        var saved = Heroes();
+        using (var store = new SaveStore(path))
+        {
+            store.Save("Heroes", saved);
+            store.Save("kill", 3);
+            var view = store.View<Hero>("Heroes");
+
+            Assert.Equal(JsonRecords.Write(saved), JsonRecords.Write(view.ToList()));
+            Assert.DoesNotContain(view, saved.Contains);
+            Assert.Same(view[0], store.View<Hero>("Heroes")[0]);
+            Assert.NotSame(view[0], store.Load<List<Hero>>("Heroes")[0]);
+            saved[1].name = "saved again";
+            store.Save("Heroes", saved);
+            Assert.Equal("saved again", store.View<Hero>("Heroes")[1].name);
+            Assert.Equal("save key 'kill' holds an int and cannot be loaded as a JSON value",
+                Assert.Throws<SaveStoreException>(() => store.View<Hero>("kill")).Message);
+            Assert.Equal("save key 'none' does not exist", Assert.Throws<SaveStoreException>(() => store.View<Hero>("none")).Message);
+        }
+
+        using var reopened = new SaveStore(path);
+        Assert.Equal(JsonRecords.Write(saved), JsonRecords.Write(reopened.View<Hero>("Heroes").ToList()));
+        Assert.Same(reopened.View<Hero>("Heroes")[0], reopened.View<Hero>("Heroes")[0]);
+    }
+
     [Theory]
     [InlineData("int", "bool", "save key 'k' holds an int and cannot be loaded as a bool")]
     [InlineData("int", "string", "save key 'k' holds an int and cannot be loaded as a string")]
