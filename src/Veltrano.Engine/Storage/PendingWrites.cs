@@ -16,7 +16,17 @@ internal sealed class PendingWrites
     private int groupDepth;
     private bool failing;
 
-    public PendingWrites(SqliteDatabase database) => this.database = database;
+    private readonly SqliteWrite begin;
+    private readonly SqliteWrite commit;
+    private readonly SqliteWrite rollback;
+
+    public PendingWrites(SqliteDatabase database)
+    {
+        this.database = database;
+        begin = database.PrepareWrite("BEGIN IMMEDIATE");
+        commit = database.PrepareWrite("COMMIT");
+        rollback = database.PrepareWrite("ROLLBACK");
+    }
 
     /// <summary>
     /// Raised on the writing thread, outside the lock, when the file refuses writes after it took the last
@@ -31,7 +41,7 @@ internal sealed class PendingWrites
     /// <paramref name="remember"/> runs under the same lock, so the caller's memory of the value never
     /// disagrees with what is written.
     /// </summary>
-    public void Add(string table, string key, SqliteCommand command, object?[] values, Action? remember = null)
+    public void Add(string table, string key, SqliteWrite command, object?[] values, Action? remember = null)
     {
         var failure = database.Locked(() =>
         {
@@ -43,8 +53,8 @@ internal sealed class PendingWrites
     }
 
     /// <summary>The kept write of a row that the file has not taken yet, if any.</summary>
-    public (SqliteCommand Command, object?[] Values)? Find(string table, string key) => database.Locked(() =>
-        writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : ((SqliteCommand, object?[])?)null);
+    public (SqliteWrite Command, object?[] Values)? Find(string table, string key) => database.Locked(() =>
+        writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : ((SqliteWrite, object?[])?)null);
 
     /// <summary>
     /// Runs work as one group: its writes reach the file together when it ends. When work throws, the group's
@@ -116,16 +126,16 @@ internal sealed class PendingWrites
 
     private void InTransaction()
     {
-        database.Execute("BEGIN IMMEDIATE");
+        database.Run(begin);
         try
         {
             RunAll();
-            database.Execute("COMMIT");
+            database.Run(commit);
         }
         catch (SqliteException)
         {
             // A failed COMMIT may already have ended the transaction.
-            if (!database.InAutocommit) database.Execute("ROLLBACK");
+            if (!database.InAutocommit) database.Run(rollback);
             throw;
         }
     }
@@ -150,7 +160,7 @@ internal sealed class PendingWrites
         if (failure is not null) Failed?.Invoke(failure);
     }
 
-    private readonly record struct Write(SqliteCommand Command, object?[] Values)
+    private readonly record struct Write(SqliteWrite Command, object?[] Values)
     {
         public void Run(SqliteDatabase database) => database.Run(Command, Values);
     }

@@ -23,8 +23,8 @@ public sealed class SaveStore : IDisposable
     private readonly PendingWrites writes;
     private readonly SqliteCommand exists;
     private readonly SqliteCommand load;
-    private readonly SqliteCommand save;
-    private readonly SqliteCommand delete;
+    private readonly SqliteWrite save;
+    private readonly SqliteWrite delete;
     private readonly SqliteCommand keys;
     // A deleted key is kept as an entry without a kind until its deletion is written.
     private readonly Dictionary<string, Stored> stored = new(StringComparer.Ordinal);
@@ -32,7 +32,6 @@ public sealed class SaveStore : IDisposable
     public SaveStore(string databasePath)
     {
         database = new SqliteDatabase(databasePath);
-        writes = new PendingWrites(database);
         try
         {
             if (database.Existed) CheckWhole();
@@ -45,14 +44,15 @@ public sealed class SaveStore : IDisposable
                     key TEXT NOT NULL PRIMARY KEY,
                     value TEXT NOT NULL);
                 """);
+            writes = new PendingWrites(database);
             exists = database.Prepare("SELECT 1 FROM save_values WHERE key = $key", "$key");
             load = database.Prepare("SELECT kind, value FROM save_values WHERE key = $key", "$key");
             // One statement in autocommit mode is one transaction: a crash leaves the old value or the new one.
-            save = database.Prepare("""
+            save = database.PrepareWrite("""
                 INSERT INTO save_values (key, kind, value) VALUES ($key, $kind, $value)
                 ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
-                """, "$key", "$kind", "$value");
-            delete = database.Prepare("DELETE FROM save_values WHERE key = $key", "$key");
+                """);
+            delete = database.PrepareWrite("DELETE FROM save_values WHERE key = $key");
             keys = database.Prepare("SELECT key FROM save_values ORDER BY key");
             Preferences = new PlayerPrefs(database, writes);
         }

@@ -11,6 +11,7 @@ internal sealed class SqliteDatabase : IDisposable
     private readonly SqliteConnection connection;
     private readonly SaveCheckpointer checkpointer;
     private readonly List<SqliteCommand> commands = new();
+    private readonly List<SqliteWrite> statements = new();
     private readonly object gate = new();
     private bool disposed;
 
@@ -97,8 +98,20 @@ internal sealed class SqliteDatabase : IDisposable
         return command;
     });
 
-    /// <summary>Runs a prepared command that changes the file, with these parameter values in order.</summary>
-    public void Run(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteNonQuery());
+    /// <summary>A prepared statement that changes the file, its values bound by position, disposed with the database.</summary>
+    public SqliteWrite PrepareWrite(string sql) => Locked(() =>
+    {
+        var statement = new SqliteWrite(connection.Handle!, sql);
+        statements.Add(statement);
+        return statement;
+    });
+
+    /// <summary>Runs a prepared statement that changes the file, with these values in order.</summary>
+    public void Run(SqliteWrite statement, params object?[] values) => Locked(() =>
+    {
+        statement.Run(values);
+        return 0;
+    });
 
     /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
     public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
@@ -131,6 +144,7 @@ internal sealed class SqliteDatabase : IDisposable
             if (disposed) return;
             disposed = true;
             checkpointer.Dispose();
+            foreach (var statement in statements) statement.Dispose();
             foreach (var command in commands) command.Dispose();
             connection.Dispose();
         }

@@ -87,6 +87,46 @@ public class SaveStoreTests
         Assert.Equal(4, store.Load<int>("kill"));
     }
     [Fact]
+    public void The_file_holds_the_bytes_and_kinds_a_bound_command_writes()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("save.db");
+        var texts = new[] { "", "曹操", "a\0b", "half \ud800 a pair", new string('魏', 70_000) };
+        using (var store = new SaveStore(path))
+        {
+            for (var i = 0; i < texts.Length; i++) store.Save("text" + i, texts[i]);
+            store.Save("Heroes", Heroes());
+            store.Save("kill", -3);
+            store.Save("sound", true);
+            store.Preferences.SetString("LastTime", "曹\0操");
+        }
+
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        var expected = texts.Select((t, i) => ("text" + i, (object)t))
+            .Append(("Heroes", JsonRecords.Write(Heroes()))).Append(("kill", -3L)).Append(("sound", 1L));
+        foreach (var (key, value) in expected)
+            Assert.True(Stored(connection, "save_values", key) == Bound(connection, value), key);
+        Assert.Equal(Bound(connection, "曹\0操"), Stored(connection, "player_prefs", "LastTime"));
+    }
+
+    private static string Stored(SqliteConnection connection, string table, string key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT typeof(value) || ':' || hex(value) FROM {table} WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return (string)command.ExecuteScalar()!;
+    }
+
+    private static string Bound(SqliteConnection connection, object value)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT typeof($value) || ':' || hex($value)";
+        command.Parameters.AddWithValue("$value", value);
+        return (string)command.ExecuteScalar()!;
+    }
+
+    [Fact]
     public void A_view_reads_the_kept_records_in_place_as_saved_or_read_from_the_file()
     {
         using var temp = new TempFolder();
