@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Veltrano.Engine.Json;
 
 namespace Veltrano.Engine.Storage;
 
@@ -151,7 +152,12 @@ internal sealed class PendingWrites
         long bytes = 0;
         foreach (var write in writes.Values)
             foreach (var value in write.Values)
-                if (value is string text) bytes += text.Length * 3L;
+                bytes += value switch
+                {
+                    string text => text.Length * 3L,
+                    IUtf8Text text => text.Utf8Length,
+                    _ => 0,
+                };
         return bytes;
     }
 

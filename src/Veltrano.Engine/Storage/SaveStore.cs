@@ -216,7 +216,8 @@ public sealed class SaveStore : IDisposable
     // Parsed once per value read from the file (or loaded as another type than it was saved as), then kept.
     private object Parse<T>(string key, Stored entry)
     {
-        var parsed = JsonRecords.Read<T>((string)entry.Column!, key, KeyNoun);
+        // A list saved in this run keeps its text as UTF-8 pieces; one read from the file, as the string it is.
+        var parsed = JsonRecords.Read<T>(entry.Column!.ToString()!, key, KeyNoun);
         database.Locked(() =>
         {
             // Only while no save replaced it meanwhile.

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using Veltrano.Engine.Json;
 
 namespace Veltrano.Engine.Storage;
 
@@ -21,7 +22,7 @@ internal sealed class SqliteWrite : IDisposable
         Check(raw.sqlite3_prepare_v2(connection, sql, out statement));
     }
 
-    /// <summary>Binds the values (null, long or string) in order and runs the statement; a refusal is a <see cref="SqliteException"/>.</summary>
+    /// <summary>Binds the values (null, long, string or <see cref="IUtf8Text"/>) in order and runs the statement; a refusal is a <see cref="SqliteException"/>.</summary>
     public void Run(IReadOnlyList<object?> values)
     {
         try
@@ -45,6 +46,7 @@ internal sealed class SqliteWrite : IDisposable
         null => raw.sqlite3_bind_null(statement, index),
         long number => raw.sqlite3_bind_int64(statement, index, number),
         string text => BindText(index, text),
+        IUtf8Text pieces => BindUtf8(index, pieces),
         _ => throw new ArgumentException($"a {value.GetType().Name} is not a value the save writes", nameof(value)),
     };
 
@@ -56,6 +58,20 @@ internal sealed class SqliteWrite : IDisposable
         {
             var length = Encoding.UTF8.GetBytes(text, buffer);
             return raw.sqlite3_bind_text(statement, index, buffer.AsSpan(0, length));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private int BindUtf8(int index, IUtf8Text text)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Utf8Length);
+        try
+        {
+            text.CopyTo(buffer);
+            return raw.sqlite3_bind_text(statement, index, buffer.AsSpan(0, text.Utf8Length));
         }
         finally
         {

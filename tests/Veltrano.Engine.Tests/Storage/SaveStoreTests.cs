@@ -96,6 +96,7 @@ public class SaveStoreTests
         {
             for (var i = 0; i < texts.Length; i++) store.Save("text" + i, texts[i]);
             store.Save("Heroes", Heroes());
+            store.Save("Treasure", Bag());
             store.Save("kill", -3);
             store.Save("sound", true);
             store.Preferences.SetString("LastTime", "曹\0操");
@@ -104,11 +105,16 @@ public class SaveStoreTests
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         connection.Open();
         var expected = texts.Select((t, i) => ("text" + i, (object)t))
-            .Append(("Heroes", JsonRecords.Write(Heroes()))).Append(("kill", -3L)).Append(("sound", 1L));
+            .Append(("Heroes", JsonRecords.Write(Heroes()))).Append(("Treasure", JsonRecords.Write(Bag())))
+            .Append(("kill", -3L)).Append(("sound", 1L));
         foreach (var (key, value) in expected)
             Assert.True(Stored(connection, "save_values", key) == Bound(connection, value), key);
         Assert.Equal(Bound(connection, "曹\0操"), Stored(connection, "player_prefs", "LastTime"));
     }
+
+    // A list long enough to be written from its pieces, with a text that is half a surrogate pair.
+    private static List<Hero> Bag() =>
+        [.. Enumerable.Range(0, 300).Select(i => new Hero { num = i, name = i == 7 ? "半\udc00" : "宝物" + i, country = i % 2 == 0 ? null : "" })];
 
     private static string Stored(SqliteConnection connection, string table, string key)
     {
@@ -142,6 +148,8 @@ public class SaveStoreTests
             Assert.DoesNotContain(view, saved.Contains);
             Assert.Same(view[0], store.View<Hero>("Heroes")[0]);
             Assert.NotSame(view[0], store.Load<List<Hero>>("Heroes")[0]);
+            // Read as another type, the list is parsed from the text it was saved as.
+            Assert.Equal(JsonRecords.Write(saved), JsonRecords.Write(store.Load<Hero[]>("Heroes")));
             saved[1].name = "saved again";
             store.Save("Heroes", saved);
             Assert.Equal("saved again", store.View<Hero>("Heroes")[1].name);
