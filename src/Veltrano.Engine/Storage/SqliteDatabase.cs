@@ -28,7 +28,8 @@ internal sealed class SqliteDatabase : IDisposable
             Pooling = false,
         };
         connection = new SqliteConnection(address.ToString());
-        checkpointer = new SaveCheckpointer(address.ToString());
+        // The copy never makes a file: one that is gone by then stays gone.
+        checkpointer = new SaveCheckpointer(new SqliteConnectionStringBuilder(address.ToString()) { Mode = SqliteOpenMode.ReadWrite }.ToString());
         try
         {
             connection.Open();
