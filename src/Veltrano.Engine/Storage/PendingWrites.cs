@@ -13,13 +13,12 @@ namespace Veltrano.Engine.Storage;
 internal sealed class PendingWrites
 {
     private readonly SqliteDatabase database;
-    private Dictionary<(string Table, string Key), Write> writes = new();
-    private int groupDepth;
-    private bool failing;
-
     private readonly SqliteWrite begin;
     private readonly SqliteWrite commit;
     private readonly SqliteWrite rollback;
+    private Dictionary<(string Table, string Key), Write> writes = new();
+    private int groupDepth;
+    private bool failing;
 
     public PendingWrites(SqliteDatabase database)
     {

@@ -10,7 +10,8 @@ namespace Veltrano.Engine.Storage;
 /// Opening a file that is there checks it first: SQLite's quick check must pass and both tables must be in it.
 /// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
 /// from that without asking SQLite again. Records are kept parsed, and every load hands out a fresh copy, so
-/// no caller ever shares an object with the store or with another caller.
+/// no caller that keeps or changes a record shares it with the store or with another caller; a reader that does
+/// neither may look at the kept records in place (<see cref="View{TElement}"/>).
 /// A write the file refuses (a full disk, an I/O error) is no error to the caller: the value stays in memory,
 /// loads see it, and it is written with the next save that gets through (see <see cref="WritesFailed"/>).
 /// </summary>
