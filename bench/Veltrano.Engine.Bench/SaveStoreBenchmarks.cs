@@ -12,6 +12,7 @@ public class SaveStoreBenchmarks
     private SaveStore store = null!;
     private List<BenchItem> items = null!;
     private string itemsJson = "";
+    private int kills;
 
     [Params(200, 1000)]
     public int Rows { get; set; }
@@ -40,8 +41,9 @@ public class SaveStoreBenchmarks
     [Benchmark]
     public List<BenchItem> LoadList() => store.Load<List<BenchItem>>("Equipment");
 
+    // A new value each time, as a counter is saved: an unchanged one would leave SQLite no page to write.
     [Benchmark]
-    public void SaveInt() => store.Save("kill", 4);
+    public void SaveInt() => store.Save("kill", ++kills);
 
     [Benchmark]
     public int LoadInt() => store.Load<int>("kill");

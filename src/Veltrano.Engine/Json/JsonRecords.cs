@@ -34,6 +34,9 @@ public static class JsonRecords
     /// <summary>Writes a value as JSON, fields in declaration order, base record's fields first.</summary>
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>What <see cref="Write{T}"/> gives, as UTF-8.</summary>
+    internal static byte[] WriteUtf8<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
     /// <summary>A fresh copy of the value, as writing it and reading it back would give, without the JSON.</summary>
     public static T Copy<T>(T value) => RecordCopy<T>.Copy(value);
 

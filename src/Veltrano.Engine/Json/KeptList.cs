@@ -1,24 +1,30 @@
+using System.Text;
+
 namespace Veltrano.Engine.Json;
 
 /// <summary>
-/// A saved list as the store keeps it: its own copy of the records and the JSON of each. The next save of the
-/// list writes JSON only for the records that are not the same as a kept one at their place (one added, one
-/// taken out or one changed are found), so adding an item to a bag of a thousand writes one record, and the
-/// text is the same as writing the whole list: "[" and the records' JSON joined by ",", then "]".
+/// A saved list as the store keeps it: its own copy of the records and the JSON of each, as UTF-8. The next save
+/// of the list writes JSON only for the records that are not the same as a kept one at their place (one added,
+/// one taken out or one changed are found), so adding an item to a bag of a thousand writes one record, and the
+/// text is the same as writing the whole list: "[" and the records' JSON joined by ",", then "]". The file gets
+/// that text from the pieces, so a save of a long list makes no text of its own.
 /// </summary>
-internal sealed class KeptList<TElement>
+internal sealed class KeptList<TElement> : IUtf8Text
 {
     private readonly List<TElement> records;
-    private readonly string[] pieces;
+    private readonly byte[][] pieces;
 
-    private KeptList(List<TElement> records, string[] pieces, string json)
+    private KeptList(List<TElement> records, byte[][] pieces)
     {
         this.records = records;
         this.pieces = pieces;
-        Json = json;
+        Utf8Length = 2 + Math.Max(0, pieces.Length - 1) + pieces.Sum(p => p.Length);
     }
 
-    public string Json { get; }
+    public int Utf8Length { get; }
+
+    /// <summary>The kept records themselves, for readers that neither change nor keep them.</summary>
+    public IReadOnlyList<TElement> Records => records;
 
     /// <summary>A fresh copy of the kept records.</summary>
     public List<TElement> Copy() => RecordCopy<List<TElement>>.Copy(records);
@@ -28,8 +34,8 @@ internal sealed class KeptList<TElement>
     {
         var same = RecordEquality<TElement>.Same;
         var records = new List<TElement>(list.Count);
-        var pieces = new string[list.Count];
-        var (old, oldPieces) = before is null ? ([], Array.Empty<string>()) : (before.records, before.pieces);
+        var pieces = new byte[list.Count][];
+        var (old, oldPieces) = before is null ? ([], Array.Empty<byte[]>()) : (before.records, before.pieces);
         var j = 0;
         for (var i = 0; i < list.Count; i++)
         {
@@ -39,7 +45,7 @@ internal sealed class KeptList<TElement>
                 : -1;
             if (match >= 0)
             {
-                // Kept records are never handed out, so an unchanged one serves the new list as it is.
+                // Kept records are never changed (loads copy them, views only read), so an unchanged one serves the new list as it is.
                 records.Add(old[match]);
                 pieces[i] = oldPieces[match];
                 j = match + 1;
@@ -47,26 +53,30 @@ internal sealed class KeptList<TElement>
             else
             {
                 records.Add(RecordCopy<TElement>.Copy(item));
-                pieces[i] = JsonRecords.Write(item);
+                pieces[i] = JsonRecords.WriteUtf8(item);
             }
         }
-        return new KeptList<TElement>(records, pieces, Joined(pieces));
+        return new KeptList<TElement>(records, pieces);
     }
 
-    private static string Joined(string[] pieces)
+    public void CopyTo(Span<byte> target)
     {
-        var length = 2 + Math.Max(0, pieces.Length - 1) + pieces.Sum(p => p.Length);
-        return string.Create(length, pieces, static (text, pieces) =>
+        target[0] = (byte)'[';
+        var at = 1;
+        for (var i = 0; i < pieces.Length; i++)
         {
-            text[0] = '[';
-            var at = 1;
-            for (var i = 0; i < pieces.Length; i++)
-            {
-                if (i > 0) text[at++] = ',';
-                pieces[i].CopyTo(text[at..]);
-                at += pieces[i].Length;
-            }
-            text[at] = ']';
-        });
+            if (i > 0) target[at++] = (byte)',';
+            pieces[i].CopyTo(target[at..]);
+            at += pieces[i].Length;
+        }
+        target[at] = (byte)']';
+    }
+
+    /// <summary>The whole JSON text, for reading it back as another type.</summary>
+    public override string ToString()
+    {
+        var text = new byte[Utf8Length];
+        CopyTo(text);
+        return Encoding.UTF8.GetString(text);
     }
 }

@@ -80,11 +80,13 @@ internal static class RecordEqualities
             Expression.Convert(b, typeof(IReadOnlyList<>).MakeGenericType(element)), Expression.Constant(same));
     }
 
-    private static ConditionalExpression BothNullOr(Expression a, Expression b, Expression same)
+    // One object (or none twice) writes the same JSON without a look inside: a list saved with the store's own
+    // records, as read through its view, compares at the cost of a reference each.
+    private static Expression BothNullOr(Expression a, Expression b, Expression same)
     {
         var none = Expression.Constant(null);
-        return Expression.Condition(Expression.ReferenceEqual(a, none), Expression.ReferenceEqual(b, none),
-            Expression.AndAlso(Expression.ReferenceNotEqual(b, none), same));
+        return Expression.OrElse(Expression.ReferenceEqual(a, b),
+            Expression.AndAlso(Expression.ReferenceNotEqual(a, none), Expression.AndAlso(Expression.ReferenceNotEqual(b, none), same)));
     }
 
     private static bool SameElements<TElement>(IReadOnlyList<TElement> a, IReadOnlyList<TElement> b, Func<TElement, TElement, bool> same)

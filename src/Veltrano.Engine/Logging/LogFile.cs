@@ -31,7 +31,8 @@ internal sealed class LogFile : IDisposable
     {
         var bytes = Utf8.GetBytes(line + "\n");
         stream ??= Open(path);
-        if (maxBytes > 0 && stream.Length > 0 && stream.Length + bytes.Length > rotateAt) Rotate();
+        // The position of a stream that only appends is its length, without asking the system.
+        if (maxBytes > 0 && stream.Position > 0 && stream.Position + bytes.Length > rotateAt) Rotate();
         (stream ??= Open(path)).Write(bytes);
     }
 

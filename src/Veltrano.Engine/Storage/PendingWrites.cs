@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Veltrano.Engine.Json;
 
 namespace Veltrano.Engine.Storage;
 
@@ -12,11 +13,20 @@ namespace Veltrano.Engine.Storage;
 internal sealed class PendingWrites
 {
     private readonly SqliteDatabase database;
+    private readonly SqliteWrite begin;
+    private readonly SqliteWrite commit;
+    private readonly SqliteWrite rollback;
     private Dictionary<(string Table, string Key), Write> writes = new();
     private int groupDepth;
     private bool failing;
 
-    public PendingWrites(SqliteDatabase database) => this.database = database;
+    public PendingWrites(SqliteDatabase database)
+    {
+        this.database = database;
+        begin = database.PrepareWrite("BEGIN IMMEDIATE");
+        commit = database.PrepareWrite("COMMIT");
+        rollback = database.PrepareWrite("ROLLBACK");
+    }
 
     /// <summary>
     /// Raised on the writing thread, outside the lock, when the file refuses writes after it took the last
@@ -31,7 +41,7 @@ internal sealed class PendingWrites
     /// <paramref name="remember"/> runs under the same lock, so the caller's memory of the value never
     /// disagrees with what is written.
     /// </summary>
-    public void Add(string table, string key, SqliteCommand command, object?[] values, Action? remember = null)
+    public void Add(string table, string key, SqliteWrite command, object?[] values, Action? remember = null)
     {
         var failure = database.Locked(() =>
         {
@@ -43,8 +53,8 @@ internal sealed class PendingWrites
     }
 
     /// <summary>The kept write of a row that the file has not taken yet, if any.</summary>
-    public (SqliteCommand Command, object?[] Values)? Find(string table, string key) => database.Locked(() =>
-        writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : ((SqliteCommand, object?[])?)null);
+    public (SqliteWrite Command, object?[] Values)? Find(string table, string key) => database.Locked(() =>
+        writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : ((SqliteWrite, object?[])?)null);
 
     /// <summary>
     /// Runs work as one group: its writes reach the file together when it ends. When work throws, the group's
@@ -95,8 +105,10 @@ internal sealed class PendingWrites
         if (writes.Count == 0) return null;
         try
         {
-            if (writes.Count == 1) writes.Values.Single().Run(database);
+            // One statement in autocommit mode is a transaction of its own.
+            if (writes.Count == 1) RunAll();
             else InTransaction();
+            database.Committed(Bytes());
             writes.Clear();
             failing = false;
             return null;
@@ -114,18 +126,38 @@ internal sealed class PendingWrites
 
     private void InTransaction()
     {
-        database.Execute("BEGIN IMMEDIATE");
+        database.Run(begin);
         try
         {
-            foreach (var write in writes.Values) write.Run(database);
-            database.Execute("COMMIT");
+            RunAll();
+            database.Run(commit);
         }
         catch (SqliteException)
         {
             // A failed COMMIT may already have ended the transaction.
-            if (!database.InAutocommit) database.Execute("ROLLBACK");
+            if (!database.InAutocommit) database.Run(rollback);
             throw;
         }
+    }
+
+    private void RunAll()
+    {
+        foreach (var write in writes.Values) write.Run(database);
+    }
+
+    // At most the UTF-8 length of the texts written, which is what fills the log.
+    private long Bytes()
+    {
+        long bytes = 0;
+        foreach (var write in writes.Values)
+            foreach (var value in write.Values)
+                bytes += value switch
+                {
+                    string text => text.Length * 3L,
+                    IUtf8Text text => text.Utf8Length,
+                    _ => 0,
+                };
+        return bytes;
     }
 
     private void Report(SaveStoreException? failure)
@@ -133,7 +165,7 @@ internal sealed class PendingWrites
         if (failure is not null) Failed?.Invoke(failure);
     }
 
-    private readonly record struct Write(SqliteCommand Command, object?[] Values)
+    private readonly record struct Write(SqliteWrite Command, object?[] Values)
     {
         public void Run(SqliteDatabase database) => database.Run(Command, Values);
     }

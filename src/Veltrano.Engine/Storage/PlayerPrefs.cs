@@ -12,19 +12,19 @@ public sealed class PlayerPrefs
     private readonly SqliteDatabase database;
     private readonly PendingWrites writes;
     private readonly SqliteCommand get;
-    private readonly SqliteCommand set;
-    private readonly SqliteCommand delete;
+    private readonly SqliteWrite set;
+    private readonly SqliteWrite delete;
 
     internal PlayerPrefs(SqliteDatabase database, PendingWrites writes)
     {
         this.database = database;
         this.writes = writes;
         get = database.Prepare("SELECT value FROM player_prefs WHERE key = $key", "$key");
-        set = database.Prepare("""
+        set = database.PrepareWrite("""
             INSERT INTO player_prefs (key, value) VALUES ($key, $value)
             ON CONFLICT (key) DO UPDATE SET value = excluded.value
-            """, "$key", "$value");
-        delete = database.Prepare("DELETE FROM player_prefs WHERE key = $key", "$key");
+            """);
+        delete = database.PrepareWrite("DELETE FROM player_prefs WHERE key = $key");
     }
 
     public bool HasKey(string key) => Find(key) is not null;

@@ -10,7 +10,8 @@ namespace Veltrano.Engine.Storage;
 /// Opening a file that is there checks it first: SQLite's quick check must pass and both tables must be in it.
 /// The store is the only writer of its file, so it keeps what it last read or wrote per key and loads answer
 /// from that without asking SQLite again. Records are kept parsed, and every load hands out a fresh copy, so
-/// no caller ever shares an object with the store or with another caller.
+/// no caller that keeps or changes a record shares it with the store or with another caller; a reader that does
+/// neither may look at the kept records in place (<see cref="View{TElement}"/>).
 /// A write the file refuses (a full disk, an I/O error) is no error to the caller: the value stays in memory,
 /// loads see it, and it is written with the next save that gets through (see <see cref="WritesFailed"/>).
 /// </summary>
@@ -23,8 +24,8 @@ public sealed class SaveStore : IDisposable
     private readonly PendingWrites writes;
     private readonly SqliteCommand exists;
     private readonly SqliteCommand load;
-    private readonly SqliteCommand save;
-    private readonly SqliteCommand delete;
+    private readonly SqliteWrite save;
+    private readonly SqliteWrite delete;
     private readonly SqliteCommand keys;
     // A deleted key is kept as an entry without a kind until its deletion is written.
     private readonly Dictionary<string, Stored> stored = new(StringComparer.Ordinal);
@@ -32,7 +33,6 @@ public sealed class SaveStore : IDisposable
     public SaveStore(string databasePath)
     {
         database = new SqliteDatabase(databasePath);
-        writes = new PendingWrites(database);
         try
         {
             if (database.Existed) CheckWhole();
@@ -45,14 +45,15 @@ public sealed class SaveStore : IDisposable
                     key TEXT NOT NULL PRIMARY KEY,
                     value TEXT NOT NULL);
                 """);
+            writes = new PendingWrites(database);
             exists = database.Prepare("SELECT 1 FROM save_values WHERE key = $key", "$key");
             load = database.Prepare("SELECT kind, value FROM save_values WHERE key = $key", "$key");
             // One statement in autocommit mode is one transaction: a crash leaves the old value or the new one.
-            save = database.Prepare("""
+            save = database.PrepareWrite("""
                 INSERT INTO save_values (key, kind, value) VALUES ($key, $kind, $value)
                 ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value
-                """, "$key", "$kind", "$value");
-            delete = database.Prepare("DELETE FROM save_values WHERE key = $key", "$key");
+                """);
+            delete = database.PrepareWrite("DELETE FROM save_values WHERE key = $key");
             keys = database.Prepare("SELECT key FROM save_values ORDER BY key");
             Preferences = new PlayerPrefs(database, writes);
         }
@@ -113,30 +114,28 @@ public sealed class SaveStore : IDisposable
     /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
     public T Load<T>(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        var entry = database.Locked(() =>
-        {
-            if (stored.TryGetValue(key, out var known)) return known.Kind is not null ? known : throw Missing(key);
-            load.Parameters[0].Value = key;
-            using var reader = load.ExecuteReader();
-            if (!reader.Read()) throw Missing(key);
-            var read = new Stored(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
-            stored[key] = read;
-            return read;
-        });
         var wanted = SaveKind.Of<T>();
-        if (entry.Kind != wanted)
-            throw new SaveStoreException(
-                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        var entry = Entry(key, wanted);
         var value = entry.Column;
         return wanted switch
         {
             SaveKind.Bool => (T)(object)((long)value! != 0),
             SaveKind.Int => (T)(object)checked((int)(long)value!),
             SaveKind.Text => (T)value!,
-            _ => KeptValue<T>.Copy(entry.Record is { } kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry)),
+            _ => KeptValue<T>.Copy(Record<T>(key, entry)),
         };
     }
+
+    /// <summary>
+    /// The records of the list saved under the key as the store keeps them, without the copy a load makes, for a
+    /// caller that only reads them there and then: they must be neither changed nor kept (copy one with
+    /// <see cref="JsonRecords.Copy{T}"/> to do either). Missing or another kind: as <see cref="Load{T}"/>.
+    /// </summary>
+    public IReadOnlyList<TElement> View<TElement>(string key) => Record<List<TElement>>(key, Entry(key, SaveKind.Json)) switch
+    {
+        KeptList<TElement> kept => kept.Records,
+        var list => (List<TElement>)list,
+    };
 
     /// <summary>Saves the value under the key, replacing what was there, in one transaction (or with the open group).</summary>
     public void Save<T>(string key, T value)
@@ -192,10 +191,34 @@ public sealed class SaveStore : IDisposable
         return new Stored(SaveKind.Json, json, typeof(T), kept);
     }
 
+    private Stored Entry(string key, string wanted)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var entry = database.Locked(() =>
+        {
+            if (stored.TryGetValue(key, out var known)) return known.Kind is not null ? known : throw Missing(key);
+            load.Parameters[0].Value = key;
+            using var reader = load.ExecuteReader();
+            if (!reader.Read()) throw Missing(key);
+            var read = new Stored(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
+            stored[key] = read;
+            return read;
+        });
+        if (entry.Kind != wanted)
+            throw new SaveStoreException(
+                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        return entry;
+    }
+
+    // What is kept of a JSON value as T: a list saved as T as its KeptList, anything else as the parsed T.
+    private object Record<T>(string key, Stored entry) =>
+        entry.Record is { } kept && entry.RecordType == typeof(T) ? kept : Parse<T>(key, entry);
+
     // Parsed once per value read from the file (or loaded as another type than it was saved as), then kept.
     private object Parse<T>(string key, Stored entry)
     {
-        var parsed = JsonRecords.Read<T>((string)entry.Column!, key, KeyNoun);
+        // A list saved in this run keeps its text as UTF-8 pieces; one read from the file, as the string it is.
+        var parsed = JsonRecords.Read<T>(entry.Column!.ToString()!, key, KeyNoun);
         database.Locked(() =>
         {
             // Only while no save replaced it meanwhile.

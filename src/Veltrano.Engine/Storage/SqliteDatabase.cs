@@ -9,7 +9,9 @@ namespace Veltrano.Engine.Storage;
 internal sealed class SqliteDatabase : IDisposable
 {
     private readonly SqliteConnection connection;
+    private readonly SaveCheckpointer checkpointer;
     private readonly List<SqliteCommand> commands = new();
+    private readonly List<SqliteWrite> statements = new();
     private readonly object gate = new();
     private bool disposed;
 
@@ -26,12 +28,14 @@ internal sealed class SqliteDatabase : IDisposable
             Pooling = false,
         };
         connection = new SqliteConnection(address.ToString());
+        // The copy never makes a file: one that is gone by then stays gone.
+        checkpointer = new SaveCheckpointer(new SqliteConnectionStringBuilder(address.ToString()) { Mode = SqliteOpenMode.ReadWrite }.ToString());
         try
         {
             connection.Open();
             // WAL: a commit appends to the log and a killed process leaves the last committed state;
             // NORMAL skips the sync per commit, which only a power cut (not a crash) could cost.
-            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            Execute($"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = {SaveCheckpointer.LongLogPages};");
         }
         catch (SqliteException e)
         {
@@ -95,11 +99,26 @@ internal sealed class SqliteDatabase : IDisposable
         return command;
     });
 
-    /// <summary>Runs a prepared command that changes the file, with these parameter values in order.</summary>
-    public void Run(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteNonQuery());
+    /// <summary>A prepared statement that changes the file, its values bound by position, disposed with the database.</summary>
+    public SqliteWrite PrepareWrite(string sql) => Locked(() =>
+    {
+        var statement = new SqliteWrite(connection.Handle!, sql);
+        statements.Add(statement);
+        return statement;
+    });
+
+    /// <summary>Runs a prepared statement that changes the file, with these values in order.</summary>
+    public void Run(SqliteWrite statement, params object?[] values) => Locked(() =>
+    {
+        statement.Run(values);
+        return 0;
+    });
 
     /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
     public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
+
+    /// <summary>Tells the log's copier that a commit of values of about this many bytes got through.</summary>
+    public void Committed(long bytes) => checkpointer.Committed(bytes);
 
     /// <summary>False while a transaction is open.</summary>
     public bool InAutocommit => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0;
@@ -125,6 +144,8 @@ internal sealed class SqliteDatabase : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            checkpointer.Dispose();
+            foreach (var statement in statements) statement.Dispose();
             foreach (var command in commands) command.Dispose();
             connection.Dispose();
         }

@@ -36,7 +36,9 @@ public sealed partial class HeroManager
     public void saveEquipment(Equipment equipment)
     {
         var key = BagOf(equipment.type);
-        var bag = LoadBag(key);
+        // The bag's records are read in place and saved as they are, unchanged, so the store copies and
+        // writes only the new one.
+        List<Equipment> bag = [.. GameEntry.Save.View<Equipment>(key)];
         GameEntry.Save.Save(key, InBagOrder(bag, equipment));
     }
 

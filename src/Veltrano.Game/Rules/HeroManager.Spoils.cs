@@ -1,4 +1,5 @@
 using Veltrano.Engine;
+using Veltrano.Engine.Json;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Records;
 using Veltrano.Game.Foundation.Services;
@@ -16,9 +17,10 @@ public sealed partial class HeroManager
     /// </summary>
     public BootyData 获取战利品(int level)
     {
-        var spoils = GameEntry.Save.Load<List<BootyData>>(SaveKeys.Bootys);
+        // Read in place: only the row drawn is copied out.
+        var spoils = GameEntry.Save.View<BootyData>(SaveKeys.Bootys);
         var rate = DoSomeThRate.share();
-        if (rate.isHit(SpoilsPillChance()) && spoils.FirstOrDefault(b => b.Danyao == 1) is { } pill) return pill;
+        if (rate.isHit(SpoilsPillChance()) && spoils.FirstOrDefault(b => b.Danyao == 1) is { } pill) return JsonRecords.Copy(pill);
         var final = level switch
         {
             2 => rate.isHit(30) ? 3 : 2,
@@ -31,7 +33,7 @@ public sealed partial class HeroManager
             GameEntry.Log.Warning($"no spoils of level {final}");
             return new BootyData();
         }
-        return rows[GameEntry.Host.Random.Range(0, rows.Count)];
+        return JsonRecords.Copy(rows[GameEntry.Host.Random.Range(0, rows.Count)]);
     }
 
     /// <summary>The pill chance of the first alchemy effect the life has learned, in the fixed order; else never.</summary>

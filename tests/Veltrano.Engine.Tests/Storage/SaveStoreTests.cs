@@ -86,6 +86,83 @@ public class SaveStoreTests
         store.Save("kill", 4);
         Assert.Equal(4, store.Load<int>("kill"));
     }
+    [Fact]
+    public void The_file_holds_the_bytes_and_kinds_a_bound_command_writes()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("save.db");
+        var texts = new[] { "", "曹操", "a\0b", "half \ud800 a pair", new string('魏', 70_000) };
+        using (var store = new SaveStore(path))
+        {
+            for (var i = 0; i < texts.Length; i++) store.Save("text" + i, texts[i]);
+            store.Save("Heroes", Heroes());
+            store.Save("Treasure", Bag());
+            store.Save("kill", -3);
+            store.Save("sound", true);
+            store.Preferences.SetString("LastTime", "曹\0操");
+        }
+
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        var expected = texts.Select((t, i) => ("text" + i, (object)t))
+            .Append(("Heroes", JsonRecords.Write(Heroes()))).Append(("Treasure", JsonRecords.Write(Bag())))
+            .Append(("kill", -3L)).Append(("sound", 1L));
+        foreach (var (key, value) in expected)
+            Assert.True(Stored(connection, "save_values", key) == Bound(connection, value), key);
+        Assert.Equal(Bound(connection, "曹\0操"), Stored(connection, "player_prefs", "LastTime"));
+    }
+
+    // A list long enough to be written from its pieces, with a text that is half a surrogate pair.
+    private static List<Hero> Bag() =>
+        [.. Enumerable.Range(0, 300).Select(i => new Hero { num = i, name = i == 7 ? "半\udc00" : "宝物" + i, country = i % 2 == 0 ? null : "" })];
+
+    private static string Stored(SqliteConnection connection, string table, string key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT typeof(value) || ':' || hex(value) FROM {table} WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return (string)command.ExecuteScalar()!;
+    }
+
+    private static string Bound(SqliteConnection connection, object value)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT typeof($value) || ':' || hex($value)";
+        command.Parameters.AddWithValue("$value", value);
+        return (string)command.ExecuteScalar()!;
+    }
+
+    [Fact]
+    public void A_view_reads_the_kept_records_in_place_as_saved_or_read_from_the_file()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("save.db");
+        var saved = Heroes();
+        using (var store = new SaveStore(path))
+        {
+            store.Save("Heroes", saved);
+            store.Save("kill", 3);
+            var view = store.View<Hero>("Heroes");
+
+            Assert.Equal(JsonRecords.Write(saved), JsonRecords.Write(view.ToList()));
+            Assert.DoesNotContain(view, saved.Contains);
+            Assert.Same(view[0], store.View<Hero>("Heroes")[0]);
+            Assert.NotSame(view[0], store.Load<List<Hero>>("Heroes")[0]);
+            // Read as another type, the list is parsed from the text it was saved as.
+            Assert.Equal(JsonRecords.Write(saved), JsonRecords.Write(store.Load<Hero[]>("Heroes")));
+            saved[1].name = "saved again";
+            store.Save("Heroes", saved);
+            Assert.Equal("saved again", store.View<Hero>("Heroes")[1].name);
+            Assert.Equal("save key 'kill' holds an int and cannot be loaded as a JSON value",
+                Assert.Throws<SaveStoreException>(() => store.View<Hero>("kill")).Message);
+            Assert.Equal("save key 'none' does not exist", Assert.Throws<SaveStoreException>(() => store.View<Hero>("none")).Message);
+        }
+
+        using var reopened = new SaveStore(path);
+        Assert.Equal(JsonRecords.Write(saved), JsonRecords.Write(reopened.View<Hero>("Heroes").ToList()));
+        Assert.Same(reopened.View<Hero>("Heroes")[0], reopened.View<Hero>("Heroes")[0]);
+    }
+
     [Theory]
     [InlineData("int", "bool", "save key 'k' holds an int and cannot be loaded as a bool")]
     [InlineData("int", "string", "save key 'k' holds an int and cannot be loaded as a string")]

@@ -232,8 +232,13 @@ public class EventData : ICloneable
         return true;
     }
 
-    private static bool InHistory(LifeManager life, string number) =>
-        life.eventDatas.Any(e => e.num == number || e.branch == number);
+    // A plain loop: conditions ask this for every candidate event of a draw.
+    private static bool InHistory(LifeManager life, string number)
+    {
+        foreach (var e in life.eventDatas)
+            if (e.num == number || e.branch == number) return true;
+        return false;
+    }
 
     private void Malformed(string rule, string text) =>
         GameEntry.Log.Warning($"event {num}: malformed {rule} '{LogText.Quote(text)}'");

@@ -1,4 +1,5 @@
 using Veltrano.Engine.Events;
+using Veltrano.Engine.Json;
 using Veltrano.Engine.Scenes;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Events;
@@ -49,7 +50,7 @@ public sealed class AchManager : PersistentManager<AchManager>
     /// <summary>Completes, in list order, every locked achievement on this counter whose target it has reached.</summary>
     public void checkAchCompelete(string api)
     {
-        var watching = getNotGetAchs().Where(a => a.Api == api).ToList();
+        var watching = Watching(api);
         if (watching.Count == 0) return;
         // Completing an achievement never changes a counter, so one read serves every record.
         var count = getLockNum(api);
@@ -61,6 +62,16 @@ public sealed class AchManager : PersistentManager<AchManager>
             eventComponent ??= Host.Events;
             eventComponent.Fire(this, AchCompeleteAction.Create(ach));
         }
+    }
+
+    // The locked records on the counter, as getNotGetAchs would list them; only those are copied, since every
+    // change of a counter checks and most watch another one.
+    private List<Ach> Watching(string api)
+    {
+        var watching = new List<Ach>();
+        foreach (var ach in Host.Save.View<Ach>(AchsKey))
+            if (ach.unlock == 0 && ach.Api == api) watching.Add(JsonRecords.Copy(ach));
+        return watching;
     }
 
     /// <summary>
