@@ -22,7 +22,7 @@ public sealed class ControlsTests : UiFixture
             </component>
             """);
         var c1 = view.GetController("c1")!;
-        Assert.Equal((false, true), (view.GetChild("none")!.IsShownOnScreen, view.GetChild("list")!.IsShownOnScreen));
+        Assert.Equal((false, true), (view.Get<UiObject>("none").IsShownOnScreen, view.Get<UiObject>("list").IsShownOnScreen));
 
         Driver.Click("V.both");
 
@@ -84,7 +84,7 @@ public sealed class ControlsTests : UiFixture
         var other = (UiButton)panel.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/btn_primary"));
         other.SetPosition(400, 100);
         var clicks = new List<string>();
-        foreach (var (name, o) in new[] { ("panel", panel), ("slot", slot), ("item", slot.GetChild("item")!), ("other", (UiObject)other) })
+        foreach (var (name, o) in new[] { ("panel", panel), ("slot", slot), ("item", slot.Get<UiObject>("item")), ("other", (UiObject)other) })
             o.OnClick.Add(() => clicks.Add(name));
 
         Root.PointerDown(PanelPoints[press].X, PanelPoints[press].Y);
@@ -102,7 +102,7 @@ public sealed class ControlsTests : UiFixture
         var slot = Root.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/item_btn"));
         Host.Audio.ClearCalls();
 
-        Driver.Click(slot.GetChild("item")!); // a nested button: one click, one sound
+        Driver.Click(slot.Get<UiObject>("item")); // a nested button: one click, one sound
         Root.SoundEnabled = false;
         Driver.Click(slot);
         Root.SoundEnabled = true;

@@ -87,7 +87,7 @@ public sealed class FrameTests : UiFixture
         var scrolled = Draw();
         Assert.Equal(first.Baseline - 30, scrolled.Baseline);
 
-        list.GetChild("row0")!.Alpha = 0.5f;
+        list.Get<UiObject>("row0").Alpha = 0.5f;
         var faded = Draw();
         Assert.Equal(first.Color.A / 2, faded.Color.A, tolerance: 1);
         Assert.Equal(scrolled.Baseline, faded.Baseline);

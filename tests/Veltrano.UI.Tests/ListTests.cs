@@ -70,7 +70,7 @@ public sealed class ListTests : UiFixture
         var items = new List<UiObject>();
         list.OnClickItem.Add(c => items.Add((UiObject)c.Data!));
 
-        Driver.Click(((UiComponent)list.ItemObjectAt(2)!).GetChild("item")!); // the icon button of row 2
+        Driver.Click(((UiComponent)list.ItemObjectAt(2)!).Get<UiObject>("item")); // the icon button of row 2
 
         Assert.Equal([list.ItemObjectAt(2)!], items);
         Assert.Equal([2], clicked);
@@ -176,10 +176,10 @@ public sealed class ListTests : UiFixture
         first.GetChild<UiRichText>("text")!.Text = string.Concat(Enumerable.Repeat("你学习了【火计】，", 12));
         feed.EnsureLayout();
 
-        var grown = first.GetChild("text")!.Height - MathF.Ceiling(28 * 1.35f);
+        var grown = first.Get<UiObject>("text").Height - MathF.Ceiling(28 * 1.35f);
         Assert.True(grown > 0);
         Assert.Equal(oneLine + grown, first.Height);
-        Assert.Equal(68 + grown, first.GetChild("status")!.Y);
+        Assert.Equal(68 + grown, first.Get<UiObject>("status").Y);
         Assert.Equal(first.Height + 8, second.Y);
     }
 

@@ -67,7 +67,7 @@ public sealed class PackageTests : UiFixture
         var showcase = UiPackage.CreateObject("Main", "Showcase");
 
         Assert.Equal("器物陈列", showcase.GetChildByPath<UiText>("bar.title")!.Text);
-        Assert.Equal(672f, showcase.GetChild("bar")!.Width);
+        Assert.Equal(672f, showcase.Get<UiObject>("bar").Width);
         Assert.Equal(672f - 64 - 12, showcase.GetChildByPath("bar.closeButton")!.X); // kept its distance to the right
         Assert.Equal("弹出对话", showcase.GetChild<UiButton>("dialogButton")!.Title);
         Assert.Equal(1000, showcase.GetChild<UiProgressBar>("progress")!.Max);

@@ -61,11 +61,11 @@ public sealed class HeroRosterTests : IDisposable
     private int IndexOf(string name) => Saved.FindIndex(h => h.name == name);
 
     private static bool IsLockedLook(UiComponent row) =>
-        row.GetChild("lock_img")!.Alpha == 1
+        row.Get<UiObject>("lock_img").Alpha == 1
         && new[] { "lvl_back", "hero_img", "nameBack", "name" }.All(p => row.GetChild(p)!.Alpha == 0.5f);
 
     private static bool IsUnlockedLook(UiComponent row) =>
-        row.GetChild("lock_img")!.Alpha == 0
+        row.Get<UiObject>("lock_img").Alpha == 0
         && new[] { "lvl_back", "hero_img", "nameBack", "name" }.All(p => row.GetChild(p)!.Alpha == 1f);
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class HeroRosterTests : IDisposable
             Assert.Equal(heroes[i].name, row.GetChild<UiText>("name")!.Text);
             Assert.Equal("ui://Main/hero_" + heroes[i].num, row.GetChildByPath<UiLoader>("hero_img.hero_img")!.Url);
             Assert.True(heroes[i].isStart == 1 ? IsUnlockedLook(row) : IsLockedLook(row), heroes[i].name);
-            Assert.Equal(i == 0 ? 1f : 0f, row.GetChild("select_back")!.Alpha);
+            Assert.Equal(i == 0 ? 1f : 0f, row.Get<UiObject>("select_back").Alpha);
         }
         Assert.Equal("[color=#8E2A22]查看中[/color]", Row(0).GetChild<UiRichText>("state")!.Text);
         Assert.EndsWith(">1500", Row(IndexOf("张辽")).GetChild<UiRichText>("state")!.Text);
@@ -129,8 +129,8 @@ public sealed class HeroRosterTests : IDisposable
 
         ClickRow(liu);
         Assert.Equal((liu, "刘备"), (roster.selectIndex, d.Text("HeroSelectView.name")));
-        Assert.Equal(1f, Row(liu).GetChild("select_back")!.Alpha);
-        Assert.Equal(0f, Row(0).GetChild("select_back")!.Alpha);
+        Assert.Equal(1f, Row(liu).Get<UiObject>("select_back").Alpha);
+        Assert.Equal(0f, Row(0).Get<UiObject>("select_back").Alpha);
         Assert.Equal(Saved[liu].LOY.ToString(), d.Text("HeroSelectView.loy"));
 
         var zhang = IndexOf("张辽");
@@ -138,7 +138,7 @@ public sealed class HeroRosterTests : IDisposable
         var dialog = Assert.IsType<LockHeroWindow>(Root.Windows[^1]);
         Assert.Equal("张辽", dialog.hero!.name);
         Assert.Equal((liu, "刘备"), (roster.selectIndex, d.Text("HeroSelectView.name")));
-        Assert.Equal(0f, Row(zhang).GetChild("select_back")!.Alpha);
+        Assert.Equal(0f, Row(zhang).Get<UiObject>("select_back").Alpha);
 
         // The header item stands for no hero.
         d.Click("LockHeroWindow.close");

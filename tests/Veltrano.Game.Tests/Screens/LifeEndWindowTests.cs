@@ -67,7 +67,7 @@ public sealed class LifeEndWindowTests : IDisposable
     {
         while (Root.Windows[^1] is TalkWindow line)
         {
-            Ui.Click(line.ContentPane!.GetChild("back")!);
+            Ui.Click(line.ContentPane!.Get<UiObject>("back"));
             Ui.Step();
         }
         return Assert.IsType<T>(Root.Windows[^1]);

@@ -73,7 +73,7 @@ internal sealed class LifePlayer(UiDriver ui)
             else
             {
                 var feed = ui.Find<UiList>("LifeSimulator.info_list");
-                ui.Click(feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).GetChild("text")! : feed);
+                ui.Click(feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).Get<UiObject>("text") : feed);
             }
             ui.StepUntilIdle();
         }
@@ -86,7 +86,7 @@ internal sealed class LifePlayer(UiDriver ui)
     {
         while (ui.Root.Windows.LastOrDefault(w => w.IsShowing) is { ContentPane.Name: "TipsWindow" or "TalkWindow" } line)
         {
-            ui.Click(line.ContentPane!.GetChild("back")!);
+            ui.Click(line.ContentPane!.Get<UiObject>("back"));
             ui.Step();
         }
     }
@@ -96,7 +96,7 @@ internal sealed class LifePlayer(UiDriver ui)
         var name = window.ContentPane!.Name;
         var button = name switch
         {
-            "EventShowWindow" => ((UiList)window.ContentPane.GetChild("choseList")!).GetChildAt(0),
+            "EventShowWindow" => window.ContentPane.Get<UiList>("choseList").GetChildAt(0),
             "EventRunWindow" or "ShowWarInfoWindow" or "SipSkillWindow" => window.ContentPane.GetChild("confirm"),
             "RwardInfoWindow" => window.ContentPane.GetChild("cancel"),
             "SkillLearnWindow" => window.ContentPane.GetChild("close"),

@@ -72,7 +72,7 @@ internal sealed class SimulatorHost : IDisposable
     public void TapFeed()
     {
         var feed = Feed;
-        var target = feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).GetChild("text")! : feed;
+        var target = feed.NumChildren > 0 ? ((UiComponent)feed.GetChildAt(0)).Get<UiObject>("text") : feed;
         Driver.Click(target);
         Driver.StepUntilIdle();
     }

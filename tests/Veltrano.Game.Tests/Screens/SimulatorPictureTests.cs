@@ -50,7 +50,7 @@ public sealed class SimulatorPictureTests : IDisposable
         {
             if (sim.Life.有分支没有选择)
             {
-                var choices = (UiList)sim.Top.GetChild("choseList")!;
+                var choices = sim.Top.Get<UiList>("choseList");
                 sim.Driver.Click(choices.GetChildAt(choices.NumChildren - 1));
                 sim.Driver.StepUntilIdle();
             }
@@ -65,8 +65,8 @@ public sealed class SimulatorPictureTests : IDisposable
     {
         var button = window.Name switch
         {
-            "EventShowWindow" => ((UiList)window.GetChild("choseList")!).GetChildAt(1),
-            "RwardInfoWindow" => window.GetChild("cancel")!,
+            "EventShowWindow" => window.Get<UiList>("choseList").GetChildAt(1),
+            "RwardInfoWindow" => window.Get<UiObject>("cancel"),
             _ => throw new InvalidOperationException("the life met a window the test cannot answer: " + window.Name),
         };
         sim.Driver.Click(button);

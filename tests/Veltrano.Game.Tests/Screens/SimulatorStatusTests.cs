@@ -37,7 +37,7 @@ public sealed class SimulatorStatusTests : IDisposable
             sim.Life.Money = value;
             sim.Driver.Step();
             Assert.Equal(value.ToString(), sim.Driver.Text("LifeSimulator.list[4].num"));
-            Assert.Equal("ui://Main/" + frame, ((UiLoader)sim.Row(4).GetChild("back")!).Url);
+            Assert.Equal("ui://Main/" + frame, sim.Row(4).Get<UiLoader>("back").Url);
         }
 
         // Each row takes the frame of its own value.
@@ -45,7 +45,7 @@ public sealed class SimulatorStatusTests : IDisposable
         (life.FRC, life.ITG, life.LOY, life.MLT, life.Money, life.Combat, life.Soldiers, life.General) = (100, 70, 30, 10, 0, 10, 30, 70);
         sim.Driver.Step();
         string[] frames = ["space_border_5", "space_border_4", "space_border_3", "space_border_2", "space_border", "space_border_2", "space_border_3", "space_border_4"];
-        Assert.Equal(frames.Select(f => "ui://Main/" + f), Enumerable.Range(0, 8).Select(k => ((UiLoader)sim.Row(k).GetChild("back")!).Url));
+        Assert.Equal(frames.Select(f => "ui://Main/" + f), Enumerable.Range(0, 8).Select(k => sim.Row(k).Get<UiLoader>("back").Url));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class SimulatorStatusTests : IDisposable
         foreach (var k in new[] { 5, 6, 8 }) sim.Host.Engine.Events.Fire(this, 属性改变特效事件参数.Create(k));
         sim.Driver.Step();
 
-        var clips = Enumerable.Range(0, 8).Select(k => (UiMovieClip)sim.Row(k).GetChild("anim")!).ToList();
+        var clips = Enumerable.Range(0, 8).Select(k => sim.Row(k).Get<UiMovieClip>("anim")).ToList();
         Assert.Equal([5, 6], clips.Select((c, k) => (c, k)).Where(p => p.c.Alpha == 1).Select(p => p.k));
         Assert.True(clips[5].Playing);
         sim.Driver.StepSeconds(1);
@@ -102,12 +102,12 @@ public sealed class SimulatorStatusTests : IDisposable
         bus.Fire(this, SkillChangeEventArgs.Create());
         bus.Fire(this, 技能学习事件参数.Create(learned));
         sim.Driver.Step();
-        Assert.Equal([1f, 0f], Strip.Children.Take(2).Select(c => ((UiComponent)c).GetChild("anim")!.Alpha));
+        Assert.Equal([1f, 0f], Strip.Children.Take(2).Select(c => ((UiComponent)c).Get<UiObject>("anim").Alpha));
 
         sim.Driver.StepSeconds(1);
         bus.Fire(this, 技能学习事件参数.Create(Skill("4")));
         sim.Driver.Step();
-        Assert.Equal([0f, 1f], Strip.Children.Take(2).Select(c => ((UiComponent)c).GetChild("anim")!.Alpha));
+        Assert.Equal([0f, 1f], Strip.Children.Take(2).Select(c => ((UiComponent)c).Get<UiObject>("anim").Alpha));
     }
 
     [Fact]

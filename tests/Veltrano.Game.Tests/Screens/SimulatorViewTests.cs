@@ -30,19 +30,19 @@ public sealed class SimulatorViewTests : IDisposable
 
         for (var tap = 0; tap < 12; tap++)
         {
-            if (sim.Life.有分支没有选择) sim.Driver.Click(((UiComponent)sim.Top.GetChild("choseList")!).GetChildAt(0));
+            if (sim.Life.有分支没有选择) sim.Driver.Click(sim.Top.Get<UiComponent>("choseList").GetChildAt(0));
             else sim.TapFeed();
             sim.Driver.StepUntilIdle();
 
             var shown = sim.Host.Shown[^1];
             var top = sim.Top;
             Assert.Equal(sim.Host.Shown.Count, sim.Feed.NumChildren);
-            Assert.Equal(shown.desc, Plain(top.GetChild("text")!));
+            Assert.Equal(shown.desc, Plain(top.Get<UiObject>("text")));
             Assert.Equal(0, sim.Feed.GetChildAt(0).Y);
             AssertNumbersFollowTheLife();
         }
         // Older entries lie below the newer ones, in the order they came.
-        var texts = sim.Feed.Children.Select(e => Plain(((UiComponent)e).GetChild("text")!)).ToList();
+        var texts = sim.Feed.Children.Select(e => Plain(((UiComponent)e).Get<UiObject>("text"))).ToList();
         Assert.Equal(sim.Host.Shown.Select(e => e.desc).Reverse(), texts);
     }
 
@@ -66,7 +66,7 @@ public sealed class SimulatorViewTests : IDisposable
         {
             sim.Queue(queued);
             sim.TapFeed();
-            Assert.Equal(queued.desc, Plain(sim.Top.GetChild("text")!));
+            Assert.Equal(queued.desc, Plain(sim.Top.Get<UiObject>("text")));
             Assert.Equal((age, status), Entry(sim.Top));
         }
     }
@@ -74,8 +74,8 @@ public sealed class SimulatorViewTests : IDisposable
     // The age label as shown (none while hidden) and the plain line of changes.
     private static (string? Age, string Status) Entry(UiComponent entry)
     {
-        var age = (UiText)entry.GetChild("age")!;
-        return (age.Alpha > 0 ? age.Text : null, Plain(entry.GetChild("status")!));
+        var age = entry.Get<UiText>("age");
+        return (age.Alpha > 0 ? age.Text : null, Plain(entry.Get<UiObject>("status")));
     }
 
     [Fact]
@@ -85,12 +85,12 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("901", "你在村口晒太阳。", frc: 3, money: -20));
         sim.TapFeed();
         var changed = sim.Top;
-        Assert.Equal("(武力+3，钱粮-20)", Plain(changed.GetChild("status")!));
+        Assert.Equal("(武力+3，钱粮-20)", Plain(changed.Get<UiObject>("status")));
         Assert.Equal("(武力+3，钱粮-20)", FeedText.StatusLine(sim.Host.Shown[^1]));
         sim.Queue(Event("902", "你在村口晒太阳了。"));
         sim.TapFeed();
 
-        Assert.Equal("", Plain(sim.Top.GetChild("status")!));
+        Assert.Equal("", Plain(sim.Top.Get<UiObject>("status")));
         Assert.Equal(changed.Height - 45, sim.Top.Height);
     }
 
@@ -102,7 +102,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("903", "城门口有人叫卖。", "choice?进城-903001;出城-903002"));
         sim.TapFeed();
         var asked = sim.Top;
-        var choices = (UiList)asked.GetChild("choseList")!;
+        var choices = asked.Get<UiList>("choseList");
         Assert.True(sim.Life.有分支没有选择);
         Assert.Equal(["一", "二"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("num")!.Text));
         Assert.Equal(["进城", "出城"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text));
@@ -120,11 +120,11 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Driver.StepUntilIdle();
         Assert.False(sim.Life.有分支没有选择);
         Assert.Equal(age, sim.Life.AGE); // the tap on the button was no turn of its own
-        Assert.Equal("你进了城，买了一把好刀。", Plain(sim.Top.GetChild("text")!));
-        Assert.Equal("(武力+3)", Plain(sim.Top.GetChild("status")!));
+        Assert.Equal("你进了城，买了一把好刀。", Plain(sim.Top.Get<UiObject>("text")));
+        Assert.Equal("(武力+3)", Plain(sim.Top.Get<UiObject>("status")));
         Assert.Equal(frc + 3, sim.Life.frc);
         Assert.Equal((frc + 3).ToString(), sim.Driver.Text("LifeSimulator.list[0].num"));
-        Assert.Equal(1f, sim.Row(0).GetChild("anim")!.Alpha); // the risen force flares
+        Assert.Equal(1f, sim.Row(0).Get<UiObject>("anim").Alpha); // the risen force flares
         Assert.Equal((0f, 0, 38f), (choices.Alpha, choices.NumChildren, choices.Height));
         Assert.Equal(heightBefore - (94 * 2 + 45 - 38), asked.Height);
 
@@ -140,7 +140,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("904", "七条路摆在你面前。", "choice?" + items + "?battle:下邳之战:1;103010,103011"));
         sim.TapFeed();
 
-        var choices = (UiList)sim.Top.GetChild("choseList")!;
+        var choices = sim.Top.Get<UiList>("choseList");
         Assert.Equal(["一", "二", "三", "四", "五", "六", "七"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("num")!.Text));
         Assert.Equal(703, choices.Height);
         Assert.Empty(sim.Windows.Opened); // a choice that names a war too is only a choice
@@ -154,7 +154,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("905", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
         sim.TapFeed();
         var count = sim.Feed.NumChildren;
-        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Click(sim.Top.Get<UiList>("choseList").GetChildAt(0));
         sim.Driver.StepUntilIdle();
         Assert.Equal(["learn False"], sim.Windows.Opened);
         Assert.Equal(count, sim.Feed.NumChildren);
@@ -164,11 +164,11 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Host.Engine.Events.Fire(this, PassYearEventArgs.Create(new EventData { desc = "你学习了【打草惊蛇】" }));
         sim.Driver.StepUntilIdle();
         sim.TapFeed();
-        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(1));
+        sim.Driver.Click(sim.Top.Get<UiList>("choseList").GetChildAt(1));
         sim.Driver.StepUntilIdle();
-        Assert.Equal("你没空学习", Plain(sim.Top.GetChild("text")!));
-        Assert.Equal(0f, sim.Top.GetChild("age")!.Alpha);
-        Assert.Equal("", Plain(sim.Top.GetChild("status")!));
+        Assert.Equal("你没空学习", Plain(sim.Top.Get<UiObject>("text")));
+        Assert.Equal(0f, sim.Top.Get<UiObject>("age").Alpha);
+        Assert.Equal("", Plain(sim.Top.Get<UiObject>("status")));
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Queue(Event("911", "路口有人问路。", branch));
         sim.TapFeed();
 
-        var choices = (UiList)sim.Top.GetChild("choseList")!;
+        var choices = sim.Top.Get<UiList>("choseList");
         var shown = choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text);
         Assert.Equal(captions, string.Join(";", shown));
         Assert.Equal(captions.Length > 0, sim.Life.有分支没有选择);
@@ -192,7 +192,7 @@ public sealed class SimulatorViewTests : IDisposable
         var entries = sim.Feed.NumChildren;
         sim.TapFeed();
         Assert.Equal(entries + 1, sim.Feed.NumChildren); // the next tap plays a turn, and no blank answer came first
-        Assert.NotEqual("", Plain(sim.Top.GetChild("text")!));
+        Assert.NotEqual("", Plain(sim.Top.Get<UiObject>("text")));
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Open();
         sim.Queue(Event("905", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
         sim.TapFeed();
-        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Click(sim.Top.Get<UiList>("choseList").GetChildAt(0));
         sim.Driver.StepUntilIdle();
 
         var offers = sim.Driver.Find<UiList>("SkillLearnWindow.list");
@@ -228,10 +228,10 @@ public sealed class SimulatorViewTests : IDisposable
         sim.AddStageEvents(Event("909001", "第二天你又去了。", money: 5));
         sim.Queue(Event("909", "你去了集市。", "EVT?909001"));
         sim.TapFeed();
-        Assert.Equal("你去了集市。", Plain(sim.Top.GetChild("text")!));
+        Assert.Equal("你去了集市。", Plain(sim.Top.Get<UiObject>("text")));
         sim.TapFeed();
-        Assert.Equal("第二天你又去了。", Plain(sim.Top.GetChild("text")!));
-        Assert.Equal("(钱粮+5)", Plain(sim.Top.GetChild("status")!));
+        Assert.Equal("第二天你又去了。", Plain(sim.Top.Get<UiObject>("text")));
+        Assert.Equal("(钱粮+5)", Plain(sim.Top.Get<UiObject>("status")));
     }
 
     [Fact]
@@ -260,12 +260,12 @@ public sealed class SimulatorViewTests : IDisposable
     public void Help_texts_answer_the_row_or_its_caption_and_the_beauty_button_opens_her_sheet()
     {
         sim.Open();
-        sim.Driver.Click(sim.Row(0).GetChild("num")!);
+        sim.Driver.Click(sim.Row(0).Get<UiObject>("num"));
         Assert.Equal("武力增加作战时的威力", sim.Driver.Text("TipsWindow.desc"));
         sim.Driver.Click("TipsWindow.back");
-        sim.Driver.Click(sim.Row(2).GetChild("num")!); // only the caption of reputation answers
+        sim.Driver.Click(sim.Row(2).Get<UiObject>("num")); // only the caption of reputation answers
         Assert.False(sim.Driver.Exists("TipsWindow"));
-        sim.Driver.Click(sim.Row(2).GetChild("name")!);
+        sim.Driver.Click(sim.Row(2).Get<UiObject>("name"));
         Assert.Equal("声望增加每年和每季的收入\n声望增加副将自荐概率", sim.Driver.Text("TipsWindow.desc"));
         sim.Driver.Click("TipsWindow.back");
         sim.Driver.Click(sim.Row(7));
@@ -288,7 +288,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.Open();
         sim.Queue(Event("910", "你的悟性大增，是否钻研经纶济世之道", "choice?学习-1;不学习-1"));
         sim.TapFeed();
-        sim.Driver.Click(((UiList)sim.Top.GetChild("choseList")!).GetChildAt(0));
+        sim.Driver.Click(sim.Top.Get<UiList>("choseList").GetChildAt(0));
         sim.Driver.StepUntilIdle();
         Assert.Contains(sim.Host.Log, l => l.Contains("no window for the skill learning"));
         Assert.False(sim.Life.有分支没有选择);
@@ -313,6 +313,6 @@ public sealed class SimulatorViewTests : IDisposable
         var life = sim.Life;
         int[] values = [life.frc, life.itg, life.loy, life.mlt, life.money, life.combat, life.soldiers, life.general];
         for (var k = 0; k < 8; k++)
-            Assert.Equal(values[k].ToString(), ((UiText)sim.Row(k).GetChild("num")!).Text);
+            Assert.Equal(values[k].ToString(), sim.Row(k).Get<UiText>("num").Text);
     }
 }

@@ -124,7 +124,7 @@ public sealed class TalentWindowTests : IDisposable
         foreach (var window in new UiWindow[] { host.Root.Windows.OfType<TalentWindow>().Single(), detail })
         {
             Assert.Equal((0f, 0f, host.Root.Width, host.Root.Height), (window.X, window.Y, window.Width, window.Height));
-            var panel = window.ContentPane!.GetChild("panel")!;
+            var panel = window.ContentPane!.Get<UiObject>("panel");
             Assert.Equal(host.Root.Width / 2, panel.X + panel.Width / 2, 1f);
             Assert.Equal(host.Root.Height / 2, panel.Y + panel.Height / 2, 1f);
         }
