@@ -55,8 +55,8 @@ public sealed class ControlsTests : UiFixture
 
         Assert.Equal(["under", "check", "check", "radio", "radio"], clicks);
         Assert.Equal("下面", Driver.Text("V.under"));
-        Assert.False(view.GetChild<UiButton>("check")!.Selected);
-        Assert.True(view.GetChild<UiButton>("radio")!.Selected);
+        Assert.False(view.Get<UiButton>("check").Selected);
+        Assert.True(view.Get<UiButton>("radio").Selected);
         Assert.False(Driver.IsClickable("V.off"));
     }
 
@@ -121,7 +121,7 @@ public sealed class ControlsTests : UiFixture
             </component>
             """);
         var changes = new List<string>();
-        var nick = view.GetChild<UiInput>("nick")!;
+        var nick = view.Get<UiInput>("nick");
         nick.OnChanged.Add(c => changes.Add((string)c.Data!));
 
         Driver.Type("V.nick", "曹孟德之子");
@@ -166,7 +166,7 @@ public sealed class ControlsTests : UiFixture
         var bar = (UiProgressBar)Root.AddChild(UiPackage.CreateObjectFromUrl("ui://Main/progress_bar"));
         bar.Max = 1000;
         bar.Value = 250;
-        Assert.Equal((0.25f, "250/1000"), (bar.Fraction, bar.GetChild<UiText>("title")!.Text));
+        Assert.Equal((0.25f, "250/1000"), (bar.Fraction, bar.Get<UiText>("title").Text));
         bar.Value = 1500;
         Assert.Equal(1f, bar.Fraction);
         bar.Max = 0;

@@ -61,7 +61,7 @@ public sealed class KeyTests : UiFixture
         Driver.Click("Showcase.dialogButton");
         var dialog = Root.Windows[^1];
         var confirmed = 0;
-        dialog.ContentPane!.GetChild<UiButton>("confirm")!.OnClick.Add(() => confirmed++);
+        dialog.ContentPane!.Get<UiButton>("confirm").OnClick.Add(() => confirmed++);
 
         Driver.PressKey(UiKey.Enter);
         Assert.Equal(1, confirmed);

@@ -12,7 +12,7 @@ public sealed class ListTests : UiFixture
         list.SetVirtual();
         list.ItemRenderer = (index, obj) =>
         {
-            ((UiButton)obj).GetChild<UiText>("name")!.Text = "item" + index;
+            ((UiButton)obj).Get<UiText>("name").Text = "item" + index;
             obj.OnClick.Set(() => clicked.Add(index));
         };
         list.NumItems = count;
@@ -35,7 +35,7 @@ public sealed class ListTests : UiFixture
         Assert.Equal(created, list.NumChildren);
         var row50 = list.ItemObjectAt(50)!;
         Assert.Contains(firstRow, list.Children); // the same objects, drawn again for new items
-        Assert.Equal("item50", ((UiButton)row50).GetChild<UiText>("name")!.Text);
+        Assert.Equal("item50", ((UiButton)row50).Get<UiText>("name").Text);
         Driver.Click(row50);
         Assert.Equal([50], clicked);
         Assert.Equal(50, list.ItemIndexOf(row50));
@@ -108,7 +108,7 @@ public sealed class ListTests : UiFixture
         Driver.StepSeconds(0.3f);
 
         Assert.Equal(0f, list.ScrollPosition);
-        Assert.Equal("item0", ((UiButton)list.ItemObjectAt(0)!).GetChild<UiText>("name")!.Text);
+        Assert.Equal("item0", ((UiButton)list.ItemObjectAt(0)!).Get<UiText>("name").Text);
     }
 
     [Fact]
@@ -173,7 +173,7 @@ public sealed class ListTests : UiFixture
         var second = feed.AddChild(package.CreateObject("entry"));
         var oneLine = first.Height;
 
-        first.GetChild<UiRichText>("text")!.Text = string.Concat(Enumerable.Repeat("你学习了【火计】，", 12));
+        first.Get<UiRichText>("text").Text = string.Concat(Enumerable.Repeat("你学习了【火计】，", 12));
         feed.EnsureLayout();
 
         var grown = first.Get<UiObject>("text").Height - MathF.Ceiling(28 * 1.35f);

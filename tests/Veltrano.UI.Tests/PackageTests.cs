@@ -69,10 +69,10 @@ public sealed class PackageTests : UiFixture
         Assert.Equal("器物陈列", showcase.GetChildByPath<UiText>("bar.title")!.Text);
         Assert.Equal(672f, showcase.Get<UiObject>("bar").Width);
         Assert.Equal(672f - 64 - 12, showcase.GetChildByPath("bar.closeButton")!.X); // kept its distance to the right
-        Assert.Equal("弹出对话", showcase.GetChild<UiButton>("dialogButton")!.Title);
-        Assert.Equal(1000, showcase.GetChild<UiProgressBar>("progress")!.Max);
+        Assert.Equal("弹出对话", showcase.Get<UiButton>("dialogButton").Title);
+        Assert.Equal(1000, showcase.Get<UiProgressBar>("progress").Max);
         Assert.Equal("360/1000", showcase.GetChildByPath<UiText>("progress.title")!.Text);
-        Assert.True(showcase.GetChild<UiList>("list")!.IsVirtual);
+        Assert.True(showcase.Get<UiList>("list").IsVirtual);
     }
 
     [Theory]

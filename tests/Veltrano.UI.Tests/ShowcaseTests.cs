@@ -14,7 +14,7 @@ public sealed class ShowcaseTests : UiFixture
 
         Assert.Equal((24f, 80f), (window.X, window.Y)); // centred on the 720 x 1280 root
         var slot = Driver.ListItem("Showcase.list", 13);
-        Assert.Equal("铜镜", ((UiComponent)slot).GetChild<UiText>("name")!.Text);
+        Assert.Equal("铜镜", ((UiComponent)slot).Get<UiText>("name").Text);
 
         Driver.Click(slot);
         Assert.Contains("铜镜", Driver.Text("ShowcaseDialog.desc"));

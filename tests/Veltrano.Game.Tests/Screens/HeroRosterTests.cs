@@ -84,13 +84,13 @@ public sealed class HeroRosterTests : IDisposable
         for (var i = 0; i < heroes.Count; i++)
         {
             var row = Row(i);
-            Assert.Equal(heroes[i].name, row.GetChild<UiText>("name")!.Text);
+            Assert.Equal(heroes[i].name, row.Get<UiText>("name").Text);
             Assert.Equal("ui://Main/hero_" + heroes[i].num, row.GetChildByPath<UiLoader>("hero_img.hero_img")!.Url);
             Assert.True(heroes[i].isStart == 1 ? IsUnlockedLook(row) : IsLockedLook(row), heroes[i].name);
             Assert.Equal(i == 0 ? 1f : 0f, row.Get<UiObject>("select_back").Alpha);
         }
-        Assert.Equal("[color=#8E2A22]查看中[/color]", Row(0).GetChild<UiRichText>("state")!.Text);
-        Assert.EndsWith(">1500", Row(IndexOf("张辽")).GetChild<UiRichText>("state")!.Text);
+        Assert.Equal("[color=#8E2A22]查看中[/color]", Row(0).Get<UiRichText>("state").Text);
+        Assert.EndsWith(">1500", Row(IndexOf("张辽")).Get<UiRichText>("state").Text);
 
         var first = heroes[0];
         Assert.Equal(first.name, d.Text("HeroSelectView.name"));

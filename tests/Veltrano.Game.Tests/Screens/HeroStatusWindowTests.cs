@@ -53,10 +53,10 @@ public sealed class HeroStatusWindowTests : IDisposable
         // The twelve heroes of the table, three of them unlocked: a locked hero has no row.
         Assert.Equal(["曹操", "刘备", "孙坚"], view.heroDatas.Select(h => h.name));
         var rows = view.heroList!.Children.Cast<UiComponent>().ToArray();
-        Assert.Equal(["曹操", "刘备", "孙坚"], rows.Select(r => r.GetChild<UiText>("name")!.Text));
+        Assert.Equal(["曹操", "刘备", "孙坚"], rows.Select(r => r.Get<UiText>("name").Text));
         Assert.Equal(["ui://Main/country_wei", "ui://Main/country_shu", "ui://Main/country_wu"],
-            rows.Select(r => r.GetChild<UiLoader>("country_img")!.Url));
-        Assert.Equal("ui://Main/hero_100", rows[0].GetChild<UiComponent>("head_item")!.GetChild<UiLoader>("hero_img")!.Url);
+            rows.Select(r => r.Get<UiLoader>("country_img").Url));
+        Assert.Equal("ui://Main/hero_100", rows[0].Get<UiComponent>("head_item").Get<UiLoader>("hero_img").Url);
 
         UiText Text(int row, string name) => rows[row].GetChild<UiText>(name)!;
         Assert.Equal(["4", "5", "15", "20"], new[] { "frc_num", "itg_num", "loy_num", "mlt_num" }.Select(n => Text(0, n).Text));
@@ -72,8 +72,8 @@ public sealed class HeroStatusWindowTests : IDisposable
         host.EditHero("吕布", h => h.isStart = 1);
         host.EditHero("袁术", h => (h.isStart, h.country) = (1, "han"));
         var rows = OpenSelect("FRC").heroList!.Children.Cast<UiComponent>().ToArray();
-        Assert.Equal("ui://Main/country_qun_emblem", rows[3].GetChild<UiLoader>("country_img")!.Url);
-        Assert.Null(rows[4].GetChild<UiLoader>("country_img")!.Url);
+        Assert.Equal("ui://Main/country_qun_emblem", rows[3].Get<UiLoader>("country_img").Url);
+        Assert.Null(rows[4].Get<UiLoader>("country_img").Url);
     }
 
     [Theory]

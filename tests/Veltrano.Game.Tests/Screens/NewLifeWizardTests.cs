@@ -66,7 +66,7 @@ public sealed class NewLifeWizardTests : IDisposable
     }
 
     private int RowOf(string hero) =>
-        Driver.Find<UiList>("ChoseHeroWindow.list").Children.ToList().FindIndex(r => ((UiComponent)r).GetChild<UiText>("name")!.Text == hero);
+        Driver.Find<UiList>("ChoseHeroWindow.list").Children.ToList().FindIndex(r => ((UiComponent)r).Get<UiText>("name").Text == hero);
 
     /// <summary>Through the hero and beauty choices to the attribute window of the hero with 大乔.</summary>
     private ChoseStatusWindow OpenStatus(string hero)
@@ -91,7 +91,7 @@ public sealed class NewLifeWizardTests : IDisposable
         Driver.Click($"{Status}.weapon_list[{slot}]");
         Driver.StepUntilIdle();
         var list = Driver.Find<UiList>("BagSelectWindow.list");
-        var index = Enumerable.Range(0, list.NumItems).First(i => ((UiComponent)Driver.ListItem("BagSelectWindow.list", i)).GetChild<UiText>("name")!.Text == item);
+        var index = Enumerable.Range(0, list.NumItems).First(i => ((UiComponent)Driver.ListItem("BagSelectWindow.list", i)).Get<UiText>("name").Text == item);
         Driver.Click(Driver.ListItem("BagSelectWindow.list", index));
         Driver.StepUntilIdle();
         Driver.Click("EquipmentUseWindow.use");
@@ -433,8 +433,8 @@ public sealed class NewLifeWizardTests : IDisposable
         countries.Center();
         Driver.StepUntilIdle();
         var rows = Driver.Find<UiList>("ChoseCountyWindow.list").Children.Cast<UiComponent>().ToList();
-        Assert.Equal(["魏", "蜀", "吴", "群雄"], rows.Select(r => r.GetChild<UiText>("name")!.Text));
-        Assert.Equal(["country_cao", "country_liu", "country_sun", "country_qun"], rows.Select(r => r.GetChild<UiLoader>("back")!.Url!.Replace("ui://Main/", "")));
+        Assert.Equal(["魏", "蜀", "吴", "群雄"], rows.Select(r => r.Get<UiText>("name").Text));
+        Assert.Equal(["country_cao", "country_liu", "country_sun", "country_qun"], rows.Select(r => r.Get<UiLoader>("back").Url!.Replace("ui://Main/", "")));
         Picture("country");
 
         Driver.Click("ChoseCountyWindow.list[1]");

@@ -149,8 +149,8 @@ public sealed class PavilionWindowTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             var button = Assert.IsType<UiButton>(list.GetChildAt(i));
-            Assert.Equal("营建" + (i + 1), button.GetChild<UiText>("text")!.Text);
-            var back = button.GetChild<UiLoader>("back")!;
+            Assert.Equal("营建" + (i + 1), button.Get<UiText>("text").Text);
+            var back = button.Get<UiLoader>("back");
             Assert.Equal("ui://Main/btn_back_" + (i % 4 + 1), back.Url);
             Assert.NotNull(back.Picture);
         }
@@ -179,7 +179,7 @@ public sealed class PavilionWindowTests : IDisposable
 
         var list = window.list!;
         Assert.Equal((120f, 4), (list.Height, list.NumChildren));
-        Assert.Equal("操练士卒", ((UiButton)list.GetChildAt(3)).GetChild<UiText>("text")!.Text);
+        Assert.Equal("操练士卒", ((UiButton)list.GetChildAt(3)).Get<UiText>("text").Text);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class RarityNameTests : IDisposable
         reward.Hide();
 
         Assert.Equal(name + "天赋", TalentLook.RarityName(level));
-        var rates = UiPackage.CreateObject("Main", "BagView").GetChild<UiText>("rates")!;
+        var rates = UiPackage.CreateObject("Main", "BagView").Get<UiText>("rates");
         Assert.Contains(name, MarkupParser.PlainText(rates.Text));
 
         if (level == 4) return; // legends are broken down one by one

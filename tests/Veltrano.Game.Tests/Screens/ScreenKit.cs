@@ -21,5 +21,5 @@ internal static class ScreenKit
     }
 
     private static string[] Texts<T>(UiRoot root) where T : UiWindow =>
-        root.Windows.OfType<T>().Select(w => w.ContentPane!.GetChild<UiRichText>("desc")!.Text).ToArray();
+        root.Windows.OfType<T>().Select(w => w.ContentPane!.Get<UiRichText>("desc").Text).ToArray();
 }

@@ -37,7 +37,7 @@ public sealed class SimulatorPictureTests : IDisposable
         ScreenPicture.Write(sim.Host.Root!, PicturePath, assets);
         Assert.True(new FileInfo(PicturePath).Length > 10_000);
 
-        var hero = sim.Feed.Children.Cast<UiComponent>().First(e => e.GetChild<UiLoader>("n4")!.Url is not null);
+        var hero = sim.Feed.Children.Cast<UiComponent>().First(e => e.Get<UiLoader>("n4").Url is not null);
         sim.Feed.ScrollTo(hero.Y, animated: false);
         sim.Driver.Step();
         ScreenPicture.Write(sim.Host.Root!, FeedPicturePath, assets);

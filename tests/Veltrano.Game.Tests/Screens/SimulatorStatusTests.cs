@@ -76,7 +76,7 @@ public sealed class SimulatorStatusTests : IDisposable
             Strip.Children.Select(c => c.Name));
         Assert.Equal(["ui://Main/skill_1", "ui://Main/skill_0", "ui://Main/skill_45"],
             Strip.Children.Take(3).Select(c => ((UiComponent)c).GetChildByPath<UiLoader>("item.item_img")!.Url));
-        Assert.Equal([1, 3, 5], Strip.Children.Take(3).Select(c => ((UiComponent)c).GetChild<UiList>("star_list")!.NumChildren));
+        Assert.Equal([1, 3, 5], Strip.Children.Take(3).Select(c => ((UiComponent)c).Get<UiList>("star_list").NumChildren));
         Assert.Equal([12, 0, 1, 45, 46, 11], new[] { "12", "0", "13", "45", "46", "47" }.Select(GameStart.SkillIcon));
 
         sim.Driver.Click(Strip.GetChildAt(5));
@@ -123,10 +123,10 @@ public sealed class SimulatorStatusTests : IDisposable
 
         var cells = Deputies.Children.Cast<UiComponent>().ToList();
         Assert.Equal(2, cells.Count);
-        Assert.Equal(plain.name, cells[0].GetChild<UiText>("SkillName")!.Text);
-        Assert.Equal("ui://Main/skill_title_1", cells[0].GetChild<UiLoader>("level")!.Url);
-        Assert.Equal($"[color=#75599f]{epic.name}[/color]", cells[1].GetChild<UiText>("SkillName")!.Text);
-        Assert.Equal("ui://Main/skill_title_3", cells[1].GetChild<UiLoader>("level")!.Url);
+        Assert.Equal(plain.name, cells[0].Get<UiText>("SkillName").Text);
+        Assert.Equal("ui://Main/skill_title_1", cells[0].Get<UiLoader>("level").Url);
+        Assert.Equal($"[color=#75599f]{epic.name}[/color]", cells[1].Get<UiText>("SkillName").Text);
+        Assert.Equal("ui://Main/skill_title_3", cells[1].Get<UiLoader>("level").Url);
 
         sim.Driver.Click(cells[1]);
         Assert.Equal("【" + epic.skill + "】：" + epic.desc, sim.Driver.Text("TipsWindow.desc"));
@@ -149,8 +149,8 @@ public sealed class SimulatorStatusTests : IDisposable
 
         var cells = Deputies.Children.Cast<UiComponent>().ToList();
         Assert.Equal(2, cells.Count);
-        Assert.Equal("无名之技", cells[0].GetChild<UiText>("SkillName")!.Text);
-        Assert.Equal(GameStart.PlainSkillTitleUrl, cells[0].GetChild<UiLoader>("level")!.Url);
+        Assert.Equal("无名之技", cells[0].Get<UiText>("SkillName").Text);
+        Assert.Equal(GameStart.PlainSkillTitleUrl, cells[0].Get<UiLoader>("level").Url);
         Assert.Equal(1, sim.Host.Log.Count(l => l.Contains("无名之技") && l.Contains('丙')));
         sim.Driver.Click(cells[0]);
         Assert.Empty(sim.Host.Root!.Windows);

@@ -104,8 +104,8 @@ public sealed class SimulatorViewTests : IDisposable
         var asked = sim.Top;
         var choices = asked.Get<UiList>("choseList");
         Assert.True(sim.Life.有分支没有选择);
-        Assert.Equal(["一", "二"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("num")!.Text));
-        Assert.Equal(["进城", "出城"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text));
+        Assert.Equal(["一", "二"], choices.Children.Select(b => ((UiComponent)b).Get<UiText>("num").Text));
+        Assert.Equal(["进城", "出城"], choices.Children.Select(b => ((UiComponent)b).Get<UiText>("text").Text));
         Assert.Equal(94 * 2 + 45, choices.Height);
 
         // Neither a tap on the entry nor one elsewhere on the feed plays a turn while the choice waits.
@@ -141,7 +141,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.TapFeed();
 
         var choices = sim.Top.Get<UiList>("choseList");
-        Assert.Equal(["一", "二", "三", "四", "五", "六", "七"], choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("num")!.Text));
+        Assert.Equal(["一", "二", "三", "四", "五", "六", "七"], choices.Children.Select(b => ((UiComponent)b).Get<UiText>("num").Text));
         Assert.Equal(703, choices.Height);
         Assert.Empty(sim.Windows.Opened); // a choice that names a war too is only a choice
         Assert.Empty(sim.Host.Battle.fightBattleEnemy);
@@ -183,7 +183,7 @@ public sealed class SimulatorViewTests : IDisposable
         sim.TapFeed();
 
         var choices = sim.Top.Get<UiList>("choseList");
-        var shown = choices.Children.Select(b => ((UiComponent)b).GetChild<UiText>("text")!.Text);
+        var shown = choices.Children.Select(b => ((UiComponent)b).Get<UiText>("text").Text);
         Assert.Equal(captions, string.Join(";", shown));
         Assert.Equal(captions.Length > 0, sim.Life.有分支没有选择);
         Assert.Equal(warnings, sim.Host.Log.Count(l => l.Contains("event 911:")));

@@ -57,13 +57,13 @@ public sealed class SmallTextTests
             var holder = row.GetChild<UiComponent>(head)!;
             var name = holder.GetChild<UiText>("name");
             Assert.True(name is not null, $"the {screen}'s portrait has no name text");
-            Assert.Equal(row.GetChild<UiText>("name")!.Text, name.Text);
+            Assert.Equal(row.Get<UiText>("name").Text, name.Text);
             Assert.True(name.Layout.FontSize >= Smallest, $"{name.Text} is drawn at {name.Layout.FontSize}");
 
             // The portrait picture's own band holds the lower quarter of its 256-pixel square (184 to 248);
             // drawn this small, its name is unreadable, so the holder's band must hide it whole.
-            var picture = holder.GetChild<UiLoader>("hero_img")!;
-            var band = holder.GetChild<UiGraph>("nameBand")!;
+            var picture = holder.Get<UiLoader>("hero_img");
+            var band = holder.Get<UiGraph>("nameBand");
             Assert.Equal(255, band.FillColor.A);
             Assert.True(band.X <= picture.X && band.X + band.Width >= picture.X + picture.Width, "the band is narrower than the portrait");
             Assert.True(band.Y <= picture.Y + picture.Height * 184 / 256 && band.Y + band.Height >= picture.Y + picture.Height * 248 / 256,

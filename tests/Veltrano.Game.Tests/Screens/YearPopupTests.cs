@@ -149,7 +149,7 @@ public sealed class YearPopupTests : IDisposable
         foreach (var window in host.Root.Windows)
         {
             var pane = window.ContentPane!;
-            foreach (var text in new[] { pane.GetChild<UiText>("text")!, pane.GetChild<UiText>("title")! })
+            foreach (var text in new[] { pane.Get<UiText>("text"), pane.Get<UiText>("title") })
             {
                 Assert.Equal(text.FontSize, text.Layout.FontSize);
                 Assert.InRange(text.TextHeight, 1f, text.Height);
