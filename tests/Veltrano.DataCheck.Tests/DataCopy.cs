@@ -19,16 +19,7 @@ public sealed class DataCopy : IDisposable
     public string Folder { get; }
 
     /// <summary>The assets folder of the repository the tests were built from.</summary>
-    public static string RealAssets
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Veltrano.slnx")))
-                    return Path.Combine(dir.FullName, "assets");
-            throw new DirectoryNotFoundException("the repository root was not found above the test binaries");
-        }
-    }
+    public static string RealAssets => Repository.PathOf("assets");
 
     private string PathOf(string table) => Path.Combine(Folder, "Data", table + ".json");
 

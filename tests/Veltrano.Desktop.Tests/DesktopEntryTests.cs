@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Veltrano.Desktop.Tests;
 
@@ -21,6 +20,5 @@ public sealed class DesktopEntryTests
         Assert.False(string.IsNullOrWhiteSpace(keys["Name"]));
     }
 
-    private static string EntryFile([CallerFilePath] string source = "") =>
-        Path.Combine(Path.GetDirectoryName(source)!, "..", "..", "src", "Veltrano.Desktop", "Packaging", "veltrano.desktop");
+    private static string EntryFile() => Repository.PathOf("src", "Veltrano.Desktop", "Packaging", "veltrano.desktop");
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Veltrano.Desktop.Tests;
 
@@ -64,8 +63,7 @@ public sealed class ShowcaseScreenshotTests : IDisposable
         Assert.Contains(args[0], run.Errors);
     }
 
-    private static string SourceReference([CallerFilePath] string source = "") =>
-        Path.Combine(Path.GetDirectoryName(source)!, "References", "showcase.png");
+    private static string SourceReference() => Repository.PathOf("tests", "Veltrano.Desktop.Tests", "References", "showcase.png");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -12,7 +12,7 @@ public sealed partial class TestSourceTests
     [Fact]
     public void No_test_sleeps_on_real_time_but_waits_on_a_condition()
     {
-        var tests = Path.Combine(RepositoryRoot(), "tests");
+        var tests = Repository.PathOf("tests");
         var sources = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"))
             .ToList();
@@ -24,10 +24,4 @@ public sealed partial class TestSourceTests
         Assert.Empty(sleeping);
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Veltrano.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository: no Veltrano.slnx above " + AppContext.BaseDirectory);
-    }
 }

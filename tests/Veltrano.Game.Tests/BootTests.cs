@@ -127,10 +127,14 @@ public sealed class BootTests : IDisposable
         var loader = OpenLoading();
         // A table a frame: the verification passes while the tables are still loading.
         loader.FrameBudgetSeconds = 0;
-        // The first frame starts the account check on a worker; its reply is awaited before the next frames, so
-        // it comes within the 49 frames of tables even on a busy machine.
+        // The first frame starts the account check on a worker. A frame runs only once the main thread has work
+        // queued, so the 49 frames of tables cannot outrun the check's reply on a busy machine.
         Engine.Step();
-        Wait.Until(() => Engine.MainThread.Pending > 0, "the account check's reply");
+        while (!loader.AccountChecked)
+        {
+            Wait.Until(() => Engine.MainThread.Pending > 0, "the account check's reply");
+            Engine.Step();
+        }
         Engine.StepUntilTrue(() => loader.verified, "the verification");
 
         Assert.False(ui.IsVisible("LoadingPanel.login"));

@@ -61,13 +61,5 @@ public sealed class CommandLineTests
     private static string Configuration =>
         typeof(CommandLineTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()!.Configuration;
 
-    private static string Root
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Veltrano.slnx"))) return dir.FullName;
-            throw new DirectoryNotFoundException("The tests run outside the repository.");
-        }
-    }
+    private static string Root => Repository.Root;
 }

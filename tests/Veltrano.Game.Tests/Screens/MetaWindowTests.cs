@@ -257,7 +257,7 @@ public sealed class MetaWindowTests : IDisposable
     public void The_settings_window_shows_the_solutions_version_in_its_lower_right_corner()
     {
         Ui.Open<SettingWindow>();
-        var props = System.Xml.Linq.XDocument.Load(Path.Combine(SolutionFolder(), "Directory.Build.props"));
+        var props = System.Xml.Linq.XDocument.Load(Repository.PathOf("Directory.Build.props"));
         var version = props.Descendants("Version").Single().Value;
 
         Assert.Equal("版本 " + version, Ui.Text("SettingWindow.version"));
@@ -265,13 +265,6 @@ public sealed class MetaWindowTests : IDisposable
         var confirm = Ui.Find("SettingWindow.confirm");
         Assert.True(text.X >= text.Parent!.Width / 2 && text.Y >= confirm.Y + confirm.Height,
             "the version belongs in the corner, below the confirm button");
-    }
-
-    private static string SolutionFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Veltrano.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The solution folder is not above the test's folder.");
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed partial class LoadScene
     /// <summary>The age verification has passed.</summary>
     public bool verified { get; private set; }
 
+    /// <summary>Whether the check for a logged-in account has answered, one way or the other.</summary>
+    internal bool AccountChecked { get; private set; }
+
     protected override void OnStart()
     {
         var settings = Host.Settings;
@@ -65,9 +68,11 @@ public sealed partial class LoadScene
             // As for a new player: the login button lets the player in by hand.
             Host.Log.Exception("The logged-in account could not be read", e);
             ShowLogin(true);
+            AccountChecked = true;
             return;
         }
         ShowLogin(user is null);
+        AccountChecked = true;
         if (user is null) return;
         GameEntry.Save.Save(SaveKeys.UserPassword, user.ObjectId);
         startVerification(user.ObjectId);
