@@ -14,23 +14,10 @@ internal sealed class CodeReader
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly OpCode[] OneByte = new OpCode[0x100];
-    private static readonly OpCode[] TwoByte = new OpCode[0x100];
     private static readonly MethodInfo TypedGet = typeof(UiComponent).GetMethod(nameof(UiComponent.Get))!;
 
     private readonly Dictionary<Type, HashSet<string>> literals = new();
     private readonly List<CodeLookup> lookups = new();
-
-    static CodeReader()
-    {
-        foreach (var field in typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            var op = (OpCode)field.GetValue(null)!;
-            var value = (ushort)op.Value;
-            if (op.Size == 1) OneByte[value] = op;
-            else TwoByte[value & 0xFF] = op;
-        }
-    }
 
     public CodeReader(IEnumerable<Type> types)
     {
@@ -58,26 +45,19 @@ internal sealed class CodeReader
     {
         if (method.GetMethodBody()?.GetILAsByteArray() is not { } il) return;
         if (!literals.TryGetValue(owner, out var own)) literals[owner] = own = new HashSet<string>(StringComparer.Ordinal);
-        var typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
-        var methodArgs = method is MethodInfo { IsGenericMethod: true } ? method.GetGenericArguments() : null;
         string? lastLiteral = null;
-        var i = 0;
-        while (i < il.Length)
+        foreach (var (op, at) in IlInstructions.Of(il))
         {
-            var op = il[i] == 0xFE ? TwoByte[il[++i]] : OneByte[il[i]];
-            i++;
             var literal = lastLiteral;
             lastLiteral = null;
             if (op.OperandType == OperandType.InlineString)
             {
-                lastLiteral = method.Module.ResolveString(BitConverter.ToInt32(il, i));
+                lastLiteral = method.Module.ResolveString(BitConverter.ToInt32(il, at));
                 own.Add(lastLiteral);
             }
             else if (op.OperandType == OperandType.InlineMethod && literal is not null
-                     && method.Module.ResolveMethod(BitConverter.ToInt32(il, i), typeArgs, methodArgs) is MethodInfo called
-                     && IsTypedGet(called, out var kind))
+                     && IlInstructions.Member(method, il, at) is MethodInfo called && IsTypedGet(called, out var kind))
                 lookups.Add(new CodeLookup(owner, Readable(method), literal, kind));
-            i += OperandSize(op, il, i);
         }
     }
 
@@ -96,14 +76,4 @@ internal sealed class CodeReader
         var name = method.Name;
         return name.StartsWith('<') && name.IndexOf('>') is var end and > 1 ? name[1..end] : name;
     }
-
-    private static int OperandSize(OpCode op, byte[] il, int at) => op.OperandType switch
-    {
-        OperandType.InlineNone => 0,
-        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-        OperandType.InlineVar => 2,
-        OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-        _ => 4,
-    };
 }

@@ -3,6 +3,7 @@ using System.Reflection.Emit;
 using Veltrano.Game.Rules;
 using Veltrano.Game.Screens.LifeWindows;
 using Veltrano.UI;
+using Veltrano.UI.Testing;
 
 namespace Veltrano.Game.Tests.Rules;
 
@@ -15,11 +16,6 @@ public sealed class RuleLayerTests
 {
     private const string ScreensNamespace = "Veltrano.Game.Screens";
     private const string StartupNamespace = "Veltrano.Game.Foundation.Startup";
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
 
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
@@ -83,26 +79,8 @@ public sealed class RuleLayerTests
     private static IEnumerable<MemberInfo> ReferencedMembers(MethodBase method)
     {
         if (method.GetMethodBody()?.GetILAsByteArray() is not { } il) yield break;
-        var typeArguments = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : null;
-        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        for (var at = 0; at < il.Length;)
-        {
-            var value = il[at] == 0xFE ? unchecked((short)(0xFE00 | il[at + 1])) : il[at];
-            at += il[at] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
+        foreach (var (op, at) in IlInstructions.Of(il))
             if (op.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
-                yield return method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments)!;
-            at += OperandSize(op.OperandType, il, at);
-        }
+                yield return IlInstructions.Member(method, il, at)!;
     }
-
-    private static int OperandSize(OperandType operand, byte[] il, int at) => operand switch
-    {
-        OperandType.InlineNone => 0,
-        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-        OperandType.InlineVar => 2,
-        OperandType.InlineI8 or OperandType.InlineR => 8,
-        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-        _ => 4,
-    };
 }
