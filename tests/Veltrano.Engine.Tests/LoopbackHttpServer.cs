@@ -39,16 +39,6 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     private int answered;
 
-    /// <summary>A port on which nothing listens, so a connection to it is refused.</summary>
-    public static int ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
     public void Dispose()
     {
         stop.Cancel();

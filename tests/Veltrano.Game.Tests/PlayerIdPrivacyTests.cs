@@ -48,7 +48,7 @@ public sealed class PlayerIdPrivacyTests : IDisposable
 
             // Registration, the total, both lists; then the same against a server that is not there.
             ExchangeWithLeaderboard(engine, ui);
-            engine.Settings[PlatformSettings.LeaderboardBaseAddress] = LocalLeaderboard.Refused();
+            engine.Settings[PlatformSettings.LeaderboardBaseAddress] = Loopback.Refused();
             ExchangeWithLeaderboard(engine, ui);
             Assert.Contains(engine.Log.Errors, e => e.Text.StartsWith("Cannot connect", StringComparison.Ordinal));
 
