@@ -6,6 +6,7 @@ using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Tests.Screens;
 using Veltrano.UI;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
@@ -57,18 +58,7 @@ internal sealed class BootedGame : IDisposable
 
     public UiDriver Ui { get; }
 
-    public void ReachMainMenu()
-    {
-        WaitFor(() => Ui.IsVisible("StartPanel.agree"), "the consent panel");
-        Ui.Click("StartPanel.agree");
-        WaitFor(() => Ui.IsVisible("LoadingPanel.login"), "the login button");
-        Ui.Click("LoadingPanel.login");
-        WaitFor(() => Ui.Exists("Main"), "the main menu");
-        Ui.StepUntilIdle();
-    }
-
-    // The account's work runs on another thread, which the frames wait for.
-    private void WaitFor(Func<bool> condition, string what) => Engine.StepUntilTrue(condition, what);
+    public void ReachMainMenu() => Ui.ReachMainMenu();
 
     public void Dispose()
     {
