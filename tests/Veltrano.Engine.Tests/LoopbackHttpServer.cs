@@ -15,6 +15,7 @@ internal sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Func<Stream, CancellationToken, Task> reply;
 
+    // Silent is a reply that never comes, over when the server stops.
     public LoopbackHttpServer(int status = 200, string body = "", bool silent = false)
         : this(silent ? (_, stop) => Task.Delay(Timeout.Infinite, stop) : (stream, _) => Answer(stream, status, body))
     {
