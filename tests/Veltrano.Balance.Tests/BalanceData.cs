@@ -7,18 +7,18 @@ public sealed class BalanceData : IDisposable
 {
     public const string Hero = "曹操";
 
+    private readonly TempFolder folder = new();
     private readonly string data;
 
     public BalanceData()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "veltrano-balance-" + Guid.NewGuid().ToString("N"));
-        data = Path.Combine(Folder, "Data");
+        data = folder.File("Data");
         Directory.CreateDirectory(data);
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Data")))
             File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
     }
 
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     /// <summary>Replaces a table with these rows (JSON objects).</summary>
     public BalanceData Table(string name, params string[] rows)
@@ -53,15 +53,5 @@ public sealed class BalanceData : IDisposable
     /// <summary>A run of 曹操's lives on this data.</summary>
     public BalanceReport Run(BalanceOptions options) => BalanceRun.Run(options with { Hero = Hero, AssetsFolder = Folder });
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // Left to the system's temp cleaning.
-        }
-    }
+    public void Dispose() => folder.Dispose();
 }

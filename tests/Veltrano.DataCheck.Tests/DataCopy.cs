@@ -9,14 +9,11 @@ public sealed class DataCopy : IDisposable
 {
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly Dictionary<string, JsonArray> _open = [];
+    private readonly TempFolder folder = new();
 
-    public DataCopy()
-    {
-        Folder = Path.Combine(Path.GetTempPath(), "veltrano-data-" + Guid.NewGuid().ToString("N"));
-        Copy(RealAssets, Folder);
-    }
+    public DataCopy() => Copy(RealAssets, Folder);
 
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     /// <summary>The assets folder of the repository the tests were built from.</summary>
     public static string RealAssets => Repository.PathOf("assets");
@@ -57,7 +54,7 @@ public sealed class DataCopy : IDisposable
             $"expected a fault containing:\n{expected}\nbut got:\n{string.Join("\n", faults)}");
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private static void Copy(string from, string to)
     {

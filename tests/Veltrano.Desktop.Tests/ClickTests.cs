@@ -7,14 +7,12 @@ namespace Veltrano.Desktop.Tests;
 [Collection(RealWindows.Name)]
 public sealed class ClickTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-click-" + Guid.NewGuid().ToString("N"));
-
-    public ClickTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new();
 
     [Fact]
     public void Single_quick_clicks_open_and_close_what_they_should()
     {
-        using var live = LiveWindow.Start(folder, "--showcase");
+        using var live = LiveWindow.Start(folder.Path, "--showcase");
         var paper = live.Pixel(live.Capture(), 400, 330);
         bool Shaded(Picture p) => live.Pixel(p, 400, 330).R < paper.R - 40;
 
@@ -30,5 +28,5 @@ public sealed class ClickTests : IDisposable
         live.WaitFor(p => live.Pixel(p, 400, 330) != paper, "a click on the close button left the showcase open");
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

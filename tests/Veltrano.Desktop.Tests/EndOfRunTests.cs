@@ -7,11 +7,11 @@ namespace Veltrano.Desktop.Tests;
 /// <summary>How a run of the real host ends: by a signal from the system, or by a crash.</summary>
 public sealed class EndOfRunTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("veltrano-end");
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => folder.Delete(recursive: true);
+    public void Dispose() => folder.Dispose();
 
-    private string LogPath => Path.Combine(folder.FullName, "veltrano.log");
+    private string LogPath => folder.File("veltrano.log");
 
     private bool LogSays(string text)
     {
@@ -26,8 +26,8 @@ public sealed class EndOfRunTests : IDisposable
     public void A_signal_to_quit_runs_the_quit_hooks_once_and_the_host_ends_normally(string name)
     {
         // A returning player: the known account skips the login button, the logo skips the consent panel.
-        File.WriteAllText(Path.Combine(folder.FullName, "account.json"), """{"objectId":"5f0c1e2d3b4a596877665544","nickname":"玩家1234"}""");
-        using var host = HostProcess.Start(folder.FullName, "--Boot.FirstScene=LogoScene");
+        File.WriteAllText(folder.File("account.json"), """{"objectId":"5f0c1e2d3b4a596877665544","nickname":"玩家1234"}""");
+        using var host = HostProcess.Start(folder.Path, "--Boot.FirstScene=LogoScene");
         // Routine lines go to the log file only, not the console.
         Assert.True(SpinWait.SpinUntil(() => LogSays("safe area:") || host.Process.HasExited, TimeSpan.FromMinutes(1)),
             "The main menu never came:\n" + host.Output);
@@ -39,7 +39,7 @@ public sealed class EndOfRunTests : IDisposable
 
         Assert.True(host.Process.ExitCode == 0, $"Exit code {host.Process.ExitCode}:\n{host.Output}");
         Assert.Single(File.ReadAllLines(LogPath), l => l.Contains($"{name} received"));
-        using var save = new SaveStore(Path.Combine(folder.FullName, "save.db"));
+        using var save = new SaveStore(folder.File("save.db"));
         var lastTime = DateTime.FromBinary(long.Parse(save.Preferences.GetString("LastTime"), CultureInfo.InvariantCulture));
         Assert.InRange(lastTime, sent.AddSeconds(-0.5), DateTime.Now);
     }
@@ -48,8 +48,8 @@ public sealed class EndOfRunTests : IDisposable
     public void A_crash_that_ends_the_process_leaves_its_trace_in_the_log()
     {
         // No font to draw with: the window cannot load its content, and nothing above it catches that.
-        var assets = folder.CreateSubdirectory("no-assets").FullName;
-        var run = HostProcess.Run(folder.FullName, "--AssetsFolder=" + assets);
+        var assets = Directory.CreateDirectory(folder.File("no-assets")).FullName;
+        var run = HostProcess.Run(folder.Path, "--AssetsFolder=" + assets);
 
         Assert.NotEqual(0, run.ExitCode);
         var log = File.ReadAllText(LogPath);

@@ -5,14 +5,12 @@ namespace Veltrano.Desktop.Tests;
 public sealed class KeyboardTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B, byte A) Bar = (0x1E, 0x18, 0x12, 255);
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-keys-" + Guid.NewGuid().ToString("N"));
-
-    public KeyboardTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new();
 
     [Fact]
     public void Esc_closes_the_dialog_and_a_held_backspace_repeats_until_the_input_is_empty()
     {
-        using var live = LiveWindow.Start(folder, "--showcase");
+        using var live = LiveWindow.Start(folder.Path, "--showcase");
         var paper = live.Pixel(live.Capture(), 400, 330);
         bool Shaded(Picture p) => live.Pixel(p, 400, 330).R < paper.R - 40;
         Picture Input(Picture p)
@@ -39,9 +37,9 @@ public sealed class KeyboardTests : IDisposable
     {
         using var screen = VirtualScreen.Start();
         screen.StartWindowManager();
-        var memory = Path.Combine(folder, WindowMemory.FileName);
+        var memory = folder.File(WindowMemory.FileName);
         (int X, int Y, int Width, int Height) windowed;
-        using (var live = LiveWindow.Open(screen, folder, "--showcase"))
+        using (var live = LiveWindow.Open(screen, folder.Path, "--showcase"))
         {
             windowed = live.Geometry();
             live.Keys("F11");
@@ -53,11 +51,11 @@ public sealed class KeyboardTests : IDisposable
             live.WaitFor(_ => File.Exists(memory) && File.ReadAllText(memory).Contains("\"Fullscreen\":true"), "full screen was not remembered");
         }
 
-        using var again = LiveWindow.Open(screen, folder, "--showcase");
+        using var again = LiveWindow.Open(screen, folder.Path, "--showcase");
         again.WaitFor(p => p.Width == 1024 && p.Height == 1100, "the next start was not in full screen");
         again.Keys("alt+Return");
         again.WaitFor(p => (p.Width, p.Height) == (windowed.Width, windowed.Height), "Alt+Enter did not bring back the window's size");
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

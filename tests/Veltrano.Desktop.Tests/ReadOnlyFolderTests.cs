@@ -4,9 +4,7 @@ namespace Veltrano.Desktop.Tests;
 /// <summary>A data folder on a read-only disk: the window still opens, says so and names it; the log goes to standard error.</summary>
 public sealed class ReadOnlyFolderTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-rofolder-" + Guid.NewGuid().ToString("N"));
-
-    public ReadOnlyFolderTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new();
 
     [Theory]
     [InlineData("")]          // the data folder itself is on the read-only disk
@@ -15,7 +13,7 @@ public sealed class ReadOnlyFolderTests : IDisposable
     {
         using var disk = SmallDisk.ReadOnly();
         var dataFolder = Path.Combine(disk.Path, below);
-        var shot = Path.Combine(folder, "read-only.png");
+        var shot = folder.File("read-only.png");
 
         var run = HostProcess.Run(dataFolder, "--screenshot", shot, "--frames", "20");
 
@@ -29,5 +27,5 @@ public sealed class ReadOnlyFolderTests : IDisposable
         Assert.True(title.R > title.G + 0x30, $"the notice's title band {title} should be lacquer red");
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

@@ -7,15 +7,13 @@ namespace Veltrano.Desktop.Tests;
 /// </summary>
 public sealed class ShowcaseScreenshotTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-shot-" + Guid.NewGuid().ToString("N"));
-
-    public ShowcaseScreenshotTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new();
 
     [Fact]
     public void The_showcase_frame_matches_its_reference()
     {
-        var shot = Path.Combine(folder, "showcase.png");
-        var run = HostProcess.Run(folder, "--showcase", "--screenshot", shot, "--frames", "30");
+        var shot = folder.File("showcase.png");
+        var run = HostProcess.Run(folder.Path, "--showcase", "--screenshot", shot, "--frames", "30");
 
         Assert.True(run.ExitCode == 0, "The host failed:\n" + run.Output);
         Assert.True(File.Exists(shot), "No screenshot was written:\n" + run.Output);
@@ -36,8 +34,8 @@ public sealed class ShowcaseScreenshotTests : IDisposable
     [Fact]
     public void Without_the_showcase_the_game_starts_on_its_consent_panel()
     {
-        var shot = Path.Combine(folder, "start.png");
-        var run = HostProcess.Run(folder, "--screenshot", shot, "--frames", "3");
+        var shot = folder.File("start.png");
+        var run = HostProcess.Run(folder.Path, "--screenshot", shot, "--frames", "3");
 
         Assert.True(run.ExitCode == 0, "The host failed:\n" + run.Output);
         var frame = Picture.Load(shot);
@@ -57,7 +55,7 @@ public sealed class ShowcaseScreenshotTests : IDisposable
     [InlineData("--screenshot")]
     public void Bad_flags_stop_the_host_before_it_opens_a_window(params string[] args)
     {
-        var run = HostProcess.Run(folder, args);
+        var run = HostProcess.Run(folder.Path, args);
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(args[0], run.Errors);
@@ -65,5 +63,5 @@ public sealed class ShowcaseScreenshotTests : IDisposable
 
     private static string SourceReference() => Repository.PathOf("tests", "Veltrano.Desktop.Tests", "References", "showcase.png");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

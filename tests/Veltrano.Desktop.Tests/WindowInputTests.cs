@@ -9,15 +9,13 @@ namespace Veltrano.Desktop.Tests;
 [Collection(RealWindows.Name)]
 public sealed class WindowInputTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-window-" + Guid.NewGuid().ToString("N"));
-
-    public WindowInputTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new();
 
     [Fact]
     public void Wheel_drag_typing_and_a_click_reach_the_showcase_through_the_window()
     {
         // No sound device at all: the click's sound must leave the game running, silent.
-        using var live = LiveWindow.Start(folder, "--showcase");
+        using var live = LiveWindow.Start(folder.Path, "--showcase");
         var (screen, host, window) = (live.Screen, live.Host, live.Id);
         var before = screen.Capture(window);
         var box = Letterbox.Fit(720, 1280, before.Width, before.Height);
@@ -56,7 +54,7 @@ public sealed class WindowInputTests : IDisposable
     [Fact]
     public void The_game_in_its_window_goes_from_consent_and_login_to_the_main_menu_whose_settings_Esc_closes()
     {
-        using var live = LiveWindow.Start(folder);
+        using var live = LiveWindow.Start(folder.Path);
         (byte R, byte G, byte B, byte A) Centre(Picture p) => live.Pixel(p, 360, 700);
 
         Assert.Equal("Veltrano " + Veltrano.Engine.Config.GameVersion.Current, live.Screen.Xdotool("getwindowname", live.Id).Trim());
@@ -79,5 +77,5 @@ public sealed class WindowInputTests : IDisposable
         live.WaitFor(p => p.DifferingShare(menu, 24) < 0.02, "Esc did not close the settings window");
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

@@ -5,9 +5,7 @@ namespace Veltrano.Desktop.Tests;
 [Collection(RealWindows.Name)]
 public sealed class WindowPlacementTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-placement-" + Guid.NewGuid().ToString("N"));
-
-    public WindowPlacementTests() => Directory.CreateDirectory(folder);
+    private readonly TempFolder folder = new();
 
     [Theory]
     // usable display area -> the first window, centred on it
@@ -48,8 +46,8 @@ public sealed class WindowPlacementTests : IDisposable
     public void A_resized_and_moved_window_is_remembered_in_the_data_folder_and_restored_at_the_next_start()
     {
         using var screen = VirtualScreen.Start();
-        var memory = Path.Combine(folder, WindowMemory.FileName);
-        using (var first = LiveWindow.Open(screen, folder, "--showcase"))
+        var memory = folder.File(WindowMemory.FileName);
+        using (var first = LiveWindow.Open(screen, folder.Path, "--showcase"))
         {
             var (_, _, w, h) = first.Geometry();
             Assert.True(h <= 0.85 * 1100 && Math.Abs(w / (double)h - 720 / 1280.0) < 0.01, $"the first window is {w}x{h}");
@@ -58,16 +56,16 @@ public sealed class WindowPlacementTests : IDisposable
             first.WaitFor(_ => File.Exists(memory) && File.ReadAllText(memory).Contains("\"Width\":450"), "the new size was not remembered");
         }
 
-        using var second = LiveWindow.Open(screen, folder, "--showcase");
+        using var second = LiveWindow.Open(screen, folder.Path, "--showcase");
         Assert.Equal((100, 50, 450, 800), second.Geometry());
 
         // A file that holds no placement is reported and the window opens as new.
         second.Close();
         File.WriteAllText(memory, "{ not json");
-        using var third = LiveWindow.Open(screen, folder, "--showcase");
+        using var third = LiveWindow.Open(screen, folder.Path, "--showcase");
         Assert.NotEqual(450, third.Geometry().Width);
         Assert.Contains("could not be read", third.Host.Output);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

@@ -41,37 +41,30 @@ public class LocalServicesTests
     [Fact]
     public async Task A_login_creates_a_local_account_that_later_runs_find_as_the_current_user()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "veltrano-account-" + Guid.NewGuid().ToString("N"));
-        var settings = new Dictionary<string, string> { [EngineSettings.DataFolder] = folder };
-        try
+        using var folder = new TempFolder();
+        var settings = new Dictionary<string, string> { [EngineSettings.DataFolder] = folder.Path };
+        AccountUser? before, loggedIn, again;
+        int resumedOn;
+        using (var h = HeadlessHost.Create(settings))
         {
-            AccountUser? before, loggedIn, again;
-            int resumedOn;
-            using (var h = HeadlessHost.Create(settings))
-            {
-                var account = h.Engine.Account;
-                account.Init("client", "token", "https://accounts.example.com", AccountRegion.China);
-                before = await Finish(h, account.GetCurrentUserAsync());
-                (loggedIn, resumedOn) = await Finish(h, LoginAndNoteThread(account));
-                Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
-            }
-            using (var h = HeadlessHost.Create(settings))
-            {
-                h.Engine.Account.Init("client", "token", "https://accounts.example.com", AccountRegion.China);
-                again = await Finish(h, h.Engine.Account.GetCurrentUserAsync());
-                Assert.Equal(loggedIn.ObjectId, (await Finish(h, h.Engine.Account.LoginWithPlatformAccountAsync())).ObjectId);
-            }
+            var account = h.Engine.Account;
+            account.Init("client", "token", "https://accounts.example.com", AccountRegion.China);
+            before = await Finish(h, account.GetCurrentUserAsync());
+            (loggedIn, resumedOn) = await Finish(h, LoginAndNoteThread(account));
+            Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        }
+        using (var h = HeadlessHost.Create(settings))
+        {
+            h.Engine.Account.Init("client", "token", "https://accounts.example.com", AccountRegion.China);
+            again = await Finish(h, h.Engine.Account.GetCurrentUserAsync());
+            Assert.Equal(loggedIn.ObjectId, (await Finish(h, h.Engine.Account.LoginWithPlatformAccountAsync())).ObjectId);
+        }
 
-            Assert.Null(before);
-            Assert.Matches("^[0-9a-f]{24}$", loggedIn.ObjectId);
-            Assert.Matches("^玩家[0-9]{4}$", loggedIn["nickname"]?.ToString());
-            Assert.Null(loggedIn["missing"]);
-            Assert.Equal((loggedIn.ObjectId, loggedIn["nickname"]), (again!.ObjectId, again["nickname"]));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Null(before);
+        Assert.Matches("^[0-9a-f]{24}$", loggedIn.ObjectId);
+        Assert.Matches("^玩家[0-9]{4}$", loggedIn["nickname"]?.ToString());
+        Assert.Null(loggedIn["missing"]);
+        Assert.Equal((loggedIn.ObjectId, loggedIn["nickname"]), (again!.ObjectId, again["nickname"]));
     }
 
     [Theory]

@@ -15,6 +15,7 @@ internal sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly Func<Stream, CancellationToken, Task> reply;
 
+    // Silent is a reply that never comes, over when the server stops.
     public LoopbackHttpServer(int status = 200, string body = "", bool silent = false)
         : this(silent ? (_, stop) => Task.Delay(Timeout.Infinite, stop) : (stream, _) => Answer(stream, status, body))
     {
@@ -38,16 +39,6 @@ internal sealed class LoopbackHttpServer : IDisposable
     public int Answered => answered;
 
     private int answered;
-
-    /// <summary>A port on which nothing listens, so a connection to it is refused.</summary>
-    public static int ClosedPort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     public void Dispose()
     {

@@ -5,14 +5,14 @@ namespace Veltrano.Engine.Tests;
 
 public sealed class SettingsTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("veltrano-settings");
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => folder.Delete(recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private Dictionary<string, string> Defaults()
     {
         var defaults = EngineSettings.Defaults();
-        defaults[EngineSettings.DataFolder] = folder.FullName;
+        defaults[EngineSettings.DataFolder] = folder.Path;
         defaults[EngineSettings.LogToConsole] = "false";
         return defaults;
     }
@@ -23,7 +23,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("VELTRANO_SEED")]
     public void A_key_without_a_default_set_only_in_the_environment_reaches_the_engine(string variable)
     {
-        var own = Path.Combine(folder.FullName, "own", "file");
+        var own = Path.Combine(folder.Path, "own", "file");
         var value = variable == "VELTRANO_SEED" ? "4242" : own;
         var settings = Settings.Build(Defaults(), [], new Dictionary<string, string?> { [variable] = value });
 
@@ -57,7 +57,7 @@ public sealed class SettingsTests : IDisposable
     [MemberData(nameof(Layers))]
     public void Later_sources_override_earlier_ones(string? inFile, string? inEnvironment, string[] args, int seed)
     {
-        var file = Path.Combine(folder.FullName, "settings.json");
+        var file = folder.File("settings.json");
         File.WriteAllText(file, inFile is null ? "{}" : $$"""{"Seed": {{inFile}}, "Log.ConsoleLevel": "Info"}""");
         var environment = new Dictionary<string, string?> { ["VELTRANO_SETTINGS"] = file, ["VELTRANO_LOG_CONSOLELEVEL"] = "Error" };
         if (inEnvironment is not null) environment["VELTRANO_SEED"] = inEnvironment;
@@ -71,7 +71,7 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void A_settings_file_named_on_the_command_line_must_be_there()
     {
-        var missing = Path.Combine(folder.FullName, "nowhere.json");
+        var missing = folder.File("nowhere.json");
         var error = Assert.Throws<FileNotFoundException>(() => Settings.Build(Defaults(), ["--settings", missing], new Dictionary<string, string?>()));
         Assert.Contains("nowhere.json", error.Message);
     }

@@ -82,7 +82,7 @@ public class WebRequestTests
         var missing = Path.Combine(h.DataFolder, "missing.txt");
         using var request = kind switch
         {
-            "refused" => WebRequest.Post($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}/deal/checkReg", [new("single", "x")]),
+            "refused" => WebRequest.Post(Loopback.Refused() + "/deal/checkReg", [new("single", "x")]),
             "missing file" => WebRequest.Get(missing),
             "post to a file" => WebRequest.Post(new Uri(missing).AbsoluteUri, [new("single", "x")]),
             _ => WebRequest.Post(server.Address + "/deal/checkReg", [new("single", "x")]),

@@ -76,7 +76,7 @@ public sealed class AchManagerTests(LocalLeaderboard server) : IClassFixture<Loc
     [Fact]
     public void A_target_already_passed_completes_on_the_next_change_and_stays_when_the_counter_drops_with_the_server_down()
     {
-        using var game = Start(LocalLeaderboard.Refused());
+        using var game = Start(Loopback.Refused());
         var achs = AchManager.share!;
         var messages = Record(game);
         game.Engine.Save.Save("kill", 15);

@@ -9,12 +9,12 @@ namespace Veltrano.Game.Tests;
 public sealed class AchPointsTests : IDisposable
 {
     private readonly LocalLeaderboard server = new();
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("veltrano-points");
+    private readonly TempFolder folder = new();
 
     public void Dispose()
     {
         server.Dispose();
-        folder.Delete(recursive: true);
+        folder.Dispose();
     }
 
     private static List<Ach> Achs() =>
@@ -26,7 +26,7 @@ public sealed class AchPointsTests : IDisposable
 
     private GameHost Start(string leaderboard, bool fresh)
     {
-        var game = GameHost.Create(dataFolder: folder.FullName, leaderboard: leaderboard);
+        var game = GameHost.Create(dataFolder: folder.Path, leaderboard: leaderboard);
         if (fresh) game.Engine.Save.Save(AchManager.AchsKey, Achs());
         return game;
     }

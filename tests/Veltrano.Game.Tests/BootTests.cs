@@ -18,7 +18,7 @@ namespace Veltrano.Game.Tests;
 public sealed class BootTests : IDisposable
 {
     private const string MainMarker = "MainSceneMarker";
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "veltrano-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new();
     private readonly List<HeadlessHost> hosts = [];
     private HeadlessHost host = null!;
     private UiDriver ui = null!;
@@ -32,7 +32,7 @@ public sealed class BootTests : IDisposable
     public void Dispose()
     {
         foreach (var h in hosts) h.Dispose();
-        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, true);
+        dataFolder.Dispose();
     }
 
     [Fact]
@@ -220,7 +220,7 @@ public sealed class BootTests : IDisposable
 
     private void Start(params (string Key, string Value)[] settings)
     {
-        var values = new Dictionary<string, string> { [EngineSettings.DataFolder] = dataFolder };
+        var values = new Dictionary<string, string> { [EngineSettings.DataFolder] = dataFolder.Path };
         foreach (var (k, v) in settings) values[k] = v;
         foreach (var h in hosts) h.Dispose();
         hosts.Clear();

@@ -1,9 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 
 namespace Veltrano.Game.Tests;
 
@@ -16,31 +11,22 @@ public sealed class CannedLeaderboard : IDisposable
     public const string Ok = """{"code":100,"message":"ok"}""";
     public const string Json = "application/json";
 
-    private readonly WebApplication app;
+    private readonly LoopbackApp app;
     private readonly ConcurrentDictionary<string, (string Text, string Type)> replies = new();
     private readonly ConcurrentDictionary<string, TaskCompletionSource> held = new();
 
     public CannedLeaderboard()
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        app = builder.Build();
-        app.MapPost("/deal/{name}", async (string name, HttpContext context) =>
+        app = LoopbackApp.Deal(async (name, context) =>
         {
             Asked.Enqueue(name);
             if (held.TryGetValue(name, out var gate)) await gate.Task;
             var (text, type) = replies.GetValueOrDefault(name, (Ok, Json));
-            // Written as UTF-8 whatever the type says, so a reply can name a charset it is not in.
-            context.Response.ContentType = type;
-            await context.Response.Body.WriteAsync(Encoding.UTF8.GetBytes(text));
+            await LoopbackApp.Reply(context, text, type);
         });
-        // Off the test thread's context: an engine host may own it, and it only runs when frames are stepped.
-        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
-        Address = app.Urls.Single();
     }
 
-    public string Address { get; }
+    public string Address => app.Address;
 
     /// <summary>The paths asked, in order of arrival ("rankingList", "updateName", ...).</summary>
     public ConcurrentQueue<string> Asked { get; } = new();
@@ -58,10 +44,6 @@ public sealed class CannedLeaderboard : IDisposable
     public void Dispose()
     {
         foreach (var path in held.Keys) Release(path);
-        Task.Run(async () =>
-        {
-            await app.StopAsync();
-            await app.DisposeAsync();
-        }).GetAwaiter().GetResult();
+        app.Dispose();
     }
 }

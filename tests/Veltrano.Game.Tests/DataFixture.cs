@@ -55,12 +55,12 @@ public sealed class DataFixture : IDisposable
         ]
         """;
 
+    private readonly TempFolder folder = new();
     private readonly string data;
 
     public DataFixture()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "veltrano-data-" + Guid.NewGuid().ToString("N"));
-        data = Path.Combine(Folder, "Data");
+        data = folder.File("Data");
         Directory.CreateDirectory(data);
         foreach (var table in AllTables) Write(table, "[]");
         Write(GameTables.Hero, Heroes);
@@ -90,11 +90,11 @@ public sealed class DataFixture : IDisposable
         GameTables.Achievements,
     ];
 
-    public string Folder { get; }
+    public string Folder => folder.Path;
 
     public void Write(string table, string json) => File.WriteAllText(Path.Combine(data, table + ".json"), json);
 
     public void Remove(string table) => File.Delete(Path.Combine(data, table + ".json"));
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }

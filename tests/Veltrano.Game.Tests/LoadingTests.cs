@@ -128,61 +128,54 @@ public class LoadingTests
     public void A_later_start_with_a_new_data_set_keeps_the_players_progress()
     {
         using var data = new DataFixture();
-        var saveFolder = Path.Combine(Path.GetTempPath(), "veltrano-save-" + Guid.NewGuid().ToString("N"));
-        try
+        using var saveFolder = new TempFolder();
+        using (var first = GameHost.Create(data.Folder, dataFolder: saveFolder.Path))
         {
-            using (var first = GameHost.Create(data.Folder, dataFolder: saveFolder))
-            {
-                first.LoadAll();
-                PlayALittle(first.Store);
-            }
-            ChangeTheData(data);
-
-            using var game = GameHost.Create(data.Folder, dataFolder: saveFolder);
-            Assert.True(game.LoadAll().loaded);
-            var store = game.Store;
-
-            // Heroes and beauties that came later join the save as the tables have them.
-            var heroes = store.Load<List<HeroData>>(SaveKeys.Heroes);
-            Assert.Equal(["曹操", "刘备", "孙权"], heroes.Select(h => h.name));
-            var liubei = heroes[1];
-            Assert.Equal((1, 20, "汉", 2, "武"), (liubei.isStart, liubei.FRC, liubei.country, liubei.unlockType, liubei.PositionType));
-            Assert.Equal((111, "吴", 1, 30), (heroes[2].num, heroes[2].country, heroes[2].isStart, heroes[2].ITG));
-
-            var beauties = store.Load<List<BeautyData>>(SaveKeys.Beautys);
-            Assert.Equal(["大乔", "小乔"], beauties.Select(b => b.name));
-            var beauty = beauties[0];
-            Assert.Equal((500, 1, 7), (beauty.relation, beauty.giftTimes, beauty.lockNum));
-            Assert.Equal(("玉佩", "ITG:9", null, "我不喜欢。"), (beauty.likeItem, beauty.strange, beauty.know, beauty.moshengDislike));
-            Assert.Equal((2, 30, 2, "团扇"), (beauties[1].num, beauties[1].relation, beauties[1].giftTimes, beauties[1].likeItem));
-
-            var talents = store.Load<List<Talent>>(SaveKeys.Talents);
-            Assert.Equal([1, 2, 3], talents.Select(t => t.index));
-            var talent = talents[0];
-            Assert.Equal(("奸雄改", 5, "1", 1, 2), (talent.name, talent.FRC, talent.num, talent.isUnlock, talent.watchNum));
-
-            var achs = store.Load<List<Ach>>(SaveKeys.Achs);
-            Assert.Equal([1, 2, 3], achs.Select(a => a.index));
-            Assert.Equal(("初出茅庐改", 2, 1), (achs[0].name, achs[0].lockNum, achs[0].unlock));
-            Assert.Equal((4, 0), (store.Load<int>("chongkai"), store.Load<int>("hero_age")));
-            Assert.Empty(AchManager.share!.achList!);
-
-            AssertSaved<RewardCode>(NewCodes, store, SaveKeys.Codes);
-            AssertSaved<BootyData>(NewSpoils, store, SaveKeys.Bootys);
-            Assert.Single(store.Load<List<RewardCode>>(SaveKeys.UsedCodes));
-            Assert.Single(store.Load<List<Equipment>>(SaveKeys.Equipment));
-
-            // Losing the saved achievements starts them over, counters included.
-            store.Delete(SaveKeys.Achs);
-            Assert.True(game.LoadAll().loaded);
-            Assert.Equal(0, store.Load<int>("chongkai"));
-            Assert.All(store.Load<List<Ach>>(SaveKeys.Achs), a => Assert.Equal(0, a.unlock));
-            Assert.Equal(3, AchManager.share!.achList!.Count);
+            first.LoadAll();
+            PlayALittle(first.Store);
         }
-        finally
-        {
-            Directory.Delete(saveFolder, recursive: true);
-        }
+        ChangeTheData(data);
+
+        using var game = GameHost.Create(data.Folder, dataFolder: saveFolder.Path);
+        Assert.True(game.LoadAll().loaded);
+        var store = game.Store;
+
+        // Heroes and beauties that came later join the save as the tables have them.
+        var heroes = store.Load<List<HeroData>>(SaveKeys.Heroes);
+        Assert.Equal(["曹操", "刘备", "孙权"], heroes.Select(h => h.name));
+        var liubei = heroes[1];
+        Assert.Equal((1, 20, "汉", 2, "武"), (liubei.isStart, liubei.FRC, liubei.country, liubei.unlockType, liubei.PositionType));
+        Assert.Equal((111, "吴", 1, 30), (heroes[2].num, heroes[2].country, heroes[2].isStart, heroes[2].ITG));
+
+        var beauties = store.Load<List<BeautyData>>(SaveKeys.Beautys);
+        Assert.Equal(["大乔", "小乔"], beauties.Select(b => b.name));
+        var beauty = beauties[0];
+        Assert.Equal((500, 1, 7), (beauty.relation, beauty.giftTimes, beauty.lockNum));
+        Assert.Equal(("玉佩", "ITG:9", null, "我不喜欢。"), (beauty.likeItem, beauty.strange, beauty.know, beauty.moshengDislike));
+        Assert.Equal((2, 30, 2, "团扇"), (beauties[1].num, beauties[1].relation, beauties[1].giftTimes, beauties[1].likeItem));
+
+        var talents = store.Load<List<Talent>>(SaveKeys.Talents);
+        Assert.Equal([1, 2, 3], talents.Select(t => t.index));
+        var talent = talents[0];
+        Assert.Equal(("奸雄改", 5, "1", 1, 2), (talent.name, talent.FRC, talent.num, talent.isUnlock, talent.watchNum));
+
+        var achs = store.Load<List<Ach>>(SaveKeys.Achs);
+        Assert.Equal([1, 2, 3], achs.Select(a => a.index));
+        Assert.Equal(("初出茅庐改", 2, 1), (achs[0].name, achs[0].lockNum, achs[0].unlock));
+        Assert.Equal((4, 0), (store.Load<int>("chongkai"), store.Load<int>("hero_age")));
+        Assert.Empty(AchManager.share!.achList!);
+
+        AssertSaved<RewardCode>(NewCodes, store, SaveKeys.Codes);
+        AssertSaved<BootyData>(NewSpoils, store, SaveKeys.Bootys);
+        Assert.Single(store.Load<List<RewardCode>>(SaveKeys.UsedCodes));
+        Assert.Single(store.Load<List<Equipment>>(SaveKeys.Equipment));
+
+        // Losing the saved achievements starts them over, counters included.
+        store.Delete(SaveKeys.Achs);
+        Assert.True(game.LoadAll().loaded);
+        Assert.Equal(0, store.Load<int>("chongkai"));
+        Assert.All(store.Load<List<Ach>>(SaveKeys.Achs), a => Assert.Equal(0, a.unlock));
+        Assert.Equal(3, AchManager.share!.achList!.Count);
     }
 
     private const string NewCodes = """[{"num": 2, "reward": 300, "code": "NEWYEAR"}]""";

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-using Microsoft.AspNetCore.Builder;
 using Veltrano.Leaderboard;
 
 namespace Veltrano.Game.Tests;
@@ -11,8 +8,8 @@ namespace Veltrano.Game.Tests;
 /// </summary>
 public sealed class LocalLeaderboard : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("veltrano-leaderboard");
-    private WebApplication? app;
+    private readonly TempFolder folder = new();
+    private LoopbackApp? app;
 
     public LocalLeaderboard()
     {
@@ -21,26 +18,12 @@ public sealed class LocalLeaderboard : IDisposable
 
     public string Address { get; }
 
-    /// <summary>An address where nothing listens: connections are refused.</summary>
-    public static string Refused()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return "http://127.0.0.1:" + port;
-    }
-
     /// <summary>Stops the server: connections to its address are refused until <see cref="Start"/>.</summary>
     public void Stop()
     {
         var running = app ?? throw new InvalidOperationException("The server is not running.");
         app = null;
-        Task.Run(async () =>
-        {
-            await running.StopAsync();
-            await running.DisposeAsync();
-        }).GetAwaiter().GetResult();
+        running.Dispose();
     }
 
     /// <summary>Starts the stopped server again, on its address and its database.</summary>
@@ -53,20 +36,17 @@ public sealed class LocalLeaderboard : IDisposable
     public void Dispose()
     {
         if (app is not null) Stop();
-        folder.Delete(recursive: true);
+        folder.Dispose();
     }
 
     private string Run(string urls)
     {
-        var started = LeaderboardServer.Create(
+        app = new LoopbackApp(LeaderboardServer.Create(
         [
             "--urls", urls,
             "--Logging:LogLevel:Default=Warning",
-            "--Leaderboard:Database=" + Path.Combine(folder.FullName, "leaderboard.db"),
-        ]);
-        // Off the test thread's context: an engine host may own it, and it only runs when frames are stepped.
-        Task.Run(() => started.StartAsync()).GetAwaiter().GetResult();
-        app = started;
-        return started.Urls.Single();
+            "--Leaderboard:Database=" + folder.File("leaderboard.db"),
+        ]));
+        return app.Address;
     }
 }

@@ -1,8 +1,3 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
-
 namespace Veltrano.Game.Tests;
 
 /// <summary>
@@ -11,17 +6,13 @@ namespace Veltrano.Game.Tests;
 /// </summary>
 public sealed class LossyLeaderboard : IDisposable
 {
-    private readonly WebApplication app;
+    private readonly LoopbackApp app;
     private readonly HttpClient relay = new();
     private readonly Dictionary<string, int> drops = [];
 
     public LossyLeaderboard(string server)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        builder.Logging.ClearProviders();
-        app = builder.Build();
-        app.MapPost("/deal/{name}", async (string name, HttpContext context) =>
+        app = LoopbackApp.Deal(async (name, context) =>
         {
             var body = new StreamContent(context.Request.Body);
             body.Headers.TryAddWithoutValidation("Content-Type", context.Request.ContentType);
@@ -32,15 +23,11 @@ public sealed class LossyLeaderboard : IDisposable
                 context.Abort();
                 return;
             }
-            context.Response.ContentType = "application/json; charset=utf-8";
-            await context.Response.WriteAsync(text);
+            await LoopbackApp.Reply(context, text, "application/json; charset=utf-8");
         });
-        // Off the test thread's context: an engine host may own it, and it only runs when frames are stepped.
-        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
-        Address = app.Urls.Single();
     }
 
-    public string Address { get; }
+    public string Address => app.Address;
 
     /// <summary>Loses the replies of the next <paramref name="count"/> requests to this path ("updateRanking").</summary>
     public void Drop(string path, int count)
@@ -51,11 +38,7 @@ public sealed class LossyLeaderboard : IDisposable
     public void Dispose()
     {
         relay.Dispose();
-        Task.Run(async () =>
-        {
-            await app.StopAsync();
-            await app.DisposeAsync();
-        }).GetAwaiter().GetResult();
+        app.Dispose();
     }
 
     private bool TakeDrop(string path)

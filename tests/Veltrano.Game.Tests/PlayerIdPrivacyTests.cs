@@ -18,13 +18,13 @@ namespace Veltrano.Game.Tests;
 /// </summary>
 public sealed class PlayerIdPrivacyTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("veltrano-secret");
+    private readonly TempFolder folder = new();
     private readonly LocalLeaderboard server = new();
 
     public void Dispose()
     {
         server.Dispose();
-        folder.Delete(recursive: true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class PlayerIdPrivacyTests : IDisposable
         string id, nickname;
         using (var host = HeadlessHost.Create(new Dictionary<string, string>
         {
-            [EngineSettings.DataFolder] = folder.FullName,
+            [EngineSettings.DataFolder] = folder.Path,
             [PlatformSettings.LeaderboardBaseAddress] = server.Address,
         }))
         {
@@ -48,7 +48,7 @@ public sealed class PlayerIdPrivacyTests : IDisposable
 
             // Registration, the total, both lists; then the same against a server that is not there.
             ExchangeWithLeaderboard(engine, ui);
-            engine.Settings[PlatformSettings.LeaderboardBaseAddress] = LocalLeaderboard.Refused();
+            engine.Settings[PlatformSettings.LeaderboardBaseAddress] = Loopback.Refused();
             ExchangeWithLeaderboard(engine, ui);
             Assert.Contains(engine.Log.Errors, e => e.Text.StartsWith("Cannot connect", StringComparison.Ordinal));
 
@@ -56,8 +56,8 @@ public sealed class PlayerIdPrivacyTests : IDisposable
             nickname = engine.Save.Load<string>(SaveKeys.UserName);
         }
 
-        var log = File.ReadAllText(Path.Combine(folder.FullName, "veltrano.log"));
-        var analytics = File.ReadAllLines(Path.Combine(folder.FullName, "analytics.jsonl"));
+        var log = File.ReadAllText(folder.File("veltrano.log"));
+        var analytics = File.ReadAllLines(folder.File("analytics.jsonl"));
         Assert.Contains($"login sucess:{nickname}", log);
         Assert.DoesNotContain(id, log);
         Assert.DoesNotContain(analytics, line => line.Contains(id));

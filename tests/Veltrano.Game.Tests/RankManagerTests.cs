@@ -57,7 +57,7 @@ public sealed class RankManagerTests(LocalLeaderboard server) : IClassFixture<Lo
     [InlineData("no such path")]
     public void A_failed_request_writes_one_log_line_and_never_calls_back(string failure)
     {
-        var address = failure == "refused" ? LocalLeaderboard.Refused() : server.Address + "/missing";
+        var address = failure == "refused" ? Loopback.Refused() : server.Address + "/missing";
         using var game = GameHost.Create(leaderboard: address);
         var rank = RankManager.share!;
         var log = game.Engine.Log;

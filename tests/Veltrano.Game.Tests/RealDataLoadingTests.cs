@@ -41,21 +41,14 @@ public class RealDataLoadingTests
     [Fact]
     public void A_second_start_on_the_same_save_keeps_it_whole()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "veltrano-second-start-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new TempFolder();
+        using (var first = GameHost.Create(Assets, dataFolder: folder.Path))
         {
-            using (var first = GameHost.Create(Assets, dataFolder: folder))
-            {
-                Assert.True(first.LoadAll().loaded);
-                first.Store.Save("kill", 7);
-            }
-            using var second = GameHost.Create(Assets, dataFolder: folder);
-            Assert.True(second.LoadAll().loaded);
-            Assert.Equal(7, second.Store.Load<int>("kill"));
+            Assert.True(first.LoadAll().loaded);
+            first.Store.Save("kill", 7);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var second = GameHost.Create(Assets, dataFolder: folder.Path);
+        Assert.True(second.LoadAll().loaded);
+        Assert.Equal(7, second.Store.Load<int>("kill"));
     }
 }

@@ -6,6 +6,7 @@ using Veltrano.Engine.Storage;
 using Veltrano.Game.Foundation.Data;
 using Veltrano.Game.Foundation.Startup;
 using Veltrano.Game.Rules;
+using Veltrano.Game.Tests.Screens;
 using Veltrano.UI;
 using Veltrano.UI.Platform;
 using Veltrano.UI.Testing;
@@ -17,6 +18,8 @@ public sealed class PlayedSave : IDisposable
 {
     public const int Merit = 1234;
 
+    private readonly TempFolder folder = new();
+
     public PlayedSave()
     {
         using var game = new BootedGame(Folder);
@@ -25,9 +28,9 @@ public sealed class PlayedSave : IDisposable
         game.Engine.Quit();
     }
 
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "veltrano-played-" + Guid.NewGuid().ToString("N"));
+    public string Folder => folder.Path;
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 }
 
 /// <summary>The game booted as the window boots it, headless, on a data folder of the test's.</summary>
@@ -55,18 +58,7 @@ internal sealed class BootedGame : IDisposable
 
     public UiDriver Ui { get; }
 
-    public void ReachMainMenu()
-    {
-        WaitFor(() => Ui.IsVisible("StartPanel.agree"), "the consent panel");
-        Ui.Click("StartPanel.agree");
-        WaitFor(() => Ui.IsVisible("LoadingPanel.login"), "the login button");
-        Ui.Click("LoadingPanel.login");
-        WaitFor(() => Ui.Exists("Main"), "the main menu");
-        Ui.StepUntilIdle();
-    }
-
-    // The account's work runs on another thread, which the frames wait for.
-    private void WaitFor(Func<bool> condition, string what) => Engine.StepUntilTrue(condition, what);
+    public void ReachMainMenu() => Ui.ReachMainMenu();
 
     public void Dispose()
     {
@@ -83,7 +75,7 @@ internal sealed class BootedGame : IDisposable
 public sealed class SaveStartupTests(PlayedSave played) : IClassFixture<PlayedSave>, IDisposable
 {
     private const string Save = "save.db";
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-damaged-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
     public static TheoryData<string, bool> Cases()
     {
@@ -124,26 +116,25 @@ public sealed class SaveStartupTests(PlayedSave played) : IClassFixture<PlayedSa
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_damaged_save_is_kept_beside_and_the_game_goes_on_restored_or_new_after_a_notice(string damage, bool withBackup)
     {
-        Directory.CreateDirectory(folder);
         var backup = new SaveBackups(Path.Combine(played.Folder, Save)).NewestFirst().Single();
-        File.Copy(Path.Combine(played.Folder, Save), Path.Combine(folder, Save));
-        if (withBackup) File.Copy(backup.Path, Path.Combine(folder, Path.GetFileName(backup.Path)));
-        Damages[damage](Path.Combine(folder, Save));
-        var damaged = Snapshot(Path.Combine(folder, Save));
+        File.Copy(Path.Combine(played.Folder, Save), folder.File(Save));
+        if (withBackup) File.Copy(backup.Path, folder.File(Path.GetFileName(backup.Path)));
+        Damages[damage](folder.File(Save));
+        var damaged = Snapshot(folder.File(Save));
 
-        using var game = new BootedGame(folder);
+        using var game = new BootedGame(folder.Path);
         var ui = game.Ui;
 
         Assert.True(ui.Exists("GameTipWindow"), "no notice came");
         Assert.False(ui.Exists("StartPanel"), "the consent panel came before the notice was read");
-        var kept = Directory.GetFileSystemEntries(folder, "save.damaged-*.db").Single();
+        var kept = Directory.GetFileSystemEntries(folder.Path, "save.damaged-*.db").Single();
         Assert.Equal(damaged, Snapshot(kept));
         Assert.Equal("存档受损", ui.Text("GameTipWindow.name"));
         var notice = ui.Text("GameTipWindow.text");
@@ -167,25 +158,23 @@ public sealed class SaveStartupTests(PlayedSave played) : IClassFixture<PlayedSa
     [Fact]
     public void A_sound_save_boots_without_a_notice_and_keeps_its_progress()
     {
-        Directory.CreateDirectory(folder);
-        File.Copy(Path.Combine(played.Folder, Save), Path.Combine(folder, Save));
+        File.Copy(Path.Combine(played.Folder, Save), folder.File(Save));
 
-        using var game = new BootedGame(folder);
+        using var game = new BootedGame(folder.Path);
         Assert.False(game.Ui.Exists("GameTipWindow"));
         game.ReachMainMenu();
 
         Assert.Equal(PlayedSave.Merit, HeroManager.share!.AchNum);
-        Assert.Empty(Directory.GetFileSystemEntries(folder, "save.damaged-*"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "save.damaged-*"));
     }
 
     [Fact]
     public void A_save_folder_that_cannot_be_written_is_named_on_a_notice_and_closing_it_ends_the_game()
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "taken"), "a file where the save's folder should be");
-        var saveFolder = Path.Combine(folder, "taken", "saves");
+        File.WriteAllText(folder.File("taken"), "a file where the save's folder should be");
+        var saveFolder = Path.Combine(folder.Path, "taken", "saves");
 
-        using var game = new BootedGame(folder, (EngineSettings.SaveDatabase, Path.Combine(saveFolder, Save)));
+        using var game = new BootedGame(folder.Path, (EngineSettings.SaveDatabase, Path.Combine(saveFolder, Save)));
         var ui = game.Ui;
 
         Assert.Equal("无法存档", ui.Text("GameTipWindow.name"));

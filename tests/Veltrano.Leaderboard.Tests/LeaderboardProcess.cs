@@ -14,9 +14,9 @@ public sealed class LeaderboardProcess : IAsyncDisposable
 
     private readonly WebApplication app;
     private readonly HttpClient client;
-    private readonly string? ownedFolder;
+    private readonly TempFolder? ownedFolder;
 
-    private LeaderboardProcess(WebApplication app, string? ownedFolder)
+    private LeaderboardProcess(WebApplication app, TempFolder? ownedFolder)
     {
         this.app = app;
         this.ownedFolder = ownedFolder;
@@ -36,12 +36,12 @@ public sealed class LeaderboardProcess : IAsyncDisposable
     public static async Task<LeaderboardProcess> Start(string store, Action<WebApplicationBuilder>? configure,
         params string[] settings)
     {
-        string? ownedFolder = null;
+        TempFolder? ownedFolder = null;
         var args = new List<string> { "--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning", "--Leaderboard:Store=" + store };
         if (store == Sqlite && !settings.Any(s => s.StartsWith("Database=", StringComparison.Ordinal)))
         {
-            ownedFolder = Directory.CreateTempSubdirectory("leaderboard-test").FullName;
-            args.Add("--Leaderboard:Database=" + Path.Combine(ownedFolder, "leaderboard.db"));
+            ownedFolder = new TempFolder();
+            args.Add("--Leaderboard:Database=" + ownedFolder.File("leaderboard.db"));
         }
         if (store == Redis && !settings.Any(s => s.StartsWith("Redis=", StringComparison.Ordinal)))
             args.AddRange(["--Leaderboard:Redis=" + RedisServer.Shared.Connection, $"--Leaderboard:RedisPrefix=test-{Guid.NewGuid():N}:"]);
@@ -92,6 +92,6 @@ public sealed class LeaderboardProcess : IAsyncDisposable
         client.Dispose();
         await app.StopAsync();
         await app.DisposeAsync();
-        if (ownedFolder is not null) Directory.Delete(ownedFolder, recursive: true);
+        ownedFolder?.Dispose();
     }
 }

@@ -33,7 +33,7 @@ public sealed class OperationsTests
     [Fact]
     public async Task HealthIsUnhealthyWhileRedisIsAway()
     {
-        var connection = $"127.0.0.1:{RedisServer.FreePort()},connectTimeout=300,asyncTimeout=300,syncTimeout=300";
+        var connection = $"127.0.0.1:{Loopback.FreePort()},connectTimeout=300,asyncTimeout=300,syncTimeout=300";
         await using var server = await LeaderboardProcess.Start(LeaderboardProcess.Redis, "Redis=" + connection);
 
         var (status, report) = await Health(server);
@@ -66,25 +66,18 @@ public sealed class OperationsTests
     [Fact]
     public async Task ASecondServerOnTheSameFileRefusesToStart()
     {
-        var folder = Directory.CreateTempSubdirectory("leaderboard-test");
-        var file = Path.Combine(folder.FullName, "leaderboard.db");
-        try
+        using var folder = new TempFolder();
+        var file = folder.File("leaderboard.db");
+        await using (var first = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + file))
         {
-            await using (var first = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + file))
-            {
-                var error = await Assert.ThrowsAsync<StoreInUseException>(() =>
-                    LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + file));
-                Assert.Contains(file + " is in use by another server", error.Message);
-                await first.Register("me", "张辽");
-            }
-            // Once the first has stopped, the file is free again.
-            await using var next = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + file);
-            Assert.Equal(100, await next.CheckReg("me"));
+            var error = await Assert.ThrowsAsync<StoreInUseException>(() =>
+                LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + file));
+            Assert.Contains(file + " is in use by another server", error.Message);
+            await first.Register("me", "张辽");
         }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        // Once the first has stopped, the file is free again.
+        await using var next = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + file);
+        Assert.Equal(100, await next.CheckReg("me"));
     }
 
     private sealed class ListLogger(ConcurrentQueue<string> lines) : ILoggerProvider, ILogger

@@ -87,28 +87,21 @@ public sealed class RankingTests
     [Fact]
     public async Task ARestartKeepsPlayersPointsAndRanks()
     {
-        var folder = Directory.CreateTempSubdirectory("leaderboard-test");
-        var database = "Database=" + Path.Combine(folder.FullName, "leaderboard.db");
-        try
-        {
-            await using (var first = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database)) await Seed(first);
-            Assert.False(File.Exists(database[9..] + "-wal")); // closed cleanly, everything in the file itself
+        using var folder = new TempFolder();
+        var database = "Database=" + folder.File("leaderboard.db");
+        await using (var first = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database)) await Seed(first);
+        Assert.False(File.Exists(database[9..] + "-wal")); // closed cleanly, everything in the file itself
 
-            await using var second = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database);
-            Assert.Equal(100, await second.CheckReg("c"));
-            Assert.Equal(3, (await second.Self("c")).data.ranking);
-            Assert.Equal(["名b", "名e", "名a", "名c", "名d"], (await second.List()).data.Select(r => r.nickname));
-            // The rebuilt tally follows later updates too.
-            await second.Update("d", 15);
-            var d = await second.Self("d");
-            Assert.Equal((3, 15), (d.data.ranking, d.data.player.count));
-            Assert.Equal(4, (await second.Self("a")).data.ranking);
-            Assert.Equal(["名b", "名e", "名d", "名a", "名c"], (await second.List()).data.Select(r => r.nickname));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        await using var second = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, database);
+        Assert.Equal(100, await second.CheckReg("c"));
+        Assert.Equal(3, (await second.Self("c")).data.ranking);
+        Assert.Equal(["名b", "名e", "名a", "名c", "名d"], (await second.List()).data.Select(r => r.nickname));
+        // The rebuilt tally follows later updates too.
+        await second.Update("d", 15);
+        var d = await second.Self("d");
+        Assert.Equal((3, 15), (d.data.ranking, d.data.player.count));
+        Assert.Equal(4, (await second.Self("a")).data.ranking);
+        Assert.Equal(["名b", "名e", "名d", "名a", "名c"], (await second.List()).data.Select(r => r.nickname));
     }
 
     [Theory]

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 
 namespace Veltrano.Leaderboard.Tests;
 
@@ -18,12 +16,12 @@ public sealed class RedisServer : IDisposable
         return server;
     });
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("leaderboard-redis");
+    private readonly TempFolder folder = new();
     private Process process;
 
     public RedisServer()
     {
-        Port = FreePort();
+        Port = Loopback.FreePort();
         process = Launch();
     }
 
@@ -47,7 +45,7 @@ public sealed class RedisServer : IDisposable
     public void Dispose()
     {
         Kill();
-        folder.Delete(recursive: true);
+        folder.Dispose();
     }
 
     private void Kill()
@@ -66,7 +64,7 @@ public sealed class RedisServer : IDisposable
             UseShellExecute = false,
             ArgumentList =
             {
-                "--port", Port.ToString(), "--bind", "127.0.0.1", "--dir", folder.FullName,
+                "--port", Port.ToString(), "--bind", "127.0.0.1", "--dir", folder.Path,
                 "--appendonly", "yes", "--appendfsync", "everysec", "--save", "", "--daemonize", "no",
             },
         };
@@ -103,13 +101,4 @@ public sealed class RedisServer : IDisposable
         ?? throw new InvalidOperationException(
             "redis-server was not found on PATH. The Redis store's tests need Debian's redis-server " +
             "(apt-get install redis-server); CI's run script installs it.");
-
-    public static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
 }

@@ -9,51 +9,44 @@ public sealed class SqliteStoreTests
     [Fact]
     public async Task AServerKilledWhileClientsWriteKeepsEveryAcknowledgedUpdate()
     {
-        var folder = Directory.CreateTempSubdirectory("leaderboard-test");
-        var database = Path.Combine(folder.FullName, "leaderboard.db");
+        using var folder = new TempFolder();
+        var database = folder.File("leaderboard.db");
         var players = Enumerable.Range(0, 4).Select(i => TestPlayers.Id("p" + i)).ToArray();
         var acknowledged = new int[players.Length];
         var unanswered = new int[players.Length]; // failed requests, which may or may not have been applied
-        try
+        using (var server = await ServerProcess.Start(database))
         {
-            using (var server = await ServerProcess.Start(database))
+            foreach (var player in players) Assert.Equal(100, await server.Post("/deal/registered", player, ("nickname", "将")));
+            var acks = 0;
+            var halfway = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var writers = Enumerable.Range(0, 8).Select(client => Task.Run(async () =>
             {
-                foreach (var player in players) Assert.Equal(100, await server.Post("/deal/registered", player, ("nickname", "将")));
-                var acks = 0;
-                var halfway = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                var writers = Enumerable.Range(0, 8).Select(client => Task.Run(async () =>
+                var random = new Random(client);
+                for (var sent = 0; sent < 400 && !server.Killed; sent++)
                 {
-                    var random = new Random(client);
-                    for (var sent = 0; sent < 400 && !server.Killed; sent++)
+                    var (player, points) = (random.Next(players.Length), random.Next(1, 6));
+                    if (await server.TryPost("/deal/updateRanking", players[player], ("count", points.ToString())) == 100)
                     {
-                        var (player, points) = (random.Next(players.Length), random.Next(1, 6));
-                        if (await server.TryPost("/deal/updateRanking", players[player], ("count", points.ToString())) == 100)
-                        {
-                            Interlocked.Add(ref acknowledged[player], points);
-                            if (Interlocked.Increment(ref acks) == 300) halfway.TrySetResult();
-                        }
-                        else
-                        {
-                            Interlocked.Add(ref unanswered[player], points);
-                        }
+                        Interlocked.Add(ref acknowledged[player], points);
+                        if (Interlocked.Increment(ref acks) == 300) halfway.TrySetResult();
                     }
-                })).ToArray();
-                await Task.WhenAny(halfway.Task, Task.WhenAll(writers));
-                Assert.True(halfway.Task.IsCompleted, $"only {acks} updates were acknowledged before the kill");
-                server.Kill();
-                await Task.WhenAll(writers);
-            }
-
-            await using var next = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + database);
-            for (var i = 0; i < players.Length; i++)
-            {
-                var self = await next.Post<Veltrano.Game.Foundation.Records.SelfRankData>("/deal/oneselfRankingList", ("single", players[i]));
-                Assert.InRange(self.data.player.count, acknowledged[i], acknowledged[i] + unanswered[i]);
-            }
+                    else
+                    {
+                        Interlocked.Add(ref unanswered[player], points);
+                    }
+                }
+            })).ToArray();
+            await Task.WhenAny(halfway.Task, Task.WhenAll(writers));
+            Assert.True(halfway.Task.IsCompleted, $"only {acks} updates were acknowledged before the kill");
+            server.Kill();
+            await Task.WhenAll(writers);
         }
-        finally
+
+        await using var next = await LeaderboardProcess.Start(LeaderboardProcess.Sqlite, "Database=" + database);
+        for (var i = 0; i < players.Length; i++)
         {
-            folder.Delete(recursive: true);
+            var self = await next.Post<Veltrano.Game.Foundation.Records.SelfRankData>("/deal/oneselfRankingList", ("single", players[i]));
+            Assert.InRange(self.data.player.count, acknowledged[i], acknowledged[i] + unanswered[i]);
         }
     }
 
@@ -74,7 +67,7 @@ public sealed class SqliteStoreTests
 
         public static async Task<ServerProcess> Start(string database)
         {
-            var port = RedisServer.FreePort();
+            var port = Loopback.FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true };
             string[] arguments =
             [
@@ -87,21 +80,30 @@ public sealed class SqliteStoreTests
             var server = new ServerProcess(Process.Start(start)!, port);
             server.process.BeginOutputReadLine();
             server.process.BeginErrorReadLine();
-            for (var attempt = 0; attempt < 300 && !server.process.HasExited; attempt++)
+            try
             {
-                try
-                {
-                    using var health = await server.client.GetAsync("/health");
-                    if (health.IsSuccessStatusCode) return server;
-                }
-                catch (HttpRequestException)
-                {
-                    // not listening yet
-                }
-                await Task.Delay(50);
+                return await Wait.PollAsync(server.Healthy, "the leaderboard server's start", TimeSpan.FromMilliseconds(50));
             }
-            server.Dispose();
-            throw new InvalidOperationException("the leaderboard server did not start");
+            catch
+            {
+                // Never leave a server behind that no test will stop.
+                server.Dispose();
+                throw;
+            }
+        }
+
+        private async Task<ServerProcess?> Healthy()
+        {
+            if (process.HasExited) throw new InvalidOperationException($"the leaderboard server exited with {process.ExitCode}");
+            try
+            {
+                using var health = await client.GetAsync("/health");
+                return health.IsSuccessStatusCode ? this : null;
+            }
+            catch (HttpRequestException)
+            {
+                return null; // not listening yet
+            }
         }
 
         public async Task<int> Post(string path, string single, params (string Key, string Value)[] more)

@@ -19,15 +19,24 @@ public static class Wait
     /// Checks the condition every <paramref name="pace"/> until it holds, for conditions that are costly to check
     /// (a screen capture, a look-up by another program); the last outcome is returned.
     /// </summary>
-    public static T Poll<T>(Func<T?> attempt, string awaited, TimeSpan pace, TimeSpan? limit = null) where T : class
+    public static T Poll<T>(Func<T?> attempt, string awaited, TimeSpan pace, TimeSpan? limit = null) where T : class =>
+        PollAsync(() => Task.FromResult(attempt()), awaited, pace, limit).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// <see cref="Poll{T}"/> for an attempt that is itself awaited (a request to a server that is starting); an
+    /// attempt that throws ends the wait with its error.
+    /// </summary>
+    public static async Task<T> PollAsync<T>(Func<Task<T?>> attempt, string awaited, TimeSpan pace, TimeSpan? limit = null)
+        where T : class
     {
         var end = DateTime.UtcNow + (limit ?? Limit);
         using var ticks = new PeriodicTimer(pace);
         while (true)
         {
-            if (attempt() is { } done) return done;
+            // Off the caller's context: an engine host may own it, and it only runs when frames are stepped.
+            if (await attempt().ConfigureAwait(false) is { } done) return done;
             if (DateTime.UtcNow >= end) throw new TimeoutException($"{awaited} did not happen in time.");
-            ticks.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();
+            await ticks.WaitForNextTickAsync().ConfigureAwait(false);
         }
     }
 }

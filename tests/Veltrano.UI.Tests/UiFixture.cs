@@ -29,14 +29,14 @@ public abstract class UiFixture : IDisposable
 
     protected UiDriver Driver { get; }
 
-    private readonly List<string> tempFolders = new();
+    private readonly List<TempFolder> tempFolders = new();
 
     /// <summary>A package folder of the given files in a temporary folder that goes away with the test.</summary>
     protected string PackageFolder(string packageName, params (string File, string Xml)[] files)
     {
-        var parent = Path.Combine(Path.GetTempPath(), "ui-test-" + Guid.NewGuid().ToString("N"));
+        var parent = new TempFolder();
         tempFolders.Add(parent);
-        var dir = Path.Combine(parent, packageName);
+        var dir = parent.File(packageName);
         Directory.CreateDirectory(dir);
         foreach (var (file, xml) in files) File.WriteAllText(Path.Combine(dir, file), xml);
         return dir;
@@ -46,7 +46,7 @@ public abstract class UiFixture : IDisposable
     {
         Root.Dispose();
         Host.Dispose();
-        foreach (var folder in tempFolders) Directory.Delete(folder, recursive: true);
+        foreach (var folder in tempFolders) folder.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -4,11 +4,11 @@ namespace Veltrano.Game.Tests.Rules;
 
 public sealed class WordFilterTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "veltrano-words-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new();
 
-    public WordFilterTests() => Directory.CreateDirectory(Path.Combine(folder, "StreamingAssets"));
+    public WordFilterTests() => Directory.CreateDirectory(folder.File("StreamingAssets"));
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData("ab", "xaby", true)]
@@ -53,8 +53,8 @@ public sealed class WordFilterTests : IDisposable
     /// <summary>A host whose word list, before the file is read, is <paramref name="kept"/>.</summary>
     private GameHost Load(string? file, string[]? kept = null)
     {
-        if (file is not null) File.WriteAllText(Path.Combine(folder, "StreamingAssets", FilterHelp.WordFile), file);
-        var game = GameHost.Create(folder);
+        if (file is not null) File.WriteAllText(Path.Combine(folder.Path, "StreamingAssets", FilterHelp.WordFile), file);
+        var game = GameHost.Create(folder.Path);
         try
         {
             FilterHelp.SentiWords = kept;

@@ -231,7 +231,7 @@ public sealed class AchRankWindowTests : IDisposable
     public void Points_completed_while_the_server_was_down_go_when_the_leaderboard_opens_and_show_in_the_own_place()
     {
         Seed(PlayerId, "刘玄德", 80);
-        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = LocalLeaderboard.Refused();
+        host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] = Loopback.Refused();
         AchManager.share!.saveLockNum("kill", 1); // 初试锋芒, 10 points
         StepUntilIdle();
         Assert.Equal(80, ServerPlace(PlayerId).player.count);
@@ -337,7 +337,7 @@ public sealed class AchRankWindowTests : IDisposable
         if (failure == "lists undecodable")
             foreach (var path in new[] { "rankingList", "oneselfRankingList" }) canned.Answer(path, CannedLeaderboard.Ok, Undecodable);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] =
-            failure == "server down" ? LocalLeaderboard.Refused() : canned.Address;
+            failure == "server down" ? Loopback.Refused() : canned.Address;
         var view = Ui.Open<RankView>();
         StepUntilIdle();
         Ui.StepUntilIdle();
@@ -363,7 +363,7 @@ public sealed class AchRankWindowTests : IDisposable
         using var canned = new CannedLeaderboard();
         canned.Answer("updateName", CannedLeaderboard.Ok, Undecodable);
         host.Engine.Settings[PlatformSettings.LeaderboardBaseAddress] =
-            failure == "server down" ? LocalLeaderboard.Refused() : canned.Address;
+            failure == "server down" ? Loopback.Refused() : canned.Address;
         var dialog = Ui.Open<FixNickNameWindow>();
         var registered = 0;
         dialog.register = () => registered++;

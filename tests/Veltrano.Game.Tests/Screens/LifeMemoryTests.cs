@@ -48,7 +48,7 @@ public sealed class LifeMemoryTests : IDisposable
     [Fact]
     public void Five_lives_in_a_row_hold_no_more_heap_or_pictures_at_the_menu_than_one()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         var player = new LifePlayer(ui);
         player.CloseTutorial();
 
@@ -73,16 +73,6 @@ public sealed class LifeMemoryTests : IDisposable
         GC.Collect();
         GC.WaitForPendingFinalizers();
         return (GC.GetTotalMemory(forceFullCollection: true), pictures.BytesAlive);
-    }
-
-    private void ReachMainMenu()
-    {
-        host.Engine.StepUntil(() => ui.IsVisible("StartPanel.agree"));
-        ui.Click("StartPanel.agree");
-        host.Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
-        ui.Click("LoadingPanel.login");
-        Assert.True(host.Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
-        ui.StepUntilIdle();
     }
 
     // Draws nothing; keeps the pictures drawn as the window's renderer keeps their textures, by their pixel bytes.

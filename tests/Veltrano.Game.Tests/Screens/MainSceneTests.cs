@@ -47,7 +47,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void A_first_start_agrees_logs_in_and_reaches_the_main_menu_with_the_defaults_and_page_one()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
 
         var save = Engine.Save;
         Assert.True(save.Load<bool>(SoundManager.IsMusicKey));
@@ -70,7 +70,7 @@ public sealed class MainSceneTests : IDisposable
     public void A_last_time_out_of_the_clock_s_range_counts_as_absent_at_the_main_scene_s_start(string lastTime)
     {
         Engine.Prefs.SetString("LastTime", lastTime);
-        ReachMainMenu();
+        ui.ReachMainMenu();
 
         Assert.False(ui.Exists("OfflineRewardsWindow"));
         Assert.True(ui.Exists("NewGuyStart1Window")); // the start went on past the offline reward
@@ -81,7 +81,7 @@ public sealed class MainSceneTests : IDisposable
     public void The_boot_leaves_every_manager_figure_and_scene_object_in_place()
     {
         FilterHelp.SentiWords = null;
-        ReachMainMenu();
+        ui.ReachMainMenu();
 
         Assert.All(new object?[]
         {
@@ -125,7 +125,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void The_pavilion_shows_her_affection_and_gifts_and_refuses_a_gift_when_none_is_left()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var heroes = HeroManager.share!;
         var beauties = heroes.getBeautyDatas();
@@ -159,7 +159,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void Without_her_in_the_save_the_pavilions_sheet_and_gift_buttons_do_nothing()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var beauties = HeroManager.share!.getBeautyDatas();
         beauties.RemoveAll(b => b.name == GameStart.PavilionBeauty);
@@ -176,7 +176,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void The_start_message_shows_the_simulator_and_the_return_message_the_menu_again()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var life = LifeManager.share!;
         life.heroData = NewHero();
@@ -195,7 +195,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void A_completed_achievement_is_announced_in_its_colour_and_pays_its_reward()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var heroes = HeroManager.share!;
         var before = heroes.AchNum;
@@ -212,7 +212,7 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void The_menu_and_the_pavilion_look_finished()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var folder = Path.Combine(AppContext.BaseDirectory, "screens");
@@ -229,61 +229,65 @@ public sealed class MainSceneTests : IDisposable
     [Fact]
     public void A_whole_life_is_played_from_the_menu_through_the_wizard_and_the_feed_back_to_the_menu()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var player = new LifePlayer(ui);
-        player.StartLife();
-
         var life = LifeManager.share!;
-        var answered = player.PlayUntil(() => ui.Root.Windows.Any(w => w is Veltrano.Game.Screens.LifeWindows.DoubleAchWindow));
-        Assert.True(life.LIF < 0, "the life should have ended");
-        Assert.True(answered > 0, "a life asks at least one question");
-        var age = life.AGE;
+        var answered = 0;
 
-        ui.Click("DoubleAchWindow.double");
-        ui.StepUntilIdle();
-        Assert.Equal(age, Engine.Save.Load<int>(SaveKeys.HeroAge));
-        player.DismissLines(); // achievements the end of the life completed
-        ui.Click("RemakeReward.item_1");
-        ui.StepUntilIdle();
-        player.DismissLines();
-        ui.Click("LifeSummary.start");
-        ui.StepUntilIdle();
-
-        Assert.False(ui.Exists("LifeSimulator"));
-        Assert.True(ui.IsVisible("Main.start"));
-        Assert.Equal(1, Engine.Save.Load<int>(SaveKeys.Chongkai));
+        new SceneSteps(ui)
+            .AddStep("start a life through the wizard", player.StartLife)
+            .AddStep("play it to its end", () => answered = player.PlayUntil(() => ui.Root.Windows.Any(w => w is DoubleAchWindow)))
+            .AddAssert("the life ended", () => life.LIF < 0)
+            .AddAssert("a life asks at least one question", () => answered > 0)
+            .AddStep("double the merit, which saves the age the hero reached", () =>
+            {
+                var age = life.AGE;
+                ui.Click("DoubleAchWindow.double");
+                ui.StepUntilIdle();
+                Assert.Equal(age, Engine.Save.Load<int>(SaveKeys.HeroAge));
+            })
+            .AddStep("dismiss the achievements the end of the life completed", player.DismissLines)
+            .AddStep("keep the first reward", () =>
+            {
+                ui.Click("RemakeReward.item_1");
+                ui.StepUntilIdle();
+            })
+            .AddStep("dismiss what the reward said", player.DismissLines)
+            .AddStep("start again from the summary", () =>
+            {
+                ui.Click("LifeSummary.start");
+                ui.StepUntilIdle();
+            })
+            .AddAssert("the simulator is gone", () => !ui.Exists("LifeSimulator"))
+            .AddAssert("the menu is back", () => ui.IsVisible("Main.start"))
+            .AddAssert("one life is counted", () => Engine.Save.Load<int>(SaveKeys.Chongkai) == 1)
+            .Run();
     }
 
     [Fact]
     public void A_free_merit_video_of_the_shop_plays_on_the_video_screen_and_pays_when_the_player_closes_it()
     {
-        ReachMainMenu();
+        ui.ReachMainMenu();
         CloseTutorial();
         var heroes = HeroManager.share!;
         var before = heroes.AchNum;
-        ui.Click("Main.shop");
-        ui.StepUntilIdle();
-        CloseTutorial();
-        Engine.StepUntil(() => ADManagerInstant.Instance.videoRewardManager.广告加载状态 == 广告加载状态.已加载);
-
-        ui.Click("ShopView.ach_btn");
-        Assert.True(Engine.StepUntil(() => ui.IsVisible("RewardedVideo.close")), "the video screen never came");
-        ui.Click("RewardedVideo.close");
-        // The video ends on the service's worker thread, which a busy machine may start late.
-        Assert.True(Engine.StepUntil(() => heroes.AchNum > before), "closing the video paid nothing");
-        // The screen goes once the service's worker has ended the show, which may come a few frames after the pay.
-        Assert.True(Engine.StepUntil(() => !ui.Exists("RewardedVideo")), "the video screen stayed");
-    }
-
-    private void ReachMainMenu()
-    {
-        Engine.StepUntil(() => ui.IsVisible("StartPanel.agree"));
-        ui.Click("StartPanel.agree");
-        Engine.StepUntil(() => ui.IsVisible("LoadingPanel.login"));
-        ui.Click("LoadingPanel.login");
-        Assert.True(Engine.StepUntil(() => ui.Exists("Main")), "the main menu never came");
-        ui.StepUntilIdle();
+        new SceneSteps(ui)
+            .AddStep("open the shop", () =>
+            {
+                ui.Click("Main.shop");
+                ui.StepUntilIdle();
+                CloseTutorial();
+            })
+            .AddUntilStep("a video is loaded", () => ADManagerInstant.Instance.videoRewardManager.广告加载状态 == 广告加载状态.已加载)
+            .AddStep("ask for the free merit", () => ui.Click("ShopView.ach_btn"))
+            .AddUntilStep("the video screen", () => ui.IsVisible("RewardedVideo.close"))
+            .AddStep("close the video", () => ui.Click("RewardedVideo.close"))
+            // The video ends on the service's worker thread, which a busy machine may start late.
+            .AddUntilStep("the merit paid", () => heroes.AchNum > before)
+            // The screen goes once the service's worker has ended the show, which may come a few frames after the pay.
+            .AddUntilStep("the video screen gone", () => !ui.Exists("RewardedVideo"))
+            .Run();
     }
 
     private void CloseTutorial()
