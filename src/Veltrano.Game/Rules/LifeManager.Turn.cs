@@ -233,17 +233,18 @@ public sealed partial class LifeManager
 
     private EventData? PickStageEvent(List<EventData> table)
     {
+        var seen = story.Numbers(eventDatas);
         var candidates = drawCandidates;
         candidates.Clear();
         foreach (var e in table)
-            if (e.tips != "1" && !story.HasNumber(eventDatas, e.num)) candidates.Add(e);
+            if (e.tips != "1" && !seen.Contains(e.num)) candidates.Add(e);
         if (candidates.Count == 0) return null;
         var first = candidates[Host.Random.Range(0, candidates.Count)];
-        if (first.mayHappen()) return first;
+        if (first.MayHappenIn(this)) return first;
         var holding = drawHolding;
         holding.Clear();
         foreach (var e in candidates)
-            if (e != first && e.mayHappen()) holding.Add(e);
+            if (e != first && e.MayHappenIn(this)) holding.Add(e);
         return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
     }
 

@@ -41,9 +41,10 @@ public class EventData : ICloneable
     /// except that a matching equality, or a TLT clause with the result already on, holds at once. A malformed
     /// clause makes the whole condition fail.
     /// </summary>
-    public bool checkCondition()
+    public bool checkCondition() => ConditionHolds(Life);
+
+    private bool ConditionHolds(LifeManager life)
     {
-        var life = Life;
         if (item != "0") return RelationHolds(life);
         if (CompiledCondition().Holds(life, out var malformed)) return true;
         if (malformed) Malformed("condition", condition);
@@ -74,13 +75,18 @@ public class EventData : ICloneable
     /// May the event be drawn now: its condition holds and no exclusion clause does, so a row can be kept from
     /// lives whose story already holds something that contradicts it.
     /// </summary>
-    public bool mayHappen() => checkCondition() && !checkUncondition();
+    public bool mayHappen() => MayHappenIn(Life);
+
+    /// <summary>The same test against a life the caller holds, as a draw asks it of every candidate.</summary>
+    internal bool MayHappenIn(LifeManager life) => ConditionHolds(life) && !ExclusionHolds(life);
 
     /// <summary>Whether one exclusion clause holds.</summary>
-    public bool checkUncondition()
+    public bool checkUncondition() => uncondition != "0" && ExclusionHolds(Life);
+
+    private bool ExclusionHolds(LifeManager life)
     {
         if (uncondition == "0") return false;
-        if (CompiledExclusion().Holds(Life, out var malformed)) return true;
+        if (CompiledExclusion().Holds(life, out var malformed)) return true;
         if (malformed) Malformed("uncondition", uncondition);
         return false;
     }

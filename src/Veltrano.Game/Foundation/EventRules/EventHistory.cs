@@ -16,11 +16,14 @@ internal sealed class EventHistory
     private List<EventData>? indexed;
     private int indexedVersion;
 
-    /// <summary>Whether an event of the story has this number.</summary>
-    public bool HasNumber(List<EventData> story, string number)
+    /// <summary>
+    /// The numbers of the story's events, for a caller that tests many rows at once (the set itself, not an
+    /// interface, since a draw asks it for every row): read only, and valid until the story changes.
+    /// </summary>
+    public HashSet<string> Numbers(List<EventData> story)
     {
         Follow(story);
-        return numbers.Contains(number);
+        return numbers;
     }
 
     /// <summary>Whether an event of the story has this number or leads to it by its branch (the EVT? test).</summary>
