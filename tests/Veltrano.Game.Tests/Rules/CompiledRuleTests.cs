@@ -3,8 +3,8 @@ using Veltrano.Game.Foundation.EventRules;
 namespace Veltrano.Game.Tests.Rules;
 
 /// <summary>
-/// Rule texts are read once per row and the story is indexed for the EVT? tests: the answers are those of
-/// reading every text afresh and scanning the story, whatever changed the row or the list in between.
+/// Rule texts are read once per row, the story is indexed for the EVT? tests and the stage table by number: the
+/// answers are those of reading every text afresh and scanning the lists, whatever changed a row or a list.
 /// </summary>
 public sealed class CompiledRuleTests : IDisposable
 {
@@ -159,6 +159,26 @@ public sealed class CompiledRuleTests : IDisposable
         Assert.False(InStory("4002"));
         life.eventDatas = kept;
         Assert.True(InStory("4002"));
+    }
+
+    [Fact]
+    public void A_follow_up_by_number_is_the_first_row_of_that_number_however_the_table_changed()
+    {
+        var table = new List<EventData> { LifeHost.Event("5000", "甲"), LifeHost.Event("5001", "乙") };
+        host.Heroes.allEventList = table;
+        Assert.Equal("乙", host.Life.dealWithEvent("5001", false).desc);
+
+        table[1] = LifeHost.Event("5001", "丙");
+        Assert.Equal("丙", host.Life.dealWithEvent("5001", false).desc);
+
+        table[0].num = "5001"; // renamed in place: now the first row of that number
+        table[1].num = "5002";
+        Assert.Equal("甲", host.Life.dealWithEvent("5001", false).desc);
+        Assert.Equal("丙", host.Life.dealWithEvent("5002", false).desc);
+
+        host.Heroes.allEventList = [LifeHost.Event("5000", "丁")];
+        Assert.Equal("丁", host.Life.dealWithEvent("5000", false).desc);
+        Assert.Equal("", host.Life.dealWithEvent("5001", false).desc);
     }
 
     private static bool InStory(string number) => new EventData { num = "q", condition = "EVT?" + number }.checkCondition();

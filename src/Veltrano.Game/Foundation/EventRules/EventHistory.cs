@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Veltrano.Game.Foundation.EventRules;
 
 /// <summary>
@@ -47,7 +45,7 @@ internal sealed class EventHistory
         story.Add(e);
         if (!upToDate) return;
         Index(e);
-        indexedVersion = VersionOf(story);
+        indexedVersion = ListVersion.Of(story);
     }
 
     private void Follow(List<EventData> story)
@@ -58,10 +56,10 @@ internal sealed class EventHistory
         texts.Clear();
         foreach (var e in story) Index(e);
         indexed = story;
-        indexedVersion = VersionOf(story);
+        indexedVersion = ListVersion.Of(story);
     }
 
-    private bool IsFor(List<EventData> story) => ReferenceEquals(indexed, story) && indexedVersion == VersionOf(story);
+    private bool IsFor(List<EventData> story) => ReferenceEquals(indexed, story) && indexedVersion == ListVersion.Of(story);
 
     private void Index(EventData e)
     {
@@ -70,9 +68,4 @@ internal sealed class EventHistory
         mentioned.Add(e.branch);
         texts.Add(e.desc);
     }
-
-    // The list's own change counter: every change of a list (add, remove, clear, set, sort) moves it, so the
-    // index notices changes that leave the count as it was.
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
-    private static extern ref int VersionOf(List<EventData> story);
 }
