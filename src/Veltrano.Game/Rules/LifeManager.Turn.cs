@@ -20,8 +20,10 @@ public sealed partial class LifeManager
     /// <summary>Where the turn opens its year popups; set by the screens, none when headless.</summary>
     public IYearPopups? yearPopups;
 
+    // The look-ups of the story the rules make, following eventDatas however it is changed.
+    private readonly EventHistory story = new();
+
     // Working sets of the stage draw, kept between turns so that a draw allocates nothing for them.
-    private readonly HashSet<string> drawSeen = new();
     private readonly List<EventData> drawCandidates = new();
     private readonly List<EventData> drawHolding = new();
 
@@ -57,7 +59,7 @@ public sealed partial class LifeManager
         eventData.AddChangesTo(this);
         achNum += eventData.ach;
         eventData.FireRisenEffects(this);
-        eventDatas.Add(eventData);
+        story.Append(eventDatas, eventData);
         Bus.Fire(this, PassYearEventArgs.Create(eventData));
     }
 
@@ -194,7 +196,7 @@ public sealed partial class LifeManager
                 achNum += hero.ach;
                 hero.FireRisenEffects(this);
                 hero.英雄事件 = true;
-                eventDatas.Add(hero);
+                story.Append(eventDatas, hero);
                 return hero;
             }
             ageHeroEvent = new();
@@ -219,7 +221,7 @@ public sealed partial class LifeManager
                 stage.AddChangesTo(this);
                 if (DoSomeThRate.share().isHit(50)) achNum += 1;
                 stage.FireRisenEffects(this);
-                if (stage.item != "1") eventDatas.Add(stage);
+                if (stage.item != "1") story.Append(eventDatas, stage);
                 return stage;
             }
             var bandNumbers = table.Select(e => e.num).ToHashSet();
@@ -231,28 +233,25 @@ public sealed partial class LifeManager
 
     private EventData? PickStageEvent(List<EventData> table)
     {
-        drawSeen.Clear();
-        foreach (var e in eventDatas) drawSeen.Add(e.num);
+        var seen = story.Numbers(eventDatas);
         var candidates = drawCandidates;
         candidates.Clear();
         foreach (var e in table)
-            if (!drawSeen.Contains(e.num) && e.tips != "1") candidates.Add(e);
+            if (e.tips != "1" && !seen.Contains(e.num)) candidates.Add(e);
         if (candidates.Count == 0) return null;
         var first = candidates[Host.Random.Range(0, candidates.Count)];
-        if (first.mayHappen()) return first;
+        if (first.MayHappenIn(this)) return first;
         var holding = drawHolding;
         holding.Clear();
         foreach (var e in candidates)
-            if (e != first && e.mayHappen()) holding.Add(e);
+            if (e != first && e.MayHappenIn(this)) holding.Add(e);
         return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
     }
 
-    private bool HappenedByText(string desc)
-    {
-        foreach (var e in eventDatas)
-            if (e.desc == desc) return true;
-        return false;
-    }
+    private bool HappenedByText(string desc) => story.HasText(eventDatas, desc);
+
+    /// <summary>Whether an event of the story has this number or leads to it (the rules' EVT? test).</summary>
+    internal bool InStory(string number) => story.Mentions(eventDatas, number);
 
     private static List<EventData>? StageTableOf(int age)
     {

@@ -89,6 +89,9 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
     public int 装备的闪避概率;
     public int 装备的初始钱粮;
 
+    // Follow-ups are looked up by number in the table of all stage events, some thousands of rows.
+    private readonly EventNumberIndex stageNumbers = new();
+
     public int FRC { get => frc; set { frc = Math.Max(0, value); Refreshed(); } }
     public int ITG { get => itg; set { itg = Math.Max(0, value); Refreshed(); } }
     public int LOY { get => loy; set { loy = Math.Max(0, value); Refreshed(); } }
@@ -178,7 +181,8 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
             copy.英雄事件 = true;
             return copy;
         }
-        var stage = HeroManager.share?.allEventList?.FirstOrDefault(e => e.num == eventNum);
+        var table = HeroManager.share?.allEventList;
+        var stage = table is null ? null : stageNumbers.Find(table, eventNum);
         return stage?.Clone() ?? new EventData();
     }
 

@@ -1,9 +1,7 @@
-using System.Globalization;
 using Veltrano.Engine;
 using Veltrano.Engine.Logging;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Rules;
-using static Veltrano.Game.Foundation.EventRules.RuleText;
 
 namespace Veltrano.Game.Foundation.EventRules;
 
@@ -34,30 +32,23 @@ public class EventData : ICloneable
     public string season = "";
     public bool 英雄事件;
 
+    private ConditionRule? conditionRule;
+    private ExclusionRule? exclusionRule;
+    private BranchRule? branchRule;
+
     /// <summary>
     /// May the event happen now. A relation requirement decides alone; otherwise the last comparison decides,
     /// except that a matching equality, or a TLT clause with the result already on, holds at once. A malformed
     /// clause makes the whole condition fail.
     /// </summary>
-    public bool checkCondition()
+    public bool checkCondition() => ConditionHolds(Life);
+
+    private bool ConditionHolds(LifeManager life)
     {
-        var life = Life;
         if (item != "0") return RelationHolds(life);
-        if (condition == "0") return true;
-        var r = false;
-        foreach (var clause in condition.Split(';'))
-        {
-            switch (ReadClause(clause, life, r))
-            {
-                case ClauseResult.HoldsAtOnce: return true;
-                case ClauseResult.Malformed:
-                    Malformed("condition", condition);
-                    return false;
-                case ClauseResult.On: r = true; break;
-                case ClauseResult.Off: r = false; break;
-            }
-        }
-        return r;
+        if (CompiledCondition().Holds(life, out var malformed)) return true;
+        if (malformed) Malformed("condition", condition);
+        return false;
     }
 
     /// <summary>
@@ -66,67 +57,37 @@ public class EventData : ICloneable
     /// </summary>
     public string checkBranch()
     {
-        if (branch == "0") return "0";
-        if (branch.Contains("choice")) return branch;
-        if (branch.Contains("EVT"))
-        {
-            if (TryNumber(SecondPiece(branch, '?'), out var target)) return target.ToString(CultureInfo.InvariantCulture);
-            Malformed("branch", branch);
-            return "0";
-        }
-        foreach (var part in branch.Split(';'))
-        {
-            if (!TryTest(FirstPiece(part, '?'), out var holds))
-            {
-                Malformed("branch", branch);
-                return "0";
-            }
-            if (!holds) continue;
-            var target = SecondPiece(part, '?');
-            if (target is not null) return target;
-            Malformed("branch", branch);
-            return "0";
-        }
-        return "";
+        var rule = CompiledBranch();
+        var followUp = rule.FollowUp(rule.NeedsLife ? Life : null, out var malformed);
+        if (malformed) Malformed("branch", branch);
+        return followUp;
     }
 
     /// <summary>One test of a conditional branch; a malformed test does not hold.</summary>
     public bool isRightCondition(string conditionStr)
     {
-        if (TryTest(conditionStr, out var holds)) return holds;
-        Malformed("branch test", conditionStr);
-        return false;
+        var holds = BranchRule.TestHolds(BranchRule.ReadTest(conditionStr), Life, out var malformed);
+        if (malformed) Malformed("branch test", conditionStr);
+        return holds;
     }
 
     /// <summary>
     /// May the event be drawn now: its condition holds and no exclusion clause does, so a row can be kept from
     /// lives whose story already holds something that contradicts it.
     /// </summary>
-    public bool mayHappen() => checkCondition() && !checkUncondition();
+    public bool mayHappen() => MayHappenIn(Life);
+
+    /// <summary>The same test against a life the caller holds, as a draw asks it of every candidate.</summary>
+    internal bool MayHappenIn(LifeManager life) => ConditionHolds(life) && !ExclusionHolds(life);
 
     /// <summary>Whether one exclusion clause holds.</summary>
-    public bool checkUncondition()
+    public bool checkUncondition() => uncondition != "0" && ExclusionHolds(Life);
+
+    private bool ExclusionHolds(LifeManager life)
     {
         if (uncondition == "0") return false;
-        var life = Life;
-        foreach (var clause in uncondition.Split(';'))
-        {
-            bool ok, holds;
-            int value, number;
-            if (clause.Contains('<')) { ok = TryCompare(clause, '<', life, out value, out number); holds = value < number; }
-            else if (clause.Contains('>')) { ok = TryCompare(clause, '>', life, out value, out number); holds = value > number; }
-            // Exclusions name the talent test TEL.
-            else if (clause.Contains("TEL")) ok = TryAnyItem(clause, '?', life.TLTs.Contains, out holds);
-            else if (clause.Contains("EQP")) ok = TryAnyItem(clause, '?', life.EQPs.Contains, out holds);
-            else if (clause.Contains("EVT")) ok = TryAnyItem(clause, '?', n => InHistory(life, n), out holds);
-            else continue;
-            if (!ok)
-            {
-                Malformed("uncondition", uncondition);
-                return false;
-            }
-            if (holds) return true;
-        }
+        if (CompiledExclusion().Holds(life, out var malformed)) return true;
+        if (malformed) Malformed("uncondition", uncondition);
         return false;
     }
 
@@ -163,8 +124,6 @@ public class EventData : ICloneable
             if (changes[index] >= 1) GameEntry.Event.Fire(sender, 属性改变特效事件参数.Create(index));
     }
 
-    private enum ClauseResult { On, Off, Keep, HoldsAtOnce, Malformed }
-
     private static LifeManager Life =>
         LifeManager.share ?? throw new InvalidOperationException("The life manager is not in place.");
 
@@ -178,67 +137,15 @@ public class EventData : ICloneable
         return item == HeroManager.share!.getBueatyRelation(life.beauty.relation);
     }
 
-    private static ClauseResult ReadClause(string clause, LifeManager life, bool r)
-    {
-        int value, number;
-        bool found;
-        if (clause.Contains('<'))
-            return !TryCompare(clause, '<', life, out value, out number) ? ClauseResult.Malformed
-                : value < number ? ClauseResult.On : ClauseResult.Off;
-        if (clause.Contains('='))
-            return !TryCompare(clause, '=', life, out value, out number) ? ClauseResult.Malformed
-                : value == number ? ClauseResult.HoldsAtOnce : ClauseResult.Off;
-        if (clause.Contains('>'))
-            return !TryCompare(clause, '>', life, out value, out number) ? ClauseResult.Malformed
-                : value > number ? ClauseResult.On : ClauseResult.Off;
-        if (clause.Contains("TLT"))
-            return !TryAnyItem(clause, '?', life.TLTs.Contains, out found) ? ClauseResult.Malformed
-                : r || found ? ClauseResult.HoldsAtOnce : ClauseResult.Off;
-        if (clause.Contains("EQP"))
-            return !TryAnyItem(clause, '?', life.EQPs.Contains, out found) ? ClauseResult.Malformed
-                : found ? ClauseResult.On : ClauseResult.Keep;
-        if (clause.Contains("EVT"))
-            return !TryAnyItem(clause, '?', n => InHistory(life, n), out found) ? ClauseResult.Malformed
-                : found ? ClauseResult.On : ClauseResult.Keep;
-        return ClauseResult.On;
-    }
+    // The rule texts read once and kept beside the row (clones share them); a changed text is read again.
+    private ConditionRule CompiledCondition() =>
+        conditionRule is { } rule && rule.Text == condition ? rule : conditionRule = ConditionRule.Read(condition);
 
-    private static bool TryTest(string test, out bool holds)
-    {
-        var life = Life;
-        int value, number;
-        holds = false;
-        if (test.Contains("RD"))
-        {
-            if (!TryNumber(SecondPiece(test, ':'), out number)) return false;
-            holds = life.isBullsEye(number);
-            return true;
-        }
-        if (test.Contains('<'))
-        {
-            if (!TryCompare(test, '<', life, out value, out number)) return false;
-            holds = value < number;
-            return true;
-        }
-        if (test.Contains('>'))
-        {
-            if (!TryCompare(test, '>', life, out value, out number)) return false;
-            holds = value > number;
-            return true;
-        }
-        if (test.Contains("TLT")) return TryAnyItem(test, '=', life.TLTs.Contains, out holds);
-        if (test.Contains("EQP")) return TryAnyItem(test, '=', life.EQPs.Contains, out holds);
-        holds = test.Contains("OTR");
-        return true;
-    }
+    private ExclusionRule CompiledExclusion() =>
+        exclusionRule is { } rule && rule.Text == uncondition ? rule : exclusionRule = ExclusionRule.Read(uncondition);
 
-    // A plain loop: conditions ask this for every candidate event of a draw.
-    private static bool InHistory(LifeManager life, string number)
-    {
-        foreach (var e in life.eventDatas)
-            if (e.num == number || e.branch == number) return true;
-        return false;
-    }
+    private BranchRule CompiledBranch() =>
+        branchRule is { } rule && rule.Text == branch ? rule : branchRule = BranchRule.Read(branch);
 
     private void Malformed(string rule, string text) =>
         GameEntry.Log.Warning($"event {num}: malformed {rule} '{LogText.Quote(text)}'");

@@ -42,21 +42,4 @@ internal static class RuleText
         "MLT" => life.mlt,
         _ => 0,
     };
-
-    /// <summary>Compares name and number on both sides of op; false when the number is missing or malformed.</summary>
-    public static bool TryCompare(string clause, char op, Rules.LifeManager life, out int value, out int number)
-    {
-        value = ValueOf(FirstPiece(clause, op), life);
-        return TryNumber(SecondPiece(clause, op), out number);
-    }
-
-    /// <summary>Whether any item of the ','-list after separator is in the list; false when the separator is missing.</summary>
-    public static bool TryAnyItem(string clause, char separator, Func<string, bool> isIn, out bool found)
-    {
-        found = false;
-        var list = SecondPiece(clause, separator);
-        if (list is null) return false;
-        found = list.Split(',').Any(isIn);
-        return true;
-    }
 }
