@@ -23,10 +23,7 @@ public class BattleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        session = BenchGame.Start();
-        NewLife.Start(NewLife.SavedHeroes()[0]);
-        using var feed = new LifeFeed(session.Engine, ChoicePolicy.Of(ChoicePolicy.First, BenchGame.Seed)!);
-        while (session.Life.AGE < 30) feed.Tap();
+        session = BenchGame.StartMidLife();
         treasures = GameEntry.Save.Load<List<Equipment>>(SaveKeys.Treasure);
     }
 

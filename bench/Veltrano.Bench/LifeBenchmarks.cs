@@ -8,7 +8,6 @@ namespace Veltrano.Bench;
 [MemoryDiagnoser]
 public class LifeBenchmarks
 {
-    private const int MidLifeAge = 30;
     private const int TurnsPerIteration = 64;
 
     private GameSession session = null!;
@@ -30,7 +29,7 @@ public class LifeBenchmarks
         LifeEnd.Finish();
         player.Feed.Reset();
         NewLife.Start(hero);
-        while (session.Life.AGE < MidLifeAge) player.Feed.Tap();
+        while (session.Life.AGE < BenchGame.MidLifeAge) player.Feed.Tap();
     }
 
     [Benchmark]

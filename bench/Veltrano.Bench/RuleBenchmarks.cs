@@ -15,11 +15,7 @@ public abstract class RuleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        session = BenchGame.Start();
-        NewLife.Start(NewLife.SavedHeroes()[0]);
-        using var feed = new LifeFeed(session.Engine, ChoicePolicy.Of(ChoicePolicy.First, BenchGame.Seed)!);
-        // Some years in, so the history and the attributes are those of a life in progress.
-        while (session.Life.AGE < 30) feed.Tap();
+        session = BenchGame.StartMidLife();
         Event = Made();
     }
 
