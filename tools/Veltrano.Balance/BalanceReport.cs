@@ -23,6 +23,7 @@ public sealed record BalanceReport
     /// <summary>The mean share of a life's rows already shown in the five lives of its hero before it.</summary>
     public required double RepeatShare { get; init; }
     public required IReadOnlyDictionary<string, double> RepeatShareByHero { get; init; }
+    public required IReadOnlyList<TableRepeats> RepeatsByTable { get; init; }
 
     /// <summary>Rows that follow an earlier row or choice: a follow-up, or a rule text that names an earlier row.</summary>
     public required int DependentRows { get; init; }

@@ -64,6 +64,7 @@ public sealed class ReportBuilder : IDisposable
             BrokenRules = story.Broken(),
             RepeatShare = story.RepeatShare(),
             RepeatShareByHero = story.RepeatShares(),
+            RepeatsByTable = story.RepeatsByTable(),
             DependentRows = tables.DependentRows,
             AchievementsCompleted = completed.ToList(),
             AchievementsNeverCompleted = notCompleted.Select(a => new AchievementRow(a.index, a.name, a.Api, a.lockNum)).ToList(),

@@ -34,6 +34,10 @@ public static class ReportText
             s.AppendLine(Invariant($"  {b.Rule}; {b.Hero} {b.Table} {b.Num}: {b.Lives} ({string.Join(" ", b.FirstLives)})"));
         var shares = string.Join(", ", report.RepeatShareByHero.Select(h => Invariant($"{h.Key} {h.Value:P0}")));
         s.AppendLine(Invariant($"share of a life already seen in the hero's five lives before: {report.RepeatShare:P1} ({shares})"));
+        var measured = report.RepeatsByTable.Sum(t => t.Rows);
+        var byTable = string.Join(", ", report.RepeatsByTable.Select(t =>
+            Invariant($"{t.Table} {(double)t.Seen / t.Rows:P0} of {(double)t.Rows / measured:P0}")));
+        if (measured > 0) s.AppendLine("  by table, share seen of the table's part of those lives: " + byTable);
 
         s.AppendLine();
         s.AppendLine("hero        lives  age at death min/p10/median/p90/max  merit min/p10/median/p90/max  safety net  stopped");

@@ -28,6 +28,7 @@ public sealed class StoryWatch : IDisposable
     private readonly HashSet<string> seenThisLife = new();
     private readonly Dictionary<string, Queue<HashSet<string>>> earlierLives = new();
     private readonly Dictionary<string, (double Sum, int Count)> repeatShares = new();
+    private readonly Dictionary<string, (long Seen, long Rows)> repeatsByTable = new();
     private string hero = "";
     private int life;
     private EventData? deathCause;
@@ -85,6 +86,11 @@ public sealed class StoryWatch : IDisposable
     /// <summary>Per hero, the mean share of a life's rows already shown in his five lives before it.</summary>
     public IReadOnlyDictionary<string, double> RepeatShares() =>
         repeatShares.Where(s => s.Value.Count > 0).ToDictionary(s => s.Key, s => s.Value.Sum / s.Value.Count);
+
+    /// <summary>Per table, of the rows its measured lives showed, how many were already shown in the five before.</summary>
+    public IReadOnlyList<TableRepeats> RepeatsByTable() =>
+        repeatsByTable.Select(t => new TableRepeats(t.Key, t.Value.Seen, t.Value.Rows))
+            .OrderBy(t => t.Table, StringComparer.Ordinal).ToList();
 
     public double RepeatShare()
     {
@@ -148,7 +154,15 @@ public sealed class StoryWatch : IDisposable
         var rows = seenThisLife.ToHashSet();
         if (earlier.Count == EarlierLives && rows.Count > 0)
         {
-            var seen = rows.Count(r => earlier.Any(e => e.Contains(r)));
+            var seen = 0;
+            foreach (var row in rows)
+            {
+                var before = earlier.Any(e => e.Contains(row));
+                if (before) seen++;
+                var table = tables.TableOf(row) ?? "";
+                var (tableSeen, tableRows) = repeatsByTable.GetValueOrDefault(table);
+                repeatsByTable[table] = (tableSeen + (before ? 1 : 0), tableRows + 1);
+            }
             var (sum, count) = repeatShares.GetValueOrDefault(hero);
             repeatShares[hero] = (sum + (double)seen / rows.Count, count + 1);
             earlier.Dequeue();
@@ -156,6 +170,9 @@ public sealed class StoryWatch : IDisposable
         earlier.Enqueue(rows);
     }
 }
+
+/// <summary>A table's rows in the measured lives, and how many of them the five lives before had shown.</summary>
+public sealed record TableRepeats(string Table, long Seen, long Rows);
 
 /// <summary>A story rule broken in lives of a hero at one row: how many lives, and the first of them.</summary>
 public sealed record BrokenRule(string Rule, string Hero, string Table, string Num, int Lives, IReadOnlyList<int> FirstLives);
