@@ -23,9 +23,13 @@ public sealed partial class LifeManager
     // The look-ups of the story the rules make, following eventDatas however it is changed.
     private readonly EventHistory story = new();
 
-    // Working sets of the stage draw, kept between turns so that a draw allocates nothing for them.
-    private readonly List<EventData> drawCandidates = new();
-    private readonly List<EventData> drawHolding = new();
+    // Working sets of the stage draw (places of rows in their table), kept between turns so that a draw
+    // allocates nothing for them.
+    private readonly List<int> drawCandidates = new();
+    private readonly List<int> drawHolding = new();
+
+    // The draw's view of each stage table, by the table's list object.
+    private readonly Dictionary<List<EventData>, StageRows> stageRows = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Plays one turn. Refused while the life is over or a choice waits for its answer.</summary>
     public void startAge()
@@ -231,21 +235,31 @@ public sealed partial class LifeManager
         return new EventData { desc = 平淡的一年 };
     }
 
+    // The candidates are the table's rows not kept from the draw and not in the story, in table order; the
+    // first pick is one of them at random, and when it may not happen, one of the others that may.
     private EventData? PickStageEvent(List<EventData> table)
     {
-        var seen = story.Numbers(eventDatas);
+        var rows = StageRowsOf(table);
         var candidates = drawCandidates;
         candidates.Clear();
-        foreach (var e in table)
-            if (e.tips != "1" && !seen.Contains(e.num)) candidates.Add(e);
+        rows.Candidates(story, eventDatas, candidates);
         if (candidates.Count == 0) return null;
-        var first = candidates[Host.Random.Range(0, candidates.Count)];
+        var firstAt = candidates[Host.Random.Range(0, candidates.Count)];
+        var first = rows[firstAt];
         if (first.MayHappenIn(this)) return first;
         var holding = drawHolding;
         holding.Clear();
-        foreach (var e in candidates)
-            if (e != first && e.MayHappenIn(this)) holding.Add(e);
-        return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
+        foreach (var at in candidates)
+            if (rows[at] != first && rows.MayHappen(at, this)) holding.Add(at);
+        return holding.Count == 0 ? null : rows[holding[Host.Random.Range(0, holding.Count)]];
+    }
+
+    private StageRows StageRowsOf(List<EventData> table)
+    {
+        if (stageRows.TryGetValue(table, out var rows)) return rows;
+        // Tables replaced by a reload leave their views behind; a handful of tables is all a game has.
+        if (stageRows.Count >= 16) stageRows.Clear();
+        return stageRows[table] = new StageRows(table);
     }
 
     private bool HappenedByText(string desc) => story.HasText(eventDatas, desc);
