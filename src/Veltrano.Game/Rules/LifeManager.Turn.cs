@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
@@ -27,6 +28,11 @@ public sealed partial class LifeManager
     // allocates nothing for them.
     private readonly List<int> drawCandidates = new();
     private readonly List<int> drawHolding = new();
+
+    // The hero events by the age they are due at (see HeroEventsOfAge).
+    private readonly Dictionary<int, List<EventData>> heroEventsByAge = new();
+    private List<EventData>? heroEventsIndexed;
+    private int heroEventsVersion;
 
     // The draw's view of each stage table, by the table's list object.
     private readonly Dictionary<List<EventData>, StageRows> stageRows = new(ReferenceEqualityComparer.Instance);
@@ -187,10 +193,9 @@ public sealed partial class LifeManager
     // The first due hero event of this age that holds and has not happened in this life, applied.
     private EventData? DrawHeroEvent()
     {
-        var age = AGE.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ageHeroEvent.Clear();
-        foreach (var e in currentHeroEvents)
-            if (e.tips == age && !HappenedByText(e.desc)) ageHeroEvent.Add(e);
+        foreach (var e in HeroEventsOfAge(AGE))
+            if (!HappenedByText(e.desc)) ageHeroEvent.Add(e);
         while (ageHeroEvent.Count > 0)
         {
             var hero = checkEvent(ageHeroEvent);
@@ -206,6 +211,26 @@ public sealed partial class LifeManager
             ageHeroEvent = new();
         }
         return null;
+    }
+
+    // The hero events whose tips is the age as a number reads (AGE.ToString()), in list order; kept for one list
+    // object at one version of it, its rows being shared table rows that are not changed in place.
+    private IReadOnlyList<EventData> HeroEventsOfAge(int age)
+    {
+        if (!ReferenceEquals(heroEventsIndexed, currentHeroEvents) || heroEventsVersion != ListVersion.Of(currentHeroEvents))
+        {
+            heroEventsByAge.Clear();
+            foreach (var e in currentHeroEvents)
+            {
+                if (!int.TryParse(e.tips, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var due)) continue;
+                if (due.ToString(CultureInfo.InvariantCulture) != e.tips) continue;
+                if (!heroEventsByAge.TryGetValue(due, out var rows)) heroEventsByAge[due] = rows = new List<EventData>();
+                rows.Add(e);
+            }
+            heroEventsIndexed = currentHeroEvents;
+            heroEventsVersion = ListVersion.Of(currentHeroEvents);
+        }
+        return heroEventsByAge.TryGetValue(age, out var found) ? found : [];
     }
 
     // A stage event of the age band that may happen now, applied; a plain event when the data holds none.
