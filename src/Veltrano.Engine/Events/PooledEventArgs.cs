@@ -14,4 +14,7 @@ public abstract class PooledEventArgs : EventArgs
 
     // Guards the pool against taking one instance back twice.
     internal bool InPool { get; set; }
+
+    // The pool of the message's class, once known, so that returning it looks nothing up.
+    internal System.Collections.Concurrent.ConcurrentStack<PooledEventArgs>? Home { get; set; }
 }
