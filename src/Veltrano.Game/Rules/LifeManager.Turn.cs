@@ -24,9 +24,8 @@ public sealed partial class LifeManager
     // The look-ups of the story the rules make, following eventDatas however it is changed.
     private readonly EventHistory story = new();
 
-    // Working sets of the stage draw (places of rows in their table), kept between turns so that a draw
-    // allocates nothing for them.
-    private readonly List<int> drawCandidates = new();
+    // The working set of the stage draw (places of rows in their table), kept between turns so that a draw
+    // allocates nothing for it.
     private readonly List<int> drawHolding = new();
 
     // The hero events by the age they are due at (see HeroEventsOfAge).
@@ -265,17 +264,18 @@ public sealed partial class LifeManager
     private EventData? PickStageEvent(List<EventData> table)
     {
         var rows = StageRowsOf(table);
-        var candidates = drawCandidates;
-        candidates.Clear();
-        rows.Candidates(story, eventDatas, candidates);
+        var candidates = rows.Candidates(story, eventDatas);
         if (candidates.Count == 0) return null;
         var firstAt = candidates[Host.Random.Range(0, candidates.Count)];
         var first = rows[firstAt];
         if (first.MayHappenIn(this)) return first;
         var holding = drawHolding;
         holding.Clear();
-        foreach (var at in candidates)
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var at = candidates[i];
             if (rows[at] != first && rows.MayHappen(at, this)) holding.Add(at);
+        }
         return holding.Count == 0 ? null : rows[holding[Host.Random.Range(0, holding.Count)]];
     }
 
