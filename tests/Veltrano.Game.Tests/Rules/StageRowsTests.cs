@@ -35,6 +35,9 @@ public sealed class StageRowsTests : IDisposable
         AssertSame();
         story.Add(Event("x9"));
         AssertSame();
+        // An event without a branch text: the rows are asked one by one.
+        history.Append(story, new EventData { num = "x1", branch = null! });
+        AssertSame();
 
         void AssertSame()
         {

@@ -25,6 +25,7 @@ internal sealed class StageRows
     private readonly Dictionary<string, List<int>> rowsExcludedBy = new(StringComparer.Ordinal);
     // The drawable rows not in the story, in table order: the candidates of a draw.
     private readonly List<int> open = new();
+    private int[] drawable = [];
     private int tableVersion;
     private bool read;
     private EventData[] rows = [];
@@ -85,6 +86,7 @@ internal sealed class StageRows
             foreach (var item in conditionItems[i] ?? []) RowsOf(rowsWatching, item).Add(i);
             foreach (var item in exclusionItems[i]) RowsOf(rowsExcludedBy, item).Add(i);
         }
+        drawable = Enumerable.Range(0, count).Where(i => kinds[i] != RowKind.NotDrawn).ToArray();
         tableVersion = ListVersion.Of(table);
         read = true;
         followedStory = null;
@@ -116,18 +118,23 @@ internal sealed class StageRows
 
     private void Follow(EventHistory history, List<EventData> story, HashSet<string> numbers)
     {
-        if (ReferenceEquals(followedStory, story) && followedGeneration == history.Generation && followedCount <= story.Count
-            && AppendedHaveTexts(story))
+        var appended = ReferenceEquals(followedStory, story) && followedGeneration == history.Generation
+            && followedCount <= story.Count;
+        if (appended && HaveTexts(story, followedCount))
         {
-            for (var k = followedCount; k < story.Count; k++)
-            {
-                var e = story[k];
-                MarkSeen(e.num);
-                Mark(rowsWatching, e.num, mentioned);
-                Mark(rowsWatching, e.branch, mentioned);
-                Mark(rowsExcludedBy, e.num, excluded);
-                Mark(rowsExcludedBy, e.branch, excluded);
-            }
+            for (var k = followedCount; k < story.Count; k++) MarkAppended(story[k]);
+        }
+        else if (HaveTexts(story, 0))
+        {
+            // The story read again, event by event, as if each had been appended to an empty one: the same marks
+            // as asking every row, for the few events a story holds rather than the many rows of a table.
+            Array.Clear(seen);
+            Array.Clear(mentioned);
+            Array.Clear(excluded);
+            foreach (var e in story) MarkTexts(e);
+            open.Clear();
+            foreach (var i in drawable)
+                if (!seen[i]) open.Add(i);
         }
         else
         {
@@ -146,6 +153,23 @@ internal sealed class StageRows
         followedCount = story.Count;
     }
 
+    // What an event in the story changes: the rows of its number are drawn, and its number and branch are
+    // mentioned (as the history indexes them).
+    private void MarkAppended(EventData e)
+    {
+        MarkSeen(e.num);
+        MarkTexts(e);
+    }
+
+    private void MarkTexts(EventData e)
+    {
+        Mark(rowsOfNumber, e.num, seen);
+        Mark(rowsWatching, e.num, mentioned);
+        Mark(rowsWatching, e.branch, mentioned);
+        Mark(rowsExcludedBy, e.num, excluded);
+        Mark(rowsExcludedBy, e.branch, excluded);
+    }
+
     private static bool AnyMentioned(EventHistory history, List<EventData> story, string[] items)
     {
         foreach (var item in items)
@@ -153,10 +177,10 @@ internal sealed class StageRows
         return false;
     }
 
-    // A number or branch missing (null) cannot be looked up by text; the story is read again then.
-    private bool AppendedHaveTexts(List<EventData> story)
+    // A number or branch missing (null) cannot be looked up by text; the rows are asked one by one then.
+    private static bool HaveTexts(List<EventData> story, int from)
     {
-        for (var k = followedCount; k < story.Count; k++)
+        for (var k = from; k < story.Count; k++)
             if (story[k].num is null || story[k].branch is null) return false;
         return true;
     }
