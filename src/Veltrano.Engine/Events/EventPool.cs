@@ -5,14 +5,14 @@ namespace Veltrano.Engine.Events;
 /// <summary>Per-class pools of messages, safe to take from and return to on any thread.</summary>
 public static class EventPool
 {
-    private static readonly ConcurrentDictionary<Type, ConcurrentStack<PooledEventArgs>> Pools = new();
+    private static readonly ConcurrentDictionary<Type, Pool> Pools = new();
 
     /// <summary>Takes an instance of T from its pool, or makes a new one when the pool is empty.</summary>
     public static T Acquire<T>() where T : PooledEventArgs, new()
     {
         if (PoolOf<T>.Stack.TryPop(out var item))
         {
-            item.InPool = false;
+            Volatile.Write(ref item.inPool, 0);
             return (T)item;
         }
         return new T { Home = PoolOf<T>.Stack };
@@ -21,11 +21,8 @@ public static class EventPool
     /// <summary>Runs the message's reset hook and puts it back into the pool of its class.</summary>
     public static void Release(PooledEventArgs message)
     {
-        lock (message)
-        {
-            if (message.InPool) return;
-            message.InPool = true;
-        }
+        // Taken back once: the first of two releases (on any threads) marks it, the second finds it marked.
+        if (Interlocked.Exchange(ref message.inPool, 1) == 1) return;
         message.Clear();
         (message.Home ??= PoolFor(message.GetType())).Push(message);
     }
@@ -34,12 +31,33 @@ public static class EventPool
     public static int CountOf<T>() where T : PooledEventArgs =>
         Pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
 
-    private static ConcurrentStack<PooledEventArgs> PoolFor(Type type) =>
-        Pools.GetOrAdd(type, _ => new ConcurrentStack<PooledEventArgs>());
+    private static Pool PoolFor(Type type) => Pools.GetOrAdd(type, _ => new Pool());
 
-    // The pool of a class, found once: the same stack the table holds for it.
+    // The pool of a class, found once: the same one the table holds for it.
     private static class PoolOf<T> where T : PooledEventArgs
     {
-        public static readonly ConcurrentStack<PooledEventArgs> Stack = PoolFor(typeof(T));
+        public static readonly Pool Stack = PoolFor(typeof(T));
+    }
+
+    /// <summary>One class's idle messages, under a lock of their own; taking and returning allocate nothing.</summary>
+    internal sealed class Pool
+    {
+        private readonly Lock gate = new();
+        private readonly Stack<PooledEventArgs> idle = new();
+
+        public int Count
+        {
+            get { lock (gate) return idle.Count; }
+        }
+
+        public void Push(PooledEventArgs message)
+        {
+            lock (gate) idle.Push(message);
+        }
+
+        public bool TryPop([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PooledEventArgs? message)
+        {
+            lock (gate) return idle.TryPop(out message);
+        }
     }
 }
