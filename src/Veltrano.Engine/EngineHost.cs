@@ -31,6 +31,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<(double Due, TaskCompletionSource Source)> delays = new();
     private readonly List<IDisposable> owned = new();
     private readonly ConcurrentDictionary<object, object> locals = new();
+    private int localsVersion;
     private readonly SynchronizationContext? previousContext;
     private bool disposed;
 
@@ -259,14 +260,26 @@ public sealed partial class EngineHost : IDisposable
 
     internal T? GetLocal<T>(HostLocal<T> key) where T : class => locals.TryGetValue(key, out var value) ? (T)value : null;
 
+    /// <summary>
+    /// Moves after every change of the host's values (<see cref="HostLocal{T}"/>), so that a value read at one
+    /// count still holds while the count is the same. Read before the value, moved after the change.
+    /// </summary>
+    internal int LocalsVersion => Volatile.Read(ref localsVersion);
+
     internal void SetLocal<T>(HostLocal<T> key, T? value) where T : class
     {
         if (value is null) locals.TryRemove(key, out _);
         else locals[key] = value;
+        Interlocked.Increment(ref localsVersion);
     }
 
-    internal T GetOrAddLocal<T>(HostLocal<T> key, Func<T> create) where T : class =>
-        (T)locals.GetOrAdd(key, static (_, make) => make(), create);
+    internal T GetOrAddLocal<T>(HostLocal<T> key, Func<T> create) where T : class
+    {
+        if (locals.TryGetValue(key, out var known)) return (T)known;
+        var value = (T)locals.GetOrAdd(key, static (_, make) => make(), create);
+        Interlocked.Increment(ref localsVersion);
+        return value;
+    }
 
     public void Dispose()
     {

@@ -9,9 +9,21 @@ public sealed class HostLocal<T> where T : class
     private readonly object gate = new();
     private T? outside;
 
+    // The value last read and the host and count it was read at, replaced whole so that any thread sees a
+    // consistent one: the game reads a manager's share many times a turn, the host's values change seldom.
+    private volatile Seen? seen;
+
     public T? Value
     {
-        get => EngineHost.CurrentOrNull is { } host ? host.GetLocal<T>(this) : outside;
+        get
+        {
+            if (EngineHost.CurrentOrNull is not { } host) return outside;
+            var version = host.LocalsVersion;
+            if (seen is { } last && ReferenceEquals(last.Host, host) && last.Version == version) return last.Value;
+            var value = host.GetLocal<T>(this);
+            seen = new Seen(host, version, value);
+            return value;
+        }
         set
         {
             if (EngineHost.CurrentOrNull is { } host) host.SetLocal(this, value);
@@ -25,4 +37,6 @@ public sealed class HostLocal<T> where T : class
         if (EngineHost.CurrentOrNull is { } host) return host.GetOrAddLocal(this, create);
         lock (gate) return outside ??= create();
     }
+
+    private sealed record Seen(EngineHost Host, int Version, T? Value);
 }

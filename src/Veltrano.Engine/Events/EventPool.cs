@@ -5,32 +5,59 @@ namespace Veltrano.Engine.Events;
 /// <summary>Per-class pools of messages, safe to take from and return to on any thread.</summary>
 public static class EventPool
 {
-    private static readonly ConcurrentDictionary<Type, ConcurrentStack<PooledEventArgs>> Pools = new();
+    private static readonly ConcurrentDictionary<Type, Pool> Pools = new();
 
     /// <summary>Takes an instance of T from its pool, or makes a new one when the pool is empty.</summary>
     public static T Acquire<T>() where T : PooledEventArgs, new()
     {
-        if (Pools.TryGetValue(typeof(T), out var pool) && pool.TryPop(out var item))
+        if (PoolOf<T>.Stack.TryPop(out var item))
         {
-            item.InPool = false;
+            Volatile.Write(ref item.inPool, 0);
             return (T)item;
         }
-        return new T();
+        return new T { Home = PoolOf<T>.Stack };
     }
 
     /// <summary>Runs the message's reset hook and puts it back into the pool of its class.</summary>
     public static void Release(PooledEventArgs message)
     {
-        lock (message)
-        {
-            if (message.InPool) return;
-            message.InPool = true;
-        }
+        // Taken back once: the first of two releases (on any threads) marks it, the second finds it marked.
+        if (Interlocked.Exchange(ref message.inPool, 1) == 1) return;
         message.Clear();
-        Pools.GetOrAdd(message.GetType(), _ => new ConcurrentStack<PooledEventArgs>()).Push(message);
+        (message.Home ??= PoolFor(message.GetType())).Push(message);
     }
 
     /// <summary>How many idle instances of T the pool holds.</summary>
     public static int CountOf<T>() where T : PooledEventArgs =>
         Pools.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
+
+    private static Pool PoolFor(Type type) => Pools.GetOrAdd(type, _ => new Pool());
+
+    // The pool of a class, found once: the same one the table holds for it.
+    private static class PoolOf<T> where T : PooledEventArgs
+    {
+        public static readonly Pool Stack = PoolFor(typeof(T));
+    }
+
+    /// <summary>One class's idle messages, under a lock of their own; taking and returning allocate nothing.</summary>
+    internal sealed class Pool
+    {
+        private readonly Lock gate = new();
+        private readonly Stack<PooledEventArgs> idle = new();
+
+        public int Count
+        {
+            get { lock (gate) return idle.Count; }
+        }
+
+        public void Push(PooledEventArgs message)
+        {
+            lock (gate) idle.Push(message);
+        }
+
+        public bool TryPop([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PooledEventArgs? message)
+        {
+            lock (gate) return idle.TryPop(out message);
+        }
+    }
 }

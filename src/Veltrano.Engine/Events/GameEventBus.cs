@@ -11,7 +11,9 @@ public sealed class GameEventBus
 {
     private readonly object gate = new();
     private readonly Queue<(object Sender, PooledEventArgs Message)> queue = new();
-    private readonly Dictionary<int, List<EventHandler<PooledEventArgs>>> handlers = new();
+    // Each id's subscribers as an array that a change replaces whole, so a delivery runs the subscribers of its
+    // moment without copying them: a handler may subscribe or unsubscribe others while it runs.
+    private readonly Dictionary<int, EventHandler<PooledEventArgs>[]> handlers = new();
     private readonly Log log;
 
     public GameEventBus(Log log) => this.log = log;
@@ -19,22 +21,25 @@ public sealed class GameEventBus
     public void Subscribe(int id, EventHandler<PooledEventArgs> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (!handlers.TryGetValue(id, out var list)) handlers[id] = list = new();
-        if (list.Contains(handler))
+        var list = handlers.GetValueOrDefault(id, []);
+        if (Array.IndexOf(list, handler) >= 0)
             throw new InvalidOperationException($"The handler {handler.Method.Name} is already subscribed to event id {id}.");
-        list.Add(handler);
+        handlers[id] = [.. list, handler];
     }
 
     /// <summary>Removes the equal handler; unsubscribing one that is not there does nothing.</summary>
     public void Unsubscribe(int id, EventHandler<PooledEventArgs> handler)
     {
-        if (handlers.TryGetValue(id, out var list)) list.Remove(handler);
+        if (!handlers.TryGetValue(id, out var list)) return;
+        var at = Array.IndexOf(list, handler);
+        if (at < 0) return;
+        handlers[id] = [.. list.AsSpan(0, at), .. list.AsSpan(at + 1)];
     }
 
     public bool Check(int id, EventHandler<PooledEventArgs> handler) =>
-        handlers.TryGetValue(id, out var list) && list.Contains(handler);
+        handlers.TryGetValue(id, out var list) && Array.IndexOf(list, handler) >= 0;
 
-    public int Count(int id) => handlers.TryGetValue(id, out var list) ? list.Count : 0;
+    public int Count(int id) => handlers.TryGetValue(id, out var list) ? list.Length : 0;
 
     /// <summary>Queues the message for the next update and returns; safe from any thread.</summary>
     public void Fire(object sender, PooledEventArgs message)
@@ -66,9 +71,9 @@ public sealed class GameEventBus
     {
         try
         {
-            if (!handlers.TryGetValue(message.Id, out var list) || list.Count == 0) return;
-            // The subscribers at this moment; a handler may subscribe or unsubscribe others while it runs.
-            foreach (var handler in list.ToArray())
+            if (!handlers.TryGetValue(message.Id, out var list)) return;
+            // The subscribers at this moment: a change while they run makes a new array.
+            foreach (var handler in list)
             {
                 try
                 {

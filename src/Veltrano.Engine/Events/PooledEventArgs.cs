@@ -13,5 +13,9 @@ public abstract class PooledEventArgs : EventArgs
     public abstract void Clear();
 
     // Guards the pool against taking one instance back twice.
-    internal bool InPool { get; set; }
+    // 1 while the message is in its pool (set atomically, so it is taken back once).
+    internal int inPool;
+
+    // The pool of the message's class, once known, so that returning it looks nothing up.
+    internal EventPool.Pool? Home { get; set; }
 }

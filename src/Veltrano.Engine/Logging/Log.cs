@@ -91,7 +91,16 @@ public sealed class Log : IDisposable
     private static Exception Unwrapped(AggregateException e) => e.InnerExceptions.Count == 1 ? e.InnerExceptions[0] : e;
 
     private static string Format(LogEntry e) =>
-        $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{e.Level.ToString().ToUpperInvariant()}] {e.Text}";
+        $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(e.Level)}] {e.Text}";
+
+    // The level's name in capitals, as ToString().ToUpperInvariant() gives it, without making two strings a line.
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARNING",
+        LogLevel.Error => "ERROR",
+        _ => level.ToString().ToUpperInvariant(),
+    };
 
     public void Dispose()
     {

@@ -22,7 +22,7 @@ internal sealed class SqliteDatabase : IDisposable
         Existed = File.Exists(Path);
         var address = new SqliteConnectionStringBuilder
         {
-            DataSource = Path,
+            DataSource = Address(Path),
             Mode = SqliteOpenMode.ReadWriteCreate,
             // The store keeps its one connection for the whole run; a pooled one would hold the file after Dispose.
             Pooling = false,
@@ -45,6 +45,31 @@ internal sealed class SqliteDatabase : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>
+    /// Where SQLite opens the file. Elsewhere than on Windows it is opened through SQLite's unix-excl VFS: the
+    /// process takes the file's lock once and keeps it while it has the file open, and the write-ahead log's
+    /// index is kept in the process's memory instead of a -shm file, so a commit makes no lock calls (it made six
+    /// on the -shm file, a third of the time of a small save). The connections of this process (the log's copier,
+    /// a second store in a test) share that index as before; another process cannot open the save meanwhile,
+    /// which is refused as busy, never taken for damage. The store is the only writer of its file anyway.
+    /// The log, its recovery after a crash and the commits are SQLite's as before.
+    /// </summary>
+    internal static string Address(string path)
+    {
+        if (OperatingSystem.IsWindows()) return path;
+        // A URI filename: every byte of the UTF-8 path but the plain ones escaped, so '%', '#', '?' and spaces
+        // in a folder name stay part of the path. The empty authority keeps a path that starts with "//" whole.
+        var address = new System.Text.StringBuilder("file://");
+        foreach (var b in System.Text.Encoding.UTF8.GetBytes(path))
+        {
+            if (char.IsAsciiLetterOrDigit((char)b) || b is (byte)'/' or (byte)'-' or (byte)'_' or (byte)'.' or (byte)'~')
+                address.Append((char)b);
+            else
+                address.Append('%').Append(b.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return address.Append("?vfs=unix-excl").ToString();
+    }
 
     /// <summary>Whether the file was there before this connection opened it (or made it).</summary>
     public bool Existed { get; }

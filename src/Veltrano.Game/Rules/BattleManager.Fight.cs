@@ -93,9 +93,9 @@ public sealed partial class BattleManager
     internal static float TroopPercent(string arms)
     {
         if (!TroopSkills.TryGetValue(arms, out var row)) return 0f;
-        var heroes = HeroManager.share!;
+        var life = LifeManager.share;
         for (var i = 0; i < row.Length; i++)
-            if (heroes.isHaveSkillsSkill(row[i])) return TroopPercents[i];
+            if (HeroManager.HasSkillEffect(life, row[i])) return TroopPercents[i];
         return 0f;
     }
 
@@ -184,12 +184,10 @@ public sealed partial class BattleManager
             1 => StringColorPreprocess.colorRarePreprocess(spoils.name),
             _ => spoils.name,
         };
-        var text = "【胜利】你战胜了" + enemy.name + "军"
-            + Format("\n{0}军损失兵力:{1}", enemy.name, Math.Max(0, enemy.solider))
-            + Format("\n{0}军剩余兵力:{1}", enemy.name, 0)
-            + Format("\n你军损失兵力:{0}", soldiersBefore - life.Soldiers)
-            + "\n你大败" + enemy.name + "军，大获全胜\n你打扫战场寻得战利品："
-            + PaySpoils(life, spoils, spoilsName);
+        // One string in the invariant culture, as the pieces were formatted; the spoils are paid after the losses are read.
+        var lost = soldiersBefore - life.Soldiers;
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"【胜利】你战胜了{enemy.name}军\n{enemy.name}军损失兵力:{Math.Max(0, enemy.solider)}\n{enemy.name}军剩余兵力:{0}\n你军损失兵力:{lost}\n你大败{enemy.name}军，大获全胜\n你打扫战场寻得战利品：{PaySpoils(life, spoils, spoilsName)}");
         life.存储的战斗信息 = new 战斗信息 { 描述 = text, 类型 = fightBattleEnemy.Count > 0 ? 胜利 : 战胜 };
         FireToFeed(text);
         AchManager.share!.saveLockNum(SaveKeys.Kill, 1);
@@ -242,9 +240,9 @@ public sealed partial class BattleManager
 
     private static float AddBonuses(float value, (bool Deputy, string Name, float Bonus)[] bonuses)
     {
-        var heroes = HeroManager.share!;
+        var life = LifeManager.share;
         foreach (var (deputy, name, bonus) in bonuses)
-            if (deputy ? heroes.判断副将是否拥有该特技(name) : heroes.isHaveSkillsSkill(name)) value += bonus;
+            if (deputy ? HeroManager.DeputyHasSkill(life, name) : HeroManager.HasSkillEffect(life, name)) value += bonus;
         return value;
     }
 }

@@ -20,9 +20,10 @@ public sealed partial class HeroManager
     {
         var life = LifeManager.share!;
         var finished = life.battleSkillList.Where(s => s.learnLevel == 5).Select(s => s.name).ToHashSet();
-        var byRarity = Enumerable.Range(1, 4).ToDictionary(level => level, level =>
-            (BattleManager.share?.battleHeroSkillList ?? new())
-                .Where(s => s.type == "计谋" && s.level == level && !finished.Contains(s.name)).ToList());
+        // The strategies not finished yet by rarity 1 to 4, each in table order, from one pass over the table.
+        var byRarity = Enumerable.Range(1, 4).ToDictionary(level => level, _ => new List<BattleHeroSkill>());
+        foreach (var s in BattleManager.share?.battleHeroSkillList ?? [])
+            if (s.type == "计谋" && s.level is >= 1 and <= 4 && !finished.Contains(s.name)) byRarity[s.level].Add(s);
         var c2 = 高级 ? -1 : 40;
         var c3 = 高级 ? -1 : 10;
         var c4 = 高级 ? 100 : LegendOfferChance();
@@ -103,18 +104,23 @@ public sealed partial class HeroManager
     // The two look-ups run several times a turn, so they loop without a closure.
 
     /// <summary>Whether a learned skill of the life carries that special effect.</summary>
-    public bool isHaveSkillsSkill(string skillName)
+    public bool isHaveSkillsSkill(string skillName) => HasSkillEffect(LifeManager.share, skillName);
+
+    /// <summary>Whether a recruited deputy of the life has that special skill.</summary>
+    public bool 判断副将是否拥有该特技(string skillName) => DeputyHasSkill(LifeManager.share, skillName);
+
+    // The same two tests on a life the caller found once, for callers that ask many in a row (a fight).
+    internal static bool HasSkillEffect(LifeManager? life, string skillName)
     {
         // Asked several times by every recruit roll, so a plain loop rather than a capturing lambda.
-        foreach (var skill in LifeManager.share?.battleSkillList ?? [])
+        foreach (var skill in life?.battleSkillList ?? [])
             if (skill.skill == skillName) return true;
         return false;
     }
 
-    /// <summary>Whether a recruited deputy of the life has that special skill.</summary>
-    public bool 判断副将是否拥有该特技(string skillName)
+    internal static bool DeputyHasSkill(LifeManager? life, string skillName)
     {
-        foreach (var deputy in LifeManager.share?.副将 ?? [])
+        foreach (var deputy in life?.副将 ?? [])
             if (deputy.skill == skillName) return true;
         return false;
     }

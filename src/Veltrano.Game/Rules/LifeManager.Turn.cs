@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltrano.Game.Foundation.EventRules;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Services;
@@ -23,9 +24,17 @@ public sealed partial class LifeManager
     // The look-ups of the story the rules make, following eventDatas however it is changed.
     private readonly EventHistory story = new();
 
-    // Working sets of the stage draw, kept between turns so that a draw allocates nothing for them.
-    private readonly List<EventData> drawCandidates = new();
-    private readonly List<EventData> drawHolding = new();
+    // The working set of the stage draw (places of rows in their table), kept between turns so that a draw
+    // allocates nothing for it.
+    private readonly List<int> drawHolding = new();
+
+    // The hero events by the age they are due at (see HeroEventsOfAge).
+    private readonly Dictionary<int, List<EventData>> heroEventsByAge = new();
+    private List<EventData>? heroEventsIndexed;
+    private int heroEventsVersion;
+
+    // The draw's view of each stage table, by the table's list object.
+    private readonly Dictionary<List<EventData>, StageRows> stageRows = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Plays one turn. Refused while the life is over or a choice waits for its answer.</summary>
     public void startAge()
@@ -183,10 +192,9 @@ public sealed partial class LifeManager
     // The first due hero event of this age that holds and has not happened in this life, applied.
     private EventData? DrawHeroEvent()
     {
-        var age = AGE.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ageHeroEvent.Clear();
-        foreach (var e in currentHeroEvents)
-            if (e.tips == age && !HappenedByText(e.desc)) ageHeroEvent.Add(e);
+        foreach (var e in HeroEventsOfAge(AGE))
+            if (!HappenedByText(e.desc)) ageHeroEvent.Add(e);
         while (ageHeroEvent.Count > 0)
         {
             var hero = checkEvent(ageHeroEvent);
@@ -202,6 +210,26 @@ public sealed partial class LifeManager
             ageHeroEvent = new();
         }
         return null;
+    }
+
+    // The hero events whose tips is the age as a number reads (AGE.ToString()), in list order; kept for one list
+    // object at one version of it, its rows being shared table rows that are not changed in place.
+    private IReadOnlyList<EventData> HeroEventsOfAge(int age)
+    {
+        if (!ReferenceEquals(heroEventsIndexed, currentHeroEvents) || heroEventsVersion != ListVersion.Of(currentHeroEvents))
+        {
+            heroEventsByAge.Clear();
+            foreach (var e in currentHeroEvents)
+            {
+                if (!int.TryParse(e.tips, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var due)) continue;
+                if (due.ToString(CultureInfo.InvariantCulture) != e.tips) continue;
+                if (!heroEventsByAge.TryGetValue(due, out var rows)) heroEventsByAge[due] = rows = new List<EventData>();
+                rows.Add(e);
+            }
+            heroEventsIndexed = currentHeroEvents;
+            heroEventsVersion = ListVersion.Of(currentHeroEvents);
+        }
+        return heroEventsByAge.TryGetValue(age, out var found) ? found : [];
     }
 
     // A stage event of the age band that may happen now, applied; a plain event when the data holds none.
@@ -231,21 +259,32 @@ public sealed partial class LifeManager
         return new EventData { desc = 平淡的一年 };
     }
 
+    // The candidates are the table's rows not kept from the draw and not in the story, in table order; the
+    // first pick is one of them at random, and when it may not happen, one of the others that may.
     private EventData? PickStageEvent(List<EventData> table)
     {
-        var seen = story.Numbers(eventDatas);
-        var candidates = drawCandidates;
-        candidates.Clear();
-        foreach (var e in table)
-            if (e.tips != "1" && !seen.Contains(e.num)) candidates.Add(e);
+        var rows = StageRowsOf(table);
+        var candidates = rows.Candidates(story, eventDatas);
         if (candidates.Count == 0) return null;
-        var first = candidates[Host.Random.Range(0, candidates.Count)];
+        var firstAt = candidates[Host.Random.Range(0, candidates.Count)];
+        var first = rows[firstAt];
         if (first.MayHappenIn(this)) return first;
         var holding = drawHolding;
         holding.Clear();
-        foreach (var e in candidates)
-            if (e != first && e.MayHappenIn(this)) holding.Add(e);
-        return holding.Count == 0 ? null : holding[Host.Random.Range(0, holding.Count)];
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var at = candidates[i];
+            if (rows[at] != first && rows.MayHappen(at, this)) holding.Add(at);
+        }
+        return holding.Count == 0 ? null : rows[holding[Host.Random.Range(0, holding.Count)]];
+    }
+
+    private StageRows StageRowsOf(List<EventData> table)
+    {
+        if (stageRows.TryGetValue(table, out var rows)) return rows;
+        // Tables replaced by a reload leave their views behind; a handful of tables is all a game has.
+        if (stageRows.Count >= 16) stageRows.Clear();
+        return stageRows[table] = new StageRows(table);
     }
 
     private bool HappenedByText(string desc) => story.HasText(eventDatas, desc);

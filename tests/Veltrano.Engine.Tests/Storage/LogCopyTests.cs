@@ -36,6 +36,25 @@ public class LogCopyTests
         Assert.Equal("ok", IntegrityCheck(path));
     }
 
+    [Fact]
+    public void The_log_index_is_kept_in_memory_and_shared_by_the_stores_of_this_process()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempFolder();
+        // Spaces, '#', '%' and CJK in the folder: the store still opens the file at exactly this path.
+        var path = Path.Combine(temp.Path, "存 档 #1 %20", "save.db");
+        using var store = new SaveStore(path);
+        store.Save("kill", 1);
+        using var second = new SaveStore(path);
+        store.Save("kill", 2);
+
+        Assert.True(File.Exists(path));
+        Assert.True(File.Exists(path + "-wal"));
+        Assert.False(File.Exists(path + "-shm"));
+        // A second store of the process reads the first one's last commit from the file, not from its own keeping.
+        Assert.Equal(2, second.Load<int>("kill"));
+    }
+
     private static string IntegrityCheck(string path)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());

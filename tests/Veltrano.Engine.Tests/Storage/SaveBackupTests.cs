@@ -121,9 +121,15 @@ public class SaveBackupTests
         using var host = HeadlessHost.Create(new Dictionary<string, string> { ["SaveDatabase"] = path });
 
         Assert.Equal(disk.Path, host.Engine.UnwritableFolder());
-        var error = Assert.Throws<SaveStoreException>(() => SaveRecovery.Open(path, backups, _ => { }, Noon, log));
+        // Opening makes no -shm file (the log's index is kept in memory, see SqliteDatabase.Address), so the full
+        // disk no longer refuses the opening itself: the save opens as it is, neither damaged nor moved aside.
+        var opening = SaveRecovery.Open(path, backups, _ => { }, Noon, log);
+        using (opening.Store)
+        {
+            Assert.Null(opening.Damage);
+            Assert.Equal(2, opening.Store.Load<int>(Key));
+        }
 
-        Assert.Contains("disk I/O error", error.Message);
         Assert.Empty(Directory.GetFiles(disk.Path, "save.damaged-*"));
         File.Delete(Path.Combine(disk.Path, "filler"));
         Assert.Equal(2, PointsIn(path));

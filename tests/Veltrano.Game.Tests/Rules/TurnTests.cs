@@ -250,6 +250,24 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_row_gated_on_the_story_follows_it_as_it_grows_and_a_changed_table_is_read_again()
+    {
+        var life = host.Life;
+        host.Heroes.adultEventList = [Event("c1", condition: "EVT?c2"), Event("c2", condition: "EVT?x2,x3")];
+        (life.AGE, life.季节) = (25, "冬");
+        Assert.Equal(LifeManager.平淡的一年, Tap().desc);
+
+        // A branch in the story mentions x3, so c2 holds and is drawn; being in the story, it lets c1 hold next.
+        life.eventDatas.Add(new EventData { num = "z", branch = "x3" });
+        Assert.Equal("c2", Tap().num);
+        Assert.Equal("c1", Tap().num);
+
+        // A row added to the same list is a candidate at the next draw.
+        host.Heroes.adultEventList.Add(Event("c3"));
+        Assert.Equal("c3", Tap().num);
+    }
+
+    [Fact]
     public void A_stage_event_with_a_rule_that_cannot_be_read_is_passed_over_with_one_line()
     {
         var life = host.Life;

@@ -55,6 +55,22 @@ internal sealed class ConditionRule
         return r;
     }
 
+    /// <summary>
+    /// The items of a condition made of story tests (EVT) only, which holds exactly when one of them is in the
+    /// story; none for any other condition ("0" and malformed ones included).
+    /// </summary>
+    public string[]? StoryItems()
+    {
+        if (Text == "0" || clauses.Length == 0) return null;
+        var found = new List<string>();
+        foreach (var clause in clauses)
+        {
+            if (clause.Kind != ClauseKind.Story) return null;
+            found.AddRange(clause.Items);
+        }
+        return found.ToArray();
+    }
+
     private static RuleClause ReadClause(string clause)
     {
         if (clause.Contains('<')) return RuleClause.Comparison(clause, '<');

@@ -15,6 +15,12 @@ internal sealed class EventHistory
     private int indexedVersion;
 
     /// <summary>
+    /// Moves each time the index is read again from a list. While it stays, the story it was read from has only
+    /// grown by <see cref="Append"/>, so a follower that saw its first N events need look only at the ones after.
+    /// </summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
     /// The numbers of the story's events, for a caller that tests many rows at once (the set itself, not an
     /// interface, since a draw asks it for every row): read only, and valid until the story changes.
     /// </summary>
@@ -55,6 +61,7 @@ internal sealed class EventHistory
         mentioned.Clear();
         texts.Clear();
         foreach (var e in story) Index(e);
+        Generation++;
         indexed = story;
         indexedVersion = ListVersion.Of(story);
     }

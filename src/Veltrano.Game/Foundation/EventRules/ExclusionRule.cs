@@ -41,6 +41,22 @@ internal sealed class ExclusionRule
         return false;
     }
 
+    /// <summary>
+    /// The items of an exclusion made of story tests (EVT) and passed-over clauses only, which holds exactly when
+    /// one of them is in the story; none for any other exclusion (malformed ones included).
+    /// </summary>
+    public string[]? StoryItems()
+    {
+        var found = new List<string>();
+        foreach (var clause in clauses)
+        {
+            if (clause.Kind == ClauseKind.Skipped) continue;
+            if (clause.Kind != ClauseKind.Story) return null;
+            found.AddRange(clause.Items);
+        }
+        return found.ToArray();
+    }
+
     // Exclusions name the talent test TEL; a clause of no known kind is passed over.
     private static RuleClause ReadClause(string clause)
     {

@@ -33,6 +33,9 @@ internal sealed class RuleClause
 
     public ClauseKind Kind { get; }
 
+    /// <summary>The items of a list test (none for other clauses).</summary>
+    public IReadOnlyList<string> Items => items;
+
     /// <summary>"name" op "number"; malformed when the number is missing or does not parse.</summary>
     public static RuleClause Comparison(string clause, char op)
     {

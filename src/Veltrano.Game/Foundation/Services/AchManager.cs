@@ -50,13 +50,10 @@ public sealed class AchManager : PersistentManager<AchManager>
     /// <summary>Completes, in list order, every locked achievement on this counter whose target it has reached.</summary>
     public void checkAchCompelete(string api)
     {
-        var watching = Watching(api);
-        if (watching.Count == 0) return;
-        // Completing an achievement never changes a counter, so one read serves every record.
-        var count = getLockNum(api);
-        foreach (var ach in watching)
+        var due = Due(api);
+        if (due is null) return;
+        foreach (var ach in due)
         {
-            if (count < ach.lockNum) continue;
             compeleteAch(ach.index);
             // The record of the list read above: its unlock still reads 0.
             eventComponent ??= Host.Events;
@@ -64,14 +61,22 @@ public sealed class AchManager : PersistentManager<AchManager>
         }
     }
 
-    // The locked records on the counter, as getNotGetAchs would list them; only those are copied, since every
-    // change of a counter checks and most watch another one.
-    private List<Ach> Watching(string api)
+    // Copies of the locked records on the counter (as getNotGetAchs would list them) whose target it has reached,
+    // in list order; none when no record watches it. Completing an achievement never changes a counter, so one
+    // read, made only when a record watches it, serves every record; only the records due are copied, since
+    // every change of a counter checks and seldom completes one.
+    private List<Ach>? Due(string api)
     {
-        var watching = new List<Ach>();
+        List<Ach>? due = null;
+        int? count = null;
         foreach (var ach in Host.Save.View<Ach>(AchsKey))
-            if (ach.unlock == 0 && ach.Api == api) watching.Add(JsonRecords.Copy(ach));
-        return watching;
+        {
+            if (ach.unlock != 0 || ach.Api != api) continue;
+            count ??= getLockNum(api);
+            due ??= new List<Ach>();
+            if (count >= ach.lockNum) due.Add(JsonRecords.Copy(ach));
+        }
+        return due;
     }
 
     /// <summary>

@@ -1,0 +1,212 @@
+using Veltrano.Game.Rules;
+
+namespace Veltrano.Game.Foundation.EventRules;
+
+/// <summary>
+/// The stage draw's view of one event table: which rows may be drawn at all (tips not "1"), which of them the
+/// story already holds, and what their rules need. A row without a relation (item "0") whose condition is "0" or
+/// story tests only (EVT), and whose exclusion is "0" or story tests only, is judged from the story alone: it
+/// holds when the story mentions one of its condition's items (or its condition is "0") and none of its
+/// exclusion's, which is kept up to date as the story grows instead of asking the story each draw. Every other
+/// row is asked as before (<see cref="EventData.MayHappenIn"/>), with its warnings. The answers are those the
+/// rows' own tests give, for the same rows in the same order.
+/// The view is kept for one list object at one version of it, and read again when either differs: a table's
+/// rows are shared and not changed in place (whoever changes one does so on a <see cref="EventData.Clone"/>), so
+/// their numbers, tips and rule texts are read once per version of the table. It follows the story through
+/// <see cref="EventHistory.Generation"/>: appended events are looked at alone, anything else reads the story again.
+/// </summary>
+internal sealed class StageRows
+{
+    private enum RowKind : byte { NotDrawn, Story, Asked }
+
+    private readonly List<EventData> table;
+    private readonly Dictionary<string, List<int>> rowsOfNumber = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<int>> rowsWatching = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<int>> rowsExcludedBy = new(StringComparer.Ordinal);
+    // The drawable rows not in the story, in table order: the candidates of a draw.
+    private readonly List<int> open = new();
+    private int[] drawable = [];
+    private int tableVersion;
+    private bool read;
+    private EventData[] rows = [];
+    private RowKind[] kinds = [];
+    private string[]?[] conditionItems = [];
+    private string[][] exclusionItems = [];
+    private bool[] seen = [];
+    private bool[] mentioned = [];
+    private bool[] excluded = [];
+    private List<EventData>? followedStory;
+    private int followedGeneration;
+    private int followedCount;
+
+    public StageRows(List<EventData> table) => this.table = table;
+
+    /// <summary>
+    /// The places in the table of the rows not in the story and not kept from the draw, in table order, valid
+    /// until the next call. The story is the life's, through its history (which this brings up to date).
+    /// </summary>
+    public IReadOnlyList<int> Candidates(EventHistory history, List<EventData> story)
+    {
+        var numbers = history.Numbers(story);
+        if (!read || tableVersion != ListVersion.Of(table)) Read();
+        Follow(history, story, numbers);
+        return open;
+    }
+
+    /// <summary>The row at this place of the table, as it was read.</summary>
+    public EventData this[int row] => rows[row];
+
+    /// <summary>
+    /// Whether the row at this place may happen now, as <see cref="EventData.MayHappenIn"/> answers; valid while
+    /// the story is as <see cref="Candidates"/> saw it.
+    /// </summary>
+    public bool MayHappen(int row, LifeManager life) => kinds[row] == RowKind.Story
+        ? (conditionItems[row] is null || mentioned[row]) && !excluded[row]
+        : rows[row].MayHappenIn(life);
+
+    private void Read()
+    {
+        var count = table.Count;
+        rows = table.ToArray();
+        kinds = new RowKind[count];
+        conditionItems = new string[count][];
+        exclusionItems = new string[count][];
+        seen = new bool[count];
+        mentioned = new bool[count];
+        excluded = new bool[count];
+        rowsOfNumber.Clear();
+        rowsWatching.Clear();
+        rowsExcludedBy.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var e = rows[i];
+            kinds[i] = KindOf(e, out conditionItems[i], out exclusionItems[i]);
+            if (kinds[i] == RowKind.NotDrawn || e.num is null) continue;
+            RowsOf(rowsOfNumber, e.num).Add(i);
+            foreach (var item in conditionItems[i] ?? []) RowsOf(rowsWatching, item).Add(i);
+            foreach (var item in exclusionItems[i]) RowsOf(rowsExcludedBy, item).Add(i);
+        }
+        drawable = Enumerable.Range(0, count).Where(i => kinds[i] != RowKind.NotDrawn).ToArray();
+        tableVersion = ListVersion.Of(table);
+        read = true;
+        followedStory = null;
+    }
+
+    // A story row's condition items are none for a condition "0" (it holds), its exclusion items none for "0".
+    private static RowKind KindOf(EventData e, out string[]? condition, out string[] exclusion)
+    {
+        condition = null;
+        exclusion = [];
+        if (e.tips == "1") return RowKind.NotDrawn;
+        if (e.num is null || e.condition is null || e.uncondition is null || e.item != "0") return RowKind.Asked;
+        if (e.condition != "0")
+        {
+            if (ConditionRule.Read(e.condition).StoryItems() is not { } items) return RowKind.Asked;
+            condition = items;
+        }
+        if (e.uncondition != "0")
+        {
+            if (ExclusionRule.Read(e.uncondition).StoryItems() is not { } items)
+            {
+                condition = null;
+                return RowKind.Asked;
+            }
+            exclusion = items;
+        }
+        return RowKind.Story;
+    }
+
+    private void Follow(EventHistory history, List<EventData> story, HashSet<string> numbers)
+    {
+        var appended = ReferenceEquals(followedStory, story) && followedGeneration == history.Generation
+            && followedCount <= story.Count;
+        if (appended && HaveTexts(story, followedCount))
+        {
+            for (var k = followedCount; k < story.Count; k++) MarkAppended(story[k]);
+        }
+        else if (HaveTexts(story, 0))
+        {
+            // The story read again, event by event, as if each had been appended to an empty one: the same marks
+            // as asking every row, for the few events a story holds rather than the many rows of a table.
+            Array.Clear(seen);
+            Array.Clear(mentioned);
+            Array.Clear(excluded);
+            foreach (var e in story) MarkTexts(e);
+            open.Clear();
+            foreach (var i in drawable)
+                if (!seen[i]) open.Add(i);
+        }
+        else
+        {
+            open.Clear();
+            for (var i = 0; i < rows.Length; i++)
+            {
+                if (kinds[i] == RowKind.NotDrawn) continue;
+                seen[i] = numbers.Contains(rows[i].num);
+                if (!seen[i]) open.Add(i);
+                mentioned[i] = AnyMentioned(history, story, conditionItems[i] ?? []);
+                excluded[i] = AnyMentioned(history, story, exclusionItems[i]);
+            }
+        }
+        followedStory = story;
+        followedGeneration = history.Generation;
+        followedCount = story.Count;
+    }
+
+    // What an event in the story changes: the rows of its number are drawn, and its number and branch are
+    // mentioned (as the history indexes them).
+    private void MarkAppended(EventData e)
+    {
+        MarkSeen(e.num);
+        MarkTexts(e);
+    }
+
+    private void MarkTexts(EventData e)
+    {
+        Mark(rowsOfNumber, e.num, seen);
+        Mark(rowsWatching, e.num, mentioned);
+        Mark(rowsWatching, e.branch, mentioned);
+        Mark(rowsExcludedBy, e.num, excluded);
+        Mark(rowsExcludedBy, e.branch, excluded);
+    }
+
+    private static bool AnyMentioned(EventHistory history, List<EventData> story, string[] items)
+    {
+        foreach (var item in items)
+            if (history.Mentions(story, item)) return true;
+        return false;
+    }
+
+    // A number or branch missing (null) cannot be looked up by text; the rows are asked one by one then.
+    private static bool HaveTexts(List<EventData> story, int from)
+    {
+        for (var k = from; k < story.Count; k++)
+            if (story[k].num is null || story[k].branch is null) return false;
+        return true;
+    }
+
+    // The rows of a number that entered the story leave the candidates, which stay in table order.
+    private void MarkSeen(string number)
+    {
+        if (!rowsOfNumber.TryGetValue(number, out var found)) return;
+        foreach (var i in found)
+        {
+            if (seen[i]) continue;
+            seen[i] = true;
+            var at = open.BinarySearch(i);
+            if (at >= 0) open.RemoveAt(at);
+        }
+    }
+
+    private static void Mark(Dictionary<string, List<int>> index, string text, bool[] flags)
+    {
+        if (!index.TryGetValue(text, out var found)) return;
+        foreach (var i in found) flags[i] = true;
+    }
+
+    private static List<int> RowsOf(Dictionary<string, List<int>> index, string text)
+    {
+        if (!index.TryGetValue(text, out var found)) index[text] = found = new List<int>();
+        return found;
+    }
+}
