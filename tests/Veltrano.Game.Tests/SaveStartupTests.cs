@@ -187,6 +187,47 @@ public sealed class SaveStartupTests(PlayedSave played) : IClassFixture<PlayedSa
     }
 
     [Fact]
+    public void A_save_another_running_game_holds_is_named_on_a_notice_left_as_it_is_and_opens_once_it_is_let_go()
+    {
+        File.Copy(Path.Combine(played.Folder, Save), folder.File(Save));
+        var untouched = Snapshot(folder.File(Save));
+
+        // Another program with the save open, as a second copy of the game would have it.
+        using (var other = HoldOpen(folder.File(Save)))
+        {
+            using var game = new BootedGame(folder.Path);
+            var ui = game.Ui;
+
+            Assert.Equal("存档占用", ui.Text("GameTipWindow.name"));
+            Assert.Contains(folder.File(Save), ui.Text("GameTipWindow.text"));
+            ui.Click("GameTipWindow.confirm");
+            ui.Step();
+            Assert.True(game.Engine.QuitRequested);
+            other.Kill();
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "save.damaged-*"));
+        Assert.Equal(untouched, Snapshot(folder.File(Save)));
+        using var again = new BootedGame(folder.Path);
+        again.ReachMainMenu();
+        Assert.Equal(PlayedSave.Merit, HeroManager.share!.AchNum);
+    }
+
+    // The SQLite shell with the file open in a read transaction; it answers once it holds it.
+    private static System.Diagnostics.Process HoldOpen(string path)
+    {
+        var shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sqlite3", [path])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+        })!;
+        shell.StandardInput.WriteLine("BEGIN; SELECT count(*) FROM sqlite_master; SELECT 'held';");
+        shell.StandardInput.Flush();
+        while (shell.StandardOutput.ReadLine() is { } line && line != "held") { }
+        return shell;
+    }
+
+    [Fact]
     public void Every_key_of_the_save_names_the_kind_it_holds()
     {
         var constants = typeof(SaveKeys).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!);

@@ -7,4 +7,7 @@ public sealed class SaveStoreException : Exception
 
     /// <summary>The key the fault is about, or null when it is about the whole store.</summary>
     public string? Key { get; }
+
+    /// <summary>Whether the file is held by another running program (another copy of the game): busy, not damaged.</summary>
+    public bool InUse => InnerException is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: 5 or 6 };
 }

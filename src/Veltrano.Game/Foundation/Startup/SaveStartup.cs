@@ -19,6 +19,7 @@ public static class SaveStartup
 {
     public const string DamagedTitle = "存档受损";
     public const string UnwritableTitle = "无法存档";
+    public const string InUseTitle = "存档占用";
     private const string Package = "Main";
 
     public static void Run(EngineHost host, Action next)
@@ -32,6 +33,12 @@ public static class SaveStartup
         try
         {
             opening = host.OpenSave(SaveCheck.ReadKeys);
+        }
+        catch (SaveStoreException e) when (e.InUse)
+        {
+            host.Log.Exception("The save is held by another running game", e);
+            Notify(host, InUseTitle, InUse(EngineSettings.SaveDatabaseOf(host.Settings)), host.Quit);
+            return;
         }
         catch (Exception e) when (e is SaveStoreException or IOException or UnauthorizedAccessException)
         {
@@ -50,6 +57,9 @@ public static class SaveStartup
     public static string Damaged(SaveDamage damage) => damage.RestoredFrom is { } backup
         ? $"存档已损，幸有{backup.Time.ToString("yyyy年M月d日 HH:mm", CultureInfo.InvariantCulture)}之备份，进度已复原。\n损坏之档另存于：\n{damage.KeptAt}"
         : $"存档已损，又无完好之备份可复，只得另起新档。\n损坏之档另存于：\n{damage.KeptAt}";
+
+    public static string InUse(string path) =>
+        $"存档正由另一局游戏使用：\n{Path.GetFullPath(path)}\n请先关闭那一局，再启游戏。";
 
     public static string Unwritable(string folder) =>
         $"此文件夹无法写入，进度无从保存：\n{folder}\n请腾出空间或许其写入，或另择存档之处，再启游戏。";
