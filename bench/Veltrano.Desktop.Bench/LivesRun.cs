@@ -33,7 +33,7 @@ public static class LivesRun
         using var game = new VeltranoGame(engine, options, audio) { IsFixedTimeStep = false };
         game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
         game.RunOneFrame();
-        var ui = new UiDriver(game.Root, _ => game.RunOneFrame());
+        var ui = new UiDriver(game.Root, _ => game.RunOneFrame(), engine);
         ReachMainMenu(ui);
         var player = new LifePlayer(ui);
         player.CloseTutorial();
