@@ -9,13 +9,14 @@ namespace Veltrano.Desktop.Bench;
 /// <summary>
 /// The window's memory over lives played one after another: the real host on the offscreen driver, every
 /// frame drawn, the lives played through the screens; after each, the menu is left to settle and the resident
-/// memory and the managed heap are printed.
+/// memory (split by kind where the system tells it) and the managed heap are printed, and with a folder
+/// given, the process's memory map at each report.
 /// </summary>
 public static class LivesRun
 {
     private const int SettleFrames = 720;
 
-    public static void Run(int lives)
+    public static void Run(int lives, string? smapsFolder = null)
     {
         NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
         var dataFolder = Directory.CreateTempSubdirectory("veltrano-lives").FullName;
@@ -33,15 +34,15 @@ public static class LivesRun
         using var game = new VeltranoGame(engine, options, audio) { IsFixedTimeStep = false };
         game.Loaded += g => DesktopScreens.Populate(engine, g.Root, options);
         game.RunOneFrame();
-        var ui = new UiDriver(game.Root, _ => game.RunOneFrame());
+        var ui = new UiDriver(game.Root, _ => game.RunOneFrame(), engine);
         ReachMainMenu(ui);
         var player = new LifePlayer(ui);
         player.CloseTutorial();
-        Report(ui, "menu");
+        Report(ui, "menu", smapsFolder);
         for (var life = 1; life <= lives; life++)
         {
             player.PlayLife();
-            Report(ui, "after life " + life);
+            Report(ui, "after life " + life, smapsFolder);
         }
         Directory.Delete(dataFolder, recursive: true);
     }
@@ -65,13 +66,29 @@ public static class LivesRun
         }
     }
 
-    private static void Report(UiDriver ui, string when)
+    private static void Report(UiDriver ui, string when, string? smapsFolder)
     {
         ui.Step(SettleFrames);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var heap = GC.GetTotalMemory(forceFullCollection: true);
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        Console.WriteLine($"{when}: {process.WorkingSet64 >> 20} MiB resident, {heap >> 20} MiB managed heap");
+        Console.WriteLine($"{when}: {process.WorkingSet64 >> 20} MiB resident{ResidentSplit()}, {heap >> 20} MiB managed heap ({committed >> 20} MiB committed)");
+        // The whole map, to tell afterwards which libraries and heaps grew between two reports.
+        if (smapsFolder is not null && File.Exists(SelfSmaps))
+            File.WriteAllText(Path.Combine(smapsFolder, when.Replace(' ', '-') + ".smaps"), File.ReadAllText(SelfSmaps));
+    }
+
+    private const string SelfSmaps = "/proc/self/smaps";
+
+    // Linux tells what the resident memory is: anonymous (heaps, stacks), file-backed (mapped code) and shared.
+    private static string ResidentSplit()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return "";
+        var kib = File.ReadLines(status).Select(l => l.Split(':', 2)).Where(p => p.Length == 2 && p[0].StartsWith("Rss", StringComparison.Ordinal))
+            .ToDictionary(p => p[0][3..], p => long.Parse(p[1].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
+        return kib.Count == 0 ? "" : " (" + string.Join(", ", kib.Select(k => $"{k.Key.ToLowerInvariant()} {k.Value >> 10}")) + ")";
     }
 }

@@ -18,7 +18,7 @@ internal static class GlFinish
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // The read-back still waits on most drivers; only the software rasteriser needed this.
+            // Without it frames may queue up on software GL, and a read-back may see a frame half drawn.
             unavailable = true;
         }
     }

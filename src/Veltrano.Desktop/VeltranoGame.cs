@@ -167,6 +167,9 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (batch is null || frame is null || renderer is null || root is null) return;
+        // Software GL queues whole frames of work in the C heap and keeps what its longest queue took for good;
+        // waiting here for the last frame to be drawn (while the update before ran beside it) queues one at most.
+        GlFinish.Wait();
         var box = Letterbox.Fit(DesignWidth, DesignHeight, GraphicsDevice.PresentationParameters.BackBufferWidth,
             GraphicsDevice.PresentationParameters.BackBufferHeight);
         // A screenshot is always the design-sized frame.
