@@ -49,8 +49,8 @@ public class StoryRuleTests
     {
         ["line that reads as no rule"] = (d => Append(d, "nevr 1 after 2"), "story-rules.txt: line"),
         ["rule naming no event"] = (d => Append(d, "never 999999 after 109019"), "names no event 999999"),
-        ["only-after row whose condition does not need its cause"] = (d => d.Row("hero-117", "117021")["condition"] = "0",
-            "(num 117021) field condition: line"),
+        ["only-after row whose condition does not need its cause"] = (d => d.Row("hero-102", "102068")["condition"] = "0",
+            "(num 102068) field condition: line"),
         ["never-after stage row left without its exclusion"] = (d => d.Row("chengnian", "240048")["uncondition"] = "0",
             "(num 240048) field uncondition: line"),
         ["follow-up reached through a row without the exclusion"] = (d => d.Row("chengnian", "240060").Remove("uncondition"),
