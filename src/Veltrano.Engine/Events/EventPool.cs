@@ -39,24 +39,35 @@ public static class EventPool
         public static readonly Pool Stack = PoolFor(typeof(T));
     }
 
-    /// <summary>One class's idle messages, under a lock of their own; taking and returning allocate nothing.</summary>
+    /// <summary>
+    /// One class's idle messages; taking and returning allocate nothing. The one returned last sits in a slot of
+    /// its own, swapped without the lock: a message is mostly taken again right after it was returned, so most
+    /// turns never reach the lock (whose owner check costs a thread-local look-up each time).
+    /// </summary>
     internal sealed class Pool
     {
         private readonly Lock gate = new();
         private readonly Stack<PooledEventArgs> idle = new();
+        private PooledEventArgs? top;
 
         public int Count
         {
-            get { lock (gate) return idle.Count; }
+            get
+            {
+                lock (gate) return idle.Count + (Volatile.Read(ref top) is null ? 0 : 1);
+            }
         }
 
         public void Push(PooledEventArgs message)
         {
-            lock (gate) idle.Push(message);
+            if (Interlocked.Exchange(ref top, message) is not { } below) return;
+            lock (gate) idle.Push(below);
         }
 
         public bool TryPop([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PooledEventArgs? message)
         {
+            message = Interlocked.Exchange(ref top, null);
+            if (message is not null) return true;
             lock (gate) return idle.TryPop(out message);
         }
     }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Veltrano.Engine.Logging;
 
 public enum LogLevel { Info, Warning, Error }
@@ -90,8 +92,17 @@ public sealed class Log : IDisposable
     // A task's one failure reads as awaiting would show it, without the wrapper.
     private static Exception Unwrapped(AggregateException e) => e.InnerExceptions.Count == 1 ? e.InnerExceptions[0] : e;
 
-    private static string Format(LogEntry e) =>
-        $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(e.Level)}] {e.Text}";
+    // The time as yyyy-MM-dd HH:mm:ss.fff of the current culture gives it. For a Gregorian calendar with ':'
+    // between hours and minutes (nearly every culture) it is written part by part, which is much cheaper than
+    // reading the custom format again for each line.
+    private static string Format(LogEntry e)
+    {
+        var t = e.Time;
+        return DateTimeFormatInfo.CurrentInfo is { Calendar: GregorianCalendar, TimeSeparator: ":" }
+            ? string.Create(CultureInfo.InvariantCulture,
+                $"{t.Year:D4}-{t.Month:D2}-{t.Day:D2} {t.Hour:D2}:{t.Minute:D2}:{t.Second:D2}.{t.Millisecond:D3} [{LevelName(e.Level)}] {e.Text}")
+            : $"{t:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(e.Level)}] {e.Text}";
+    }
 
     // The level's name in capitals, as ToString().ToUpperInvariant() gives it, without making two strings a line.
     private static string LevelName(LogLevel level) => level switch

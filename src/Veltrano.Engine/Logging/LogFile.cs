@@ -9,12 +9,14 @@ namespace Veltrano.Engine.Logging;
 internal sealed class LogFile : IDisposable
 {
     public const int KeptOldFiles = 3;
+    private const int MaxScratchBytes = 16 * 1024;
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
     private readonly string path;
     private readonly long maxBytes;
     // None while the file could not be opened again after a rotation; the next line tries again.
     private FileStream? stream;
     private long rotateAt;
+    private byte[] scratch = new byte[512];
 
     /// <param name="maxBytes">The size past which the file rotates; 0 or less never rotates.</param>
     public LogFile(string path, long maxBytes)
@@ -29,7 +31,7 @@ internal sealed class LogFile : IDisposable
     /// <summary>Appends one line; the text must be encodable (see <see cref="LogText.Escape"/>).</summary>
     public void WriteLine(string line)
     {
-        var bytes = Utf8.GetBytes(line + "\n");
+        var bytes = Encode(line);
         stream ??= Open(path);
         // The position of a stream that only appends is its length, without asking the system.
         if (maxBytes > 0 && stream.Position > 0 && stream.Position + bytes.Length > rotateAt) Rotate();
@@ -37,6 +39,18 @@ internal sealed class LogFile : IDisposable
     }
 
     public void Dispose() => stream?.Dispose();
+
+    // The line and its end in a scratch array kept between lines (the log writes one line at a time), so a
+    // line costs no new strings or arrays; it still goes to the system in one write of its own. A rare long
+    // line (a stack trace) gets an array of its own rather than leaving a large one behind.
+    private ReadOnlySpan<byte> Encode(string line)
+    {
+        var most = Utf8.GetMaxByteCount(line.Length) + 1;
+        var into = most <= scratch.Length ? scratch : most <= MaxScratchBytes ? scratch = new byte[MaxScratchBytes] : new byte[most];
+        var count = Utf8.GetBytes(line, into);
+        into[count++] = (byte)'\n';
+        return into.AsSpan(0, count);
+    }
 
     private void Rotate()
     {

@@ -19,11 +19,7 @@ public sealed partial class HeroManager
     public List<BattleHeroSkill> getLearnSkill(bool 高级)
     {
         var life = LifeManager.share!;
-        var finished = life.battleSkillList.Where(s => s.learnLevel == 5).Select(s => s.name).ToHashSet();
-        // The strategies not finished yet by rarity 1 to 4, each in table order, from one pass over the table.
-        var byRarity = Enumerable.Range(1, 4).ToDictionary(level => level, _ => new List<BattleHeroSkill>());
-        foreach (var s in BattleManager.share?.battleHeroSkillList ?? [])
-            if (s.type == "计谋" && s.level is >= 1 and <= 4 && !finished.Contains(s.name)) byRarity[s.level].Add(s);
+        var byRarity = StrategiesByRarity(life);
         var c2 = 高级 ? -1 : 40;
         var c3 = 高级 ? -1 : 10;
         var c4 = 高级 ? 100 : LegendOfferChance();
@@ -33,7 +29,7 @@ public sealed partial class HeroManager
         for (var draw = 0; draw < 3; draw++)
         {
             var rarity = rate.isHit(c2) ? 2 : rate.isHit(c3) ? 3 : rate.isHit(c4) ? 4 : 1;
-            var pool = byRarity[rarity];
+            var pool = byRarity[rarity - 1];
             if (pool.Count == 0)
             {
                 GameEntry.Log.Info($"no strategy of rarity {rarity} left to offer");
@@ -48,8 +44,27 @@ public sealed partial class HeroManager
         return offers;
     }
 
+    // The strategies not finished yet by rarity 1 to 4, each in table order, from one pass over the table; asked
+    // for at every offer, so plain loops rather than queries.
+    private static List<BattleHeroSkill>[] StrategiesByRarity(LifeManager life)
+    {
+        var finished = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in life.battleSkillList)
+            if (s.learnLevel == 5) finished.Add(s.name);
+        List<BattleHeroSkill>[] byRarity = [[], [], [], []];
+        foreach (var s in BattleManager.share?.battleHeroSkillList ?? [])
+            if (s.type == "计谋" && s.level is >= 1 and <= 4 && !finished.Contains(s.name)) byRarity[s.level - 1].Add(s);
+        return byRarity;
+    }
+
     /// <summary>The chance of a legendary offer: 5, raised by every offer effect the life has learned.</summary>
-    internal int LegendOfferChance() => 5 + LegendOfferBonuses.Where(b => isHaveSkillsSkill(b.Effect)).Sum(b => b.Bonus);
+    internal int LegendOfferChance()
+    {
+        var chance = 5;
+        foreach (var (effect, bonus) in LegendOfferBonuses)
+            if (isHaveSkillsSkill(effect)) chance += bonus;
+        return chance;
+    }
 
     /// <summary>Writes the offer's description (gain, effect name and text, rarity colour) and its price.</summary>
     public BattleHeroSkill 处理升级的技能数据(BattleHeroSkill skill)

@@ -175,8 +175,7 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
     {
         if (isHero)
         {
-            var own = currentHeroEvents.FirstOrDefault(e => e.num == eventNum);
-            if (own is null) return new EventData();
+            if (OwnEvent(eventNum) is not { } own) return new EventData();
             var copy = own.Clone();
             copy.英雄事件 = true;
             return copy;
@@ -184,6 +183,14 @@ public sealed partial class LifeManager : PersistentManager<LifeManager>
         var table = HeroManager.share?.allEventList;
         var stage = table is null ? null : stageNumbers.Find(table, eventNum);
         return stage?.Clone() ?? new EventData();
+    }
+
+    // Asked for every follow-up of the hero's own events, so a plain loop rather than a capturing lambda.
+    private EventData? OwnEvent(string number)
+    {
+        foreach (var e in currentHeroEvents)
+            if (e.num == number) return e;
+        return null;
     }
 
     /// <summary>A copy of the first event that may happen now, or a blank event (empty text).</summary>
