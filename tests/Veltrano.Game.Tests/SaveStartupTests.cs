@@ -216,11 +216,19 @@ public sealed class SaveStartupTests(PlayedSave played) : IClassFixture<PlayedSa
     // The SQLite shell with the file open in a read transaction; it answers once it holds it.
     private static System.Diagnostics.Process HoldOpen(string path)
     {
-        var shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sqlite3", [path])
+        System.Diagnostics.Process shell;
+        try
         {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        })!;
+            shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sqlite3", [path])
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            })!;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("This test needs the SQLite shell on PATH (Debian: apt-get install sqlite3); CI's run script installs it.", e);
+        }
         shell.StandardInput.WriteLine("BEGIN; SELECT count(*) FROM sqlite_master; SELECT 'held';");
         shell.StandardInput.Flush();
         while (shell.StandardOutput.ReadLine() is { } line && line != "held") { }
