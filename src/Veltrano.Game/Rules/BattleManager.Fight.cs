@@ -187,7 +187,7 @@ public sealed partial class BattleManager
         // One string in the invariant culture, as the pieces were formatted; the spoils are paid after the losses are read.
         var lost = soldiersBefore - life.Soldiers;
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"【胜利】你战胜了{enemy.name}军\n{enemy.name}军损失兵力:{Math.Max(0, enemy.solider)}\n{enemy.name}军剩余兵力:{0}\n你军损失兵力:{lost}\n你大败{enemy.name}军，大获全胜\n你打扫战场寻得战利品：{PaySpoils(life, spoils, spoilsName)}");
+            $"【胜利】你战胜了{enemy.name}军\n{enemy.name}军损失兵力:{Math.Max(0, enemy.solider)}\n{enemy.name}军剩余兵力:0\n你军损失兵力:{lost}\n你大败{enemy.name}军，大获全胜\n你打扫战场寻得战利品：{PaySpoils(life, spoils, spoilsName)}");
         life.存储的战斗信息 = new 战斗信息 { 描述 = text, 类型 = fightBattleEnemy.Count > 0 ? 胜利 : 战胜 };
         FireToFeed(text);
         AchManager.share!.saveLockNum(SaveKeys.Kill, 1);

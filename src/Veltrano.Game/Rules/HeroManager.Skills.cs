@@ -127,7 +127,6 @@ public sealed partial class HeroManager
     // The same two tests on a life the caller found once, for callers that ask many in a row (a fight).
     internal static bool HasSkillEffect(LifeManager? life, string skillName)
     {
-        // Asked several times by every recruit roll, so a plain loop rather than a capturing lambda.
         foreach (var skill in life?.battleSkillList ?? [])
             if (skill.skill == skillName) return true;
         return false;

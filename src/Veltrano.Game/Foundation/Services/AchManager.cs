@@ -62,7 +62,7 @@ public sealed class AchManager : PersistentManager<AchManager>
     }
 
     // Copies of the locked records on the counter (as getNotGetAchs would list them) whose target it has reached,
-    // in list order; none when no record watches it. Completing an achievement never changes a counter, so one
+    // in list order; none when none is due. Completing an achievement never changes a counter, so one
     // read, made only when a record watches it, serves every record; only the records due are copied, since
     // every change of a counter checks and seldom completes one.
     private List<Ach>? Due(string api)
@@ -73,8 +73,7 @@ public sealed class AchManager : PersistentManager<AchManager>
         {
             if (ach.unlock != 0 || ach.Api != api) continue;
             count ??= getLockNum(api);
-            due ??= new List<Ach>();
-            if (count >= ach.lockNum) due.Add(JsonRecords.Copy(ach));
+            if (count >= ach.lockNum) (due ??= []).Add(JsonRecords.Copy(ach));
         }
         return due;
     }
