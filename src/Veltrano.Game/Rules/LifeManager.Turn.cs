@@ -24,10 +24,6 @@ public sealed partial class LifeManager
     // The look-ups of the story the rules make, following eventDatas however it is changed.
     private readonly EventHistory story = new();
 
-    // The working set of the stage draw (places of rows in their table), kept between turns so that a draw
-    // allocates nothing for it.
-    private readonly List<int> drawHolding = new();
-
     // The hero events by the age they are due at (see HeroEventsOfAge).
     private readonly Dictionary<int, List<EventData>> heroEventsByAge = new();
     private List<EventData>? heroEventsIndexed;
@@ -269,14 +265,8 @@ public sealed partial class LifeManager
         var firstAt = candidates[Host.Random.Range(0, candidates.Count)];
         var first = rows[firstAt];
         if (first.MayHappenIn(this)) return first;
-        var holding = drawHolding;
-        holding.Clear();
-        for (var i = 0; i < candidates.Count; i++)
-        {
-            var at = candidates[i];
-            if (rows[at] != first && rows.MayHappen(at, this)) holding.Add(at);
-        }
-        return holding.Count == 0 ? null : rows[holding[Host.Random.Range(0, holding.Count)]];
+        var holding = rows.CountHolding(this, first);
+        return holding == 0 ? null : rows[rows.HoldingAt(Host.Random.Range(0, holding))];
     }
 
     private StageRows StageRowsOf(List<EventData> table)

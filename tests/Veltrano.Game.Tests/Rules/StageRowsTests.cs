@@ -14,11 +14,13 @@ public sealed class StageRowsTests : IDisposable
     public void Candidates_and_answers_match_the_rows_own_tests_as_the_story_grows()
     {
         var life = host.Life;
+        // Asked rows that hold sit between story rows, one of them twice.
+        var always = Row("k", "FRC>-1000", "0");
         var table = new List<EventData>
         {
-            Event("a"), Event("b", condition: "EVT?x1"), Event("c", condition: "EVT?x2;EVT?b"), Event("d", "", "1"),
+            always, Event("a"), Event("b", condition: "EVT?x1"), Event("c", condition: "EVT?x2;EVT?b"), Event("d", "", "1"),
             Row("e", "0", "EVT?a,x3"), Row("f", "EVT?x1", "EVT?x2"), Row("g", "FRC>5", "EVT?a"), Row("h", "0", "FRC>50;EVT?x9"),
-            Row("i", "EVT?", "0"), Row("j", "0", "EVT"), Event("a"),
+            Row("i", "EVT?", "0"), always, Row("j", "0", "EVT"), Row("l", "ITG<1000", "EVT?b"), Event("a"),
         };
         var history = new EventHistory();
         var story = life.eventDatas;
@@ -45,7 +47,16 @@ public sealed class StageRowsTests : IDisposable
             var expected = Enumerable.Range(0, table.Count).Where(i => table[i].tips != "1" && !numbers.Contains(table[i].num)).ToList();
             var candidates = rows.Candidates(history, story);
             Assert.Equal(expected, candidates);
-            foreach (var i in candidates) Assert.Equal(table[i].MayHappenIn(life), rows.MayHappen(i, life));
+            var holding = candidates.Where(i => table[i].MayHappenIn(life)).ToList();
+            Assert.Equal(holding, Holding(new EventData()));
+            // The refused pick is not asked again, nor is the same row at another place.
+            Assert.Equal(holding.Where(i => table[i] != always), Holding(always));
+        }
+
+        List<int> Holding(EventData refused)
+        {
+            var count = rows.CountHolding(life, refused);
+            return Enumerable.Range(0, count).Select(rows.HoldingAt).ToList();
         }
     }
 

@@ -7,9 +7,10 @@ namespace Veltrano.Game.Foundation.EventRules;
 /// story already holds, and what their rules need. A row without a relation (item "0") whose condition is "0" or
 /// story tests only (EVT), and whose exclusion is "0" or story tests only, is judged from the story alone: it
 /// holds when the story mentions one of its condition's items (or its condition is "0") and none of its
-/// exclusion's, which is kept up to date as the story grows instead of asking the story each draw. Every other
-/// row is asked as before (<see cref="EventData.MayHappenIn"/>), with its warnings. The answers are those the
-/// rows' own tests give, for the same rows in the same order.
+/// exclusion's, which is kept up to date as the story grows instead of asking the story each draw, together with
+/// the list of the candidates among them that hold. Every other row is asked as before
+/// (<see cref="EventData.MayHappenIn"/>), with its warnings, in table order. The answers are those the rows' own
+/// tests give, for the same rows in the same order.
 /// The view is kept for one list object at one version of it, and read again when either differs: a table's
 /// rows are shared and not changed in place (whoever changes one does so on a <see cref="EventData.Clone"/>), so
 /// their numbers, tips and rule texts are read once per version of the table. It follows the story through
@@ -25,7 +26,14 @@ internal sealed class StageRows
     private readonly Dictionary<string, List<int>> rowsExcludedBy = new(StringComparer.Ordinal);
     // The drawable rows not in the story, in table order: the candidates of a draw.
     private readonly List<int> open = new();
+    // The story rows among the candidates that hold, in table order.
+    private readonly List<int> storyHolding = new();
+    // The asked rows among the candidates that held at the last count, in table order.
+    private readonly List<int> askedHolding = new();
+    // The rows whose marks were set since the held story rows were last brought up to date.
+    private readonly List<int> touched = new();
     private int[] drawable = [];
+    private int[] asked = [];
     private int tableVersion;
     private bool read;
     private EventData[] rows = [];
@@ -57,12 +65,31 @@ internal sealed class StageRows
     public EventData this[int row] => rows[row];
 
     /// <summary>
-    /// Whether the row at this place may happen now, as <see cref="EventData.MayHappenIn"/> answers; valid while
-    /// the story is as <see cref="Candidates"/> saw it.
+    /// How many candidates may happen now, as <see cref="EventData.MayHappenIn"/> answers, leaving out the rows
+    /// that are the refused one (a pick that did not hold: asking it again would warn again); valid while the
+    /// story is as <see cref="Candidates"/> saw it. Only the asked rows are asked; <see cref="HoldingAt"/> then
+    /// names them.
     /// </summary>
-    public bool MayHappen(int row, LifeManager life) => kinds[row] == RowKind.Story
-        ? (conditionItems[row] is null || mentioned[row]) && !excluded[row]
-        : rows[row].MayHappenIn(life);
+    public int CountHolding(LifeManager life, EventData refused)
+    {
+        askedHolding.Clear();
+        foreach (var i in asked)
+            if (!seen[i] && rows[i] != refused && rows[i].MayHappenIn(life)) askedHolding.Add(i);
+        return storyHolding.Count + askedHolding.Count;
+    }
+
+    /// <summary>The place in the table of the holding candidate at this index, in table order, as last counted.</summary>
+    public int HoldingAt(int index)
+    {
+        // The asked rows are few: each one's index among all is its own plus that of the story rows before it.
+        for (var k = 0; k < askedHolding.Count; k++)
+        {
+            var at = k + ~storyHolding.BinarySearch(askedHolding[k]);
+            if (at == index) return askedHolding[k];
+            if (at > index) return storyHolding[index - k];
+        }
+        return storyHolding[index - askedHolding.Count];
+    }
 
     private void Read()
     {
@@ -87,6 +114,7 @@ internal sealed class StageRows
             foreach (var item in exclusionItems[i]) RowsOf(rowsExcludedBy, item).Add(i);
         }
         drawable = Enumerable.Range(0, count).Where(i => kinds[i] != RowKind.NotDrawn).ToArray();
+        asked = Enumerable.Range(0, count).Where(i => kinds[i] == RowKind.Asked).ToArray();
         tableVersion = ListVersion.Of(table);
         read = true;
         followedStory = null;
@@ -120,9 +148,11 @@ internal sealed class StageRows
     {
         var appended = ReferenceEquals(followedStory, story) && followedGeneration == history.Generation
             && followedCount <= story.Count;
+        touched.Clear();
         if (appended && HaveTexts(story, followedCount))
         {
             for (var k = followedCount; k < story.Count; k++) MarkAppended(story[k]);
+            foreach (var i in touched) FollowHolding(i);
         }
         else if (HaveTexts(story, 0))
         {
@@ -135,6 +165,7 @@ internal sealed class StageRows
             open.Clear();
             foreach (var i in drawable)
                 if (!seen[i]) open.Add(i);
+            ReadHolding();
         }
         else
         {
@@ -147,6 +178,7 @@ internal sealed class StageRows
                 mentioned[i] = AnyMentioned(history, story, conditionItems[i] ?? []);
                 excluded[i] = AnyMentioned(history, story, exclusionItems[i]);
             }
+            ReadHolding();
         }
         followedStory = story;
         followedGeneration = history.Generation;
@@ -168,6 +200,27 @@ internal sealed class StageRows
         Mark(rowsWatching, e.branch, mentioned);
         Mark(rowsExcludedBy, e.num, excluded);
         Mark(rowsExcludedBy, e.branch, excluded);
+    }
+
+    // A story row holds while the story mentions one of its condition's items (or it has none) and none of its
+    // exclusion's.
+    private bool StoryHolds(int row) => kinds[row] == RowKind.Story
+        && (conditionItems[row] is null || mentioned[row]) && !excluded[row];
+
+    private void ReadHolding()
+    {
+        storyHolding.Clear();
+        foreach (var i in open)
+            if (StoryHolds(i)) storyHolding.Add(i);
+    }
+
+    // A row whose marks changed enters or leaves the held story rows.
+    private void FollowHolding(int row)
+    {
+        var holds = !seen[row] && StoryHolds(row);
+        var at = storyHolding.BinarySearch(row);
+        if (holds && at < 0) storyHolding.Insert(~at, row);
+        else if (!holds && at >= 0) storyHolding.RemoveAt(at);
     }
 
     private static bool AnyMentioned(EventHistory history, List<EventData> story, string[] items)
@@ -193,15 +246,21 @@ internal sealed class StageRows
         {
             if (seen[i]) continue;
             seen[i] = true;
+            touched.Add(i);
             var at = open.BinarySearch(i);
             if (at >= 0) open.RemoveAt(at);
         }
     }
 
-    private static void Mark(Dictionary<string, List<int>> index, string text, bool[] flags)
+    private void Mark(Dictionary<string, List<int>> index, string text, bool[] flags)
     {
         if (!index.TryGetValue(text, out var found)) return;
-        foreach (var i in found) flags[i] = true;
+        foreach (var i in found)
+        {
+            if (flags[i]) continue;
+            flags[i] = true;
+            touched.Add(i);
+        }
     }
 
     private static List<int> RowsOf(Dictionary<string, List<int>> index, string text)
