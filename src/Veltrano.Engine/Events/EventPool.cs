@@ -42,33 +42,61 @@ public static class EventPool
     /// <summary>
     /// One class's idle messages; taking and returning allocate nothing. The one returned last sits in a slot of
     /// its own, swapped without the lock: a message is mostly taken again right after it was returned, so most
-    /// turns never reach the lock (whose owner check costs a thread-local look-up each time).
+    /// turns never reach the lock. The lock is held for one push or pop only, so it spins, and it tracks no owner:
+    /// an owner check costs a thread-local look-up each time, and a turn fires a batch of one class at once.
     /// </summary>
     internal sealed class Pool
     {
-        private readonly Lock gate = new();
         private readonly Stack<PooledEventArgs> idle = new();
+        private SpinLock gate = new(enableThreadOwnerTracking: false);
         private PooledEventArgs? top;
 
         public int Count
         {
             get
             {
-                lock (gate) return idle.Count + (Volatile.Read(ref top) is null ? 0 : 1);
+                var taken = false;
+                try
+                {
+                    gate.Enter(ref taken);
+                    return idle.Count + (Volatile.Read(ref top) is null ? 0 : 1);
+                }
+                finally
+                {
+                    if (taken) gate.Exit();
+                }
             }
         }
 
         public void Push(PooledEventArgs message)
         {
             if (Interlocked.Exchange(ref top, message) is not { } below) return;
-            lock (gate) idle.Push(below);
+            var taken = false;
+            try
+            {
+                gate.Enter(ref taken);
+                idle.Push(below);
+            }
+            finally
+            {
+                if (taken) gate.Exit();
+            }
         }
 
         public bool TryPop([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PooledEventArgs? message)
         {
             message = Interlocked.Exchange(ref top, null);
             if (message is not null) return true;
-            lock (gate) return idle.TryPop(out message);
+            var taken = false;
+            try
+            {
+                gate.Enter(ref taken);
+                return idle.TryPop(out message);
+            }
+            finally
+            {
+                if (taken) gate.Exit();
+            }
         }
     }
 }
