@@ -7,7 +7,7 @@ namespace Veltrano.Game.Foundation.EventRules;
 internal enum ClauseKind { Less, Equal, Greater, Talent, Equipment, Story, Chance, Holds, Fails, Skipped, Malformed }
 
 /// <summary>
-/// One clause of a rule text, read once: the attribute and number of a comparison, the items of a list test or
+/// One clause of a rule text, read once: the attribute (named once, not at each test) and number of a comparison, the items of a list test or
 /// the chance of a roll. Evaluating it reads the running life and nothing else, so rows share it safely.
 /// </summary>
 internal sealed class RuleClause
@@ -17,13 +17,13 @@ internal sealed class RuleClause
     public static readonly RuleClause Fails = new(ClauseKind.Fails);
     public static readonly RuleClause Skipped = new(ClauseKind.Skipped);
 
-    private readonly string attribute = "";
+    private readonly RuleAttribute attribute;
     private readonly int number;
     private readonly string[] items = [];
 
     private RuleClause(ClauseKind kind) => Kind = kind;
 
-    private RuleClause(ClauseKind kind, string attribute, int number, string[] items)
+    private RuleClause(ClauseKind kind, RuleAttribute attribute, int number, string[] items)
     {
         Kind = kind;
         this.attribute = attribute;
@@ -41,16 +41,16 @@ internal sealed class RuleClause
     {
         if (!TryNumber(SecondPiece(clause, op), out var number)) return Malformed;
         var kind = op switch { '<' => ClauseKind.Less, '=' => ClauseKind.Equal, _ => ClauseKind.Greater };
-        return new RuleClause(kind, FirstPiece(clause, op), number, []);
+        return new RuleClause(kind, AttributeOf(FirstPiece(clause, op)), number, []);
     }
 
     /// <summary>The ','-list after separator; malformed when the separator is missing.</summary>
     public static RuleClause ItemList(ClauseKind kind, string clause, char separator) =>
-        SecondPiece(clause, separator) is { } list ? new RuleClause(kind, "", 0, list.Split(',')) : Malformed;
+        SecondPiece(clause, separator) is { } list ? new RuleClause(kind, RuleAttribute.None, 0, list.Split(',')) : Malformed;
 
     /// <summary>"RD:chance"; malformed when the chance does not parse.</summary>
     public static RuleClause Chance(string test) =>
-        TryNumber(SecondPiece(test, ':'), out var chance) ? new RuleClause(ClauseKind.Chance, "", chance, []) : Malformed;
+        TryNumber(SecondPiece(test, ':'), out var chance) ? new RuleClause(ClauseKind.Chance, RuleAttribute.None, chance, []) : Malformed;
 
     /// <summary>Whether a comparison holds; the attribute is read from the life as it is now.</summary>
     public bool Compares(LifeManager life)

@@ -2,6 +2,9 @@ using System.Globalization;
 
 namespace Veltrano.Game.Foundation.EventRules;
 
+/// <summary>An attribute of the life that a comparison reads; None for any other name, which reads 0.</summary>
+internal enum RuleAttribute : byte { None, Frc, Itg, Loy, Mlt }
+
 /// <summary>
 /// Reading helpers of the designers' rule texts: pieces cut at a separator (empty pieces kept), attribute names
 /// read from the running life, numbers and item lists. A piece that is missing or does not parse is reported as
@@ -33,13 +36,23 @@ internal static class RuleText
     /// <summary>Digits only, no sign and no spaces.</summary>
     public static bool IsWholeNumber(string? text) => !string.IsNullOrEmpty(text) && text.All(char.IsAsciiDigit);
 
-    /// <summary>The attribute a whole piece names; any other text, spaces included, reads 0.</summary>
-    public static int ValueOf(string name, Rules.LifeManager life) => name switch
+    /// <summary>The attribute a whole piece names; any other text, spaces included, names none.</summary>
+    public static RuleAttribute AttributeOf(string name) => name switch
     {
-        "FRC" => life.frc,
-        "ITG" => life.itg,
-        "LOY" => life.loy,
-        "MLT" => life.mlt,
+        "FRC" => RuleAttribute.Frc,
+        "ITG" => RuleAttribute.Itg,
+        "LOY" => RuleAttribute.Loy,
+        "MLT" => RuleAttribute.Mlt,
+        _ => RuleAttribute.None,
+    };
+
+    /// <summary>The attribute as the life has it now; none reads 0.</summary>
+    public static int ValueOf(RuleAttribute attribute, Rules.LifeManager life) => attribute switch
+    {
+        RuleAttribute.Frc => life.frc,
+        RuleAttribute.Itg => life.itg,
+        RuleAttribute.Loy => life.loy,
+        RuleAttribute.Mlt => life.mlt,
         _ => 0,
     };
 }
