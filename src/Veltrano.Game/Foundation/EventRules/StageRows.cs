@@ -21,9 +21,8 @@ internal sealed class StageRows
     private enum RowKind : byte { NotDrawn, Story, Asked }
 
     private readonly List<EventData> table;
-    private readonly Dictionary<string, List<int>> rowsOfNumber = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<int>> rowsWatching = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<int>> rowsExcludedBy = new(StringComparer.Ordinal);
+    // The rows each text concerns, found with one look-up per text of an event.
+    private readonly Dictionary<string, TextRows> rowsOfText = new(StringComparer.Ordinal);
     // The drawable rows not in the story, in table order: the candidates of a draw.
     private readonly List<int> open = new();
     // The story rows among the candidates that hold, in table order.
@@ -101,17 +100,15 @@ internal sealed class StageRows
         seen = new bool[count];
         mentioned = new bool[count];
         excluded = new bool[count];
-        rowsOfNumber.Clear();
-        rowsWatching.Clear();
-        rowsExcludedBy.Clear();
+        rowsOfText.Clear();
         for (var i = 0; i < count; i++)
         {
             var e = rows[i];
             kinds[i] = KindOf(e, out conditionItems[i], out exclusionItems[i]);
             if (kinds[i] == RowKind.NotDrawn || e.num is null) continue;
-            RowsOf(rowsOfNumber, e.num).Add(i);
-            foreach (var item in conditionItems[i] ?? []) RowsOf(rowsWatching, item).Add(i);
-            foreach (var item in exclusionItems[i]) RowsOf(rowsExcludedBy, item).Add(i);
+            RowsOf(e.num).Numbered.Add(i);
+            foreach (var item in conditionItems[i] ?? []) RowsOf(item).Watching.Add(i);
+            foreach (var item in exclusionItems[i]) RowsOf(item).ExcludedBy.Add(i);
         }
         drawable = Enumerable.Range(0, count).Where(i => kinds[i] != RowKind.NotDrawn).ToArray();
         asked = Enumerable.Range(0, count).Where(i => kinds[i] == RowKind.Asked).ToArray();
@@ -151,7 +148,7 @@ internal sealed class StageRows
         touched.Clear();
         if (appended && HaveTexts(story, followedCount))
         {
-            for (var k = followedCount; k < story.Count; k++) MarkAppended(story[k]);
+            for (var k = followedCount; k < story.Count; k++) MarkTexts(story[k], appended: true);
             foreach (var i in touched) FollowHolding(i);
         }
         else if (HaveTexts(story, 0))
@@ -161,7 +158,7 @@ internal sealed class StageRows
             Array.Clear(seen);
             Array.Clear(mentioned);
             Array.Clear(excluded);
-            foreach (var e in story) MarkTexts(e);
+            foreach (var e in story) MarkTexts(e, appended: false);
             open.Clear();
             foreach (var i in drawable)
                 if (!seen[i]) open.Add(i);
@@ -185,21 +182,22 @@ internal sealed class StageRows
         followedCount = story.Count;
     }
 
-    // What an event in the story changes: the rows of its number are drawn, and its number and branch are
-    // mentioned (as the history indexes them).
-    private void MarkAppended(EventData e)
+    // What an event in the story changes: the rows of its number are drawn (an appended one's leave the
+    // candidates), and its number and branch are mentioned (as the history indexes them).
+    private void MarkTexts(EventData e, bool appended)
     {
-        MarkSeen(e.num);
-        MarkTexts(e);
-    }
-
-    private void MarkTexts(EventData e)
-    {
-        Mark(rowsOfNumber, e.num, seen);
-        Mark(rowsWatching, e.num, mentioned);
-        Mark(rowsWatching, e.branch, mentioned);
-        Mark(rowsExcludedBy, e.num, excluded);
-        Mark(rowsExcludedBy, e.branch, excluded);
+        if (rowsOfText.TryGetValue(e.num, out var ofNumber))
+        {
+            if (appended) MarkSeen(ofNumber.Numbered);
+            else Mark(ofNumber.Numbered, seen);
+            Mark(ofNumber.Watching, mentioned);
+            Mark(ofNumber.ExcludedBy, excluded);
+        }
+        if (rowsOfText.TryGetValue(e.branch, out var ofBranch))
+        {
+            Mark(ofBranch.Watching, mentioned);
+            Mark(ofBranch.ExcludedBy, excluded);
+        }
     }
 
     // A story row holds while the story mentions one of its condition's items (or it has none) and none of its
@@ -239,10 +237,9 @@ internal sealed class StageRows
     }
 
     // The rows of a number that entered the story leave the candidates, which stay in table order.
-    private void MarkSeen(string number)
+    private void MarkSeen(List<int> numbered)
     {
-        if (!rowsOfNumber.TryGetValue(number, out var found)) return;
-        foreach (var i in found)
+        foreach (var i in numbered)
         {
             if (seen[i]) continue;
             seen[i] = true;
@@ -252,9 +249,8 @@ internal sealed class StageRows
         }
     }
 
-    private void Mark(Dictionary<string, List<int>> index, string text, bool[] flags)
+    private void Mark(List<int> found, bool[] flags)
     {
-        if (!index.TryGetValue(text, out var found)) return;
         foreach (var i in found)
         {
             if (flags[i]) continue;
@@ -263,9 +259,17 @@ internal sealed class StageRows
         }
     }
 
-    private static List<int> RowsOf(Dictionary<string, List<int>> index, string text)
+    private TextRows RowsOf(string text)
     {
-        if (!index.TryGetValue(text, out var found)) index[text] = found = new List<int>();
+        if (!rowsOfText.TryGetValue(text, out var found)) rowsOfText[text] = found = new TextRows();
         return found;
+    }
+
+    // The rows of this number, those whose condition watches for this text and those it excludes.
+    private sealed class TextRows
+    {
+        public readonly List<int> Numbered = new();
+        public readonly List<int> Watching = new();
+        public readonly List<int> ExcludedBy = new();
     }
 }
