@@ -1,16 +1,17 @@
+using System.Collections.Concurrent;
 using Veltrano.Engine.Logging;
 
 namespace Veltrano.Engine.Events;
 
 /// <summary>
-/// The game-event bus. <see cref="Fire"/> only queues, under a lock, from any thread; <see cref="Update"/>, run by the
+/// The game-event bus. <see cref="Fire"/> only queues, from any thread; <see cref="Update"/>, run by the
 /// frame loop on the main thread, delivers the queue in firing order. A message fired during delivery is delivered
 /// in the same pass, after those already queued. Delivered messages go back to their pools.
 /// </summary>
 public sealed class GameEventBus
 {
-    private readonly object gate = new();
-    private readonly Queue<(object Sender, PooledEventArgs Message)> queue = new();
+    // Lock-free: a turn queues and delivers a dozen messages, and a lock's owner check is a thread-local look-up.
+    private readonly ConcurrentQueue<(object Sender, PooledEventArgs Message)> queue = new();
     // Each id's subscribers as an array that a change replaces whole, so a delivery runs the subscribers of its
     // moment without copying them: a handler may subscribe or unsubscribe others while it runs.
     private readonly Dictionary<int, EventHandler<PooledEventArgs>[]> handlers = new();
@@ -45,26 +46,15 @@ public sealed class GameEventBus
     public void Fire(object sender, PooledEventArgs message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        lock (gate) queue.Enqueue((sender, message));
+        queue.Enqueue((sender, message));
     }
 
-    public int Queued
-    {
-        get { lock (gate) return queue.Count; }
-    }
+    public int Queued => queue.Count;
 
     /// <summary>Delivers everything queued, including what handlers fire meanwhile.</summary>
     public void Update()
     {
-        while (true)
-        {
-            (object Sender, PooledEventArgs Message) next;
-            lock (gate)
-            {
-                if (!queue.TryDequeue(out next)) return;
-            }
-            Deliver(next.Sender, next.Message);
-        }
+        while (queue.TryDequeue(out var next)) Deliver(next.Sender, next.Message);
     }
 
     private void Deliver(object sender, PooledEventArgs message)
