@@ -43,7 +43,8 @@ public static class EventPool
     /// One class's idle messages; taking and returning allocate nothing. The one returned last sits in a slot of
     /// its own, swapped without the lock: a message is mostly taken again right after it was returned, so most
     /// turns never reach the lock. The lock is held for one push or pop only, so it spins, and it tracks no owner:
-    /// an owner check costs a thread-local look-up each time, and a turn fires a batch of one class at once.
+    /// an owner check costs a thread-local look-up each time, and a turn fires a batch of one class at once. Its
+    /// release is a plain volatile write, which orders the stack's change before it.
     /// </summary>
     internal sealed class Pool
     {
@@ -63,7 +64,7 @@ public static class EventPool
                 }
                 finally
                 {
-                    if (taken) gate.Exit();
+                    if (taken) gate.Exit(useMemoryBarrier: false);
                 }
             }
         }
@@ -79,7 +80,7 @@ public static class EventPool
             }
             finally
             {
-                if (taken) gate.Exit();
+                if (taken) gate.Exit(useMemoryBarrier: false);
             }
         }
 
@@ -95,7 +96,7 @@ public static class EventPool
             }
             finally
             {
-                if (taken) gate.Exit();
+                if (taken) gate.Exit(useMemoryBarrier: false);
             }
         }
     }
