@@ -6,10 +6,16 @@ using Veltrano.Game.Foundation.Records;
 
 namespace Veltrano.Bench;
 
-/// <summary>A pill won in a war going into a treasure bag of a given size, kept in the game's order.</summary>
+/// <summary>
+/// A pill won in a war going into a treasure bag of a given size, kept in the game's order: the mean of
+/// <see cref="AddsPerIteration"/> adds in a row, each saving the bag it grew, from the stated size on.
+/// </summary>
 [MemoryDiagnoser]
 public class BagBenchmarks
 {
+    // One add alone is too short for the timer, and the first after the whole bag's save is not the usual one.
+    private const int AddsPerIteration = 16;
+
     private GameSession session = null!;
     private List<Equipment> bag = null!;
     private Equipment pill = null!;
@@ -27,12 +33,12 @@ public class BagBenchmarks
         pill = session.Heroes.炼制丹药成功();
     }
 
-    // One add per iteration, so the bag is the stated size every time.
+    // Each iteration starts from the bag of the stated size.
     [IterationSetup]
     public void SameBag() => GameEntry.Save.Save(SaveKeys.Treasure, bag);
 
     [Benchmark]
-    [InvocationCount(1)]
+    [InvocationCount(AddsPerIteration, 1)]
     public void AddItem() => session.Heroes.saveEquipment(pill);
 
     [GlobalCleanup]

@@ -23,6 +23,7 @@ public class LogCopyTests
             for (var i = 0; i < 1500; i++)
             {
                 store.Save("kill", 1500 + i);
+                store.Save("bout" + i, i);
                 if (i % 100 == 0) heroes[i / 100].name = "改" + i;
                 if (i % 100 == 0) store.Save("Heroes", heroes);
             }
@@ -32,8 +33,31 @@ public class LogCopyTests
         Assert.False(File.Exists(path + "-wal"));
         using var reopened = new SaveStore(path);
         Assert.Equal(2999, reopened.Load<int>("kill"));
+        Assert.All(Enumerable.Range(0, 1500), i => Assert.Equal(i, reopened.Load<int>("bout" + i)));
         Assert.Equal(heroes.Select(h => h.name), reopened.Load<List<Hero>>("Heroes").Select(h => h.name));
         Assert.Equal("ok", IntegrityCheck(path));
+    }
+
+    [Fact]
+    public void When_saves_pause_the_copy_catches_up_and_the_log_starts_over()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("save.db");
+        using var store = new SaveStore(path);
+        // Copies start and run while these keep coming, so none of them catches up on its own.
+        for (var i = 0; i < 3000; i++) store.Save("kill", i);
+        var before = LogStarts(path);
+
+        // One slow save after another: within a copy's worth of them one starts, finds the log all copied, and
+        // the next save writes the log from its beginning again.
+        var saves = 0;
+        Wait.Poll(() =>
+        {
+            store.Save("kill", 3000 + saves++);
+            return LogStarts(path) != before ? "started over" : null;
+        }, "the log's new start", TimeSpan.FromMilliseconds(20));
+        Assert.InRange(saves, 1, SaveCheckpointer.PassPages + 2);
+        Assert.Equal(3000 + saves - 1, store.Load<int>("kill"));
     }
 
     [Fact]
@@ -53,6 +77,15 @@ public class LogCopyTests
         Assert.False(File.Exists(path + "-shm"));
         // A second store of the process reads the first one's last commit from the file, not from its own keeping.
         Assert.Equal(2, second.Load<int>("kill"));
+    }
+
+    // The log's header counts the times it started over (SQLite's checkpoint sequence, big-endian at byte 12).
+    private static uint LogStarts(string path)
+    {
+        using var log = new FileStream(path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var header = new byte[16];
+        log.ReadExactly(header);
+        return System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(12));
     }
 
     private static string IntegrityCheck(string path)
