@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.UI;
+using Veltrano.UI.Package;
 using Veltrano.UI.Text;
 
 namespace Veltrano.Desktop;
@@ -111,6 +112,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
         WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
+        UiPackage.AddPackage(assets.Package);
         Loaded?.Invoke(this);
     }
 
