@@ -11,6 +11,28 @@ public static class NativeHeap
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
 
+    // mallopt's parameter for the size from which a block gets a mapping of its own.
+    private const int MmapThreshold = -3;
+    private const int OwnMappingFrom = 128 * 1024;
+
+    /// <summary>
+    /// Gives every block of 128 KiB or more (decoded pictures, textures, glyph pages) a mapping of its own, which
+    /// goes back to the system when it is freed. glibc otherwise raises that size to the largest block freed so
+    /// far, and later pictures land in the heap among small blocks that outlive them, so their room is kept.
+    /// </summary>
+    public static void MapLargeBlocks()
+    {
+        if (unavailable) return;
+        try
+        {
+            _ = mallopt(MmapThreshold, OwnMappingFrom);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
     public static void Trim()
     {
         if (unavailable) return;
@@ -26,4 +48,7 @@ public static class NativeHeap
 
     [DllImport("libc")]
     private static extern int malloc_trim(nuint pad);
+
+    [DllImport("libc")]
+    private static extern int mallopt(int parameter, int value);
 }

@@ -45,6 +45,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
         this.engine = engine;
+        NativeHeap.MapLargeBlocks();
         startupAssets = StartupAssets.Begin(engine.Resources.AssetsFolder);
         this.options = options;
         assetsFolder = engine.Resources.AssetsFolder;
