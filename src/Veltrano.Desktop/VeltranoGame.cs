@@ -152,13 +152,14 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    // A scene leaves its garbage behind, the loading scene's parsed tables most of all. One compacting
-    // collection when the next scene comes, and a trim of the C library's heap, return that memory to the
-    // system; the pause hides in the switch.
+    // A scene leaves its garbage behind, the loading scene's parsed tables most of all, and so does a life its
+    // feed. One compacting collection when the next scene comes or the game asks (see EngineHost.GiveBackMemory),
+    // and a trim of the C library's heap, return that memory to the system; the pause hides in the switch.
     private void GiveBackAfterSceneChange()
     {
+        var asked = engine.TakeGiveBack();
         var scene = engine.Scenes.ActiveScene;
-        if (scene == lastScene) return;
+        if (scene == lastScene && !asked) return;
         var first = lastScene is null;
         lastScene = scene;
         // The first scene leaves nothing behind, and the first frame should not wait on a collection.
