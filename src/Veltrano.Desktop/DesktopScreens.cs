@@ -18,7 +18,7 @@ public static class DesktopScreens
             GameScenes.Boot(engine);
             return;
         }
-        UiPackage.AddPackage("UI/Main");
+        UiPackage.AddPackage(StartupAssets.PackagePath);
         new ShowcaseWindow().Show();
         engine.Log.Info("Showing the UI showcase.");
     }

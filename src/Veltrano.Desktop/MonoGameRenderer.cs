@@ -15,10 +15,12 @@ namespace Veltrano.Desktop;
 /// </summary>
 public sealed class MonoGameRenderer : IUiRenderer, IDisposable
 {
-    // A page holds some 600 glyphs at the usual sizes: the main menu and the feed fit on one or two. Past the
-    // budget (texts shrunk to fit make sizes of their own) the atlas is dropped and refilled from what is drawn.
-    private const int AtlasSize = 1024;
-    private const int AtlasPageBudget = 3;
+    // A page holds some 150 glyphs at the usual sizes: the main menu fits on two, a busy screen of the feed on
+    // a few more. Past the budget (texts shrunk to fit make sizes of their own) the atlas is dropped and refilled
+    // from what is drawn. Small pages keep the atlas near what the screens show now: at most 6 MiB of pages, where
+    // three pages of 1024 held up to 12 and a life filled them.
+    private const int AtlasSize = 512;
+    private const int AtlasPageBudget = 6;
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.Engine.Hosting;
+using Veltrano.Engine.Storage;
 
 namespace Veltrano.Desktop;
 
@@ -16,6 +17,8 @@ public static class Program
 
     private static int Run(DesktopOptions options, string[] settingsArguments)
     {
+        // SQLite loads while the settings are read and the window is made; the save opens before the first frame.
+        _ = SaveStore.Prepare();
         // The data folder is made by whoever writes there first; one that cannot be is the game's to report.
         Settings settings;
         try

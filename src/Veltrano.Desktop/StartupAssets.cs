@@ -1,24 +1,43 @@
 using StbImageSharp;
+using Veltrano.UI.Package;
 using Veltrano.UI.Text;
 
 namespace Veltrano.Desktop;
 
 /// <summary>
-/// The font and the backdrop, read and decoded on a worker while the window and its graphics device are being
-/// made, so the first frame waits for neither. The font is read once, for drawing and measuring alike.
+/// The font, the backdrop and the UI package, read and decoded on workers while the window and its graphics
+/// device are being made, so the first frame waits for none of them. The font is read once, for drawing and
+/// measuring alike.
 /// </summary>
 public sealed class StartupAssets
 {
-    private readonly Task<Result> work;
+    /// <summary>The UI package every screen of the game is made from.</summary>
+    public const string PackagePath = "UI/Main";
 
-    private StartupAssets(Task<Result> work) => this.work = work;
+    private readonly Task<Result> work;
+    private readonly Task<UiPackage> package;
+
+    private StartupAssets(Task<Result> work, Task<UiPackage> package)
+    {
+        this.work = work;
+        this.package = package;
+    }
 
     /// <summary>The font's file and its parsed tables.</summary>
     public sealed record FontData(byte[] Bytes, TrueTypeFont Metrics);
 
     private sealed record Result(FontData Font, ImageResult? Backdrop, string? BackdropFailure);
 
-    public static StartupAssets Begin(string assetsFolder) => new(Task.Run(() => Read(assetsFolder)));
+    public static StartupAssets Begin(string assetsFolder) => new(Task.Run(() => Read(assetsFolder)),
+        Task.Run(() => UiPackage.Load(Path.Combine(assetsFolder, PackagePath.Replace('/', Path.DirectorySeparatorChar)), PackageName)));
+
+    /// <summary>
+    /// The UI package, loaded and checked; a package that fails its check fails here with its own error, as
+    /// loading it here would.
+    /// </summary>
+    public UiPackage Package => package.GetAwaiter().GetResult();
+
+    private static string PackageName => PackagePath.Split('/')[^1];
 
     /// <summary>The font; a font that cannot be read fails here with its own error, as reading it here would.</summary>
     public FontData Font => work.GetAwaiter().GetResult().Font;

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Veltrano.Engine;
 using Veltrano.Engine.Config;
 using Veltrano.UI;
+using Veltrano.UI.Package;
 using Veltrano.UI.Text;
 
 namespace Veltrano.Desktop;
@@ -44,6 +45,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
     public VeltranoGame(EngineHost engine, DesktopOptions options, MonoGameAudioBackend audio)
     {
         this.engine = engine;
+        NativeHeap.MapLargeBlocks();
         startupAssets = StartupAssets.Begin(engine.Resources.AssetsFolder);
         this.options = options;
         assetsFolder = engine.Resources.AssetsFolder;
@@ -111,6 +113,7 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         root = new UiRoot(engine, DesignWidth, DesignHeight);
         input = new DesktopInput(engine.Log);
         WindowIcon.Apply(Window.Handle, Path.Combine(assetsFolder, "UI", "Main", "app_icon.png"), engine.Log.Warning);
+        UiPackage.AddPackage(assets.Package);
         Loaded?.Invoke(this);
     }
 
@@ -149,13 +152,14 @@ public sealed class VeltranoGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    // A scene leaves its garbage behind, the loading scene's parsed tables most of all. One compacting
-    // collection when the next scene comes, and a trim of the C library's heap, return that memory to the
-    // system; the pause hides in the switch.
+    // A scene leaves its garbage behind, the loading scene's parsed tables most of all, and so does a life its
+    // feed. One compacting collection when the next scene comes or the game asks (see EngineHost.GiveBackMemory),
+    // and a trim of the C library's heap, return that memory to the system; the pause hides in the switch.
     private void GiveBackAfterSceneChange()
     {
+        var asked = engine.TakeGiveBack();
         var scene = engine.Scenes.ActiveScene;
-        if (scene == lastScene) return;
+        if (scene == lastScene && !asked) return;
         var first = lastScene is null;
         lastScene = scene;
         // The first scene leaves nothing behind, and the first frame should not wait on a collection.

@@ -34,6 +34,7 @@ public sealed partial class EngineHost : IDisposable
     private int localsVersion;
     private readonly SynchronizationContext? previousContext;
     private bool disposed;
+    private bool giveBackDue;
 
     public EngineHost(Settings settings, IAudioBackend? audio = null)
     {
@@ -203,6 +204,20 @@ public sealed partial class EngineHost : IDisposable
     {
         if (StepUntil(() => Pending().Count == 0, maxFrames)) return;
         throw new TimeoutException($"The host was still busy after {maxFrames} frames: {string.Join(", ", Pending())}.");
+    }
+
+    /// <summary>
+    /// Asks the window host to hand back to the system what a finished stretch of play left behind, as it does when
+    /// the scene changes: the game asks when a life's screens have closed. Headless nothing takes it.
+    /// </summary>
+    public void GiveBackMemory() => giveBackDue = true;
+
+    /// <summary>Whether <see cref="GiveBackMemory"/> was asked since the last call; the window host takes it once.</summary>
+    public bool TakeGiveBack()
+    {
+        var due = giveBackDue;
+        giveBackDue = false;
+        return due;
     }
 
     /// <summary>Tells every component the application was paused or resumed.</summary>

@@ -240,4 +240,29 @@ public class WebRequestTests
             Assert.Equal("坏词, 另一个,,ab", request.Text);
         }
     }
+
+    [Fact]
+    public void A_session_that_only_read_files_sends_nothing_once_it_is_closed()
+    {
+        using var server = new LoopbackHttpServer(200, "pong");
+        using var h = Host();
+        var file = Path.Combine(h.DataFolder, "words.txt");
+        File.WriteAllText(file, "词");
+        WebRequest Sent(string address)
+        {
+            var request = WebRequest.Get(address);
+            var operation = request.SendWebRequest();
+            h.Engine.StepUntilTrue(() => operation.IsDone);
+            return request;
+        }
+        using (var read = Sent(file)) Assert.Equal("词", read.Text);
+
+        // The client is made by the first HTTP request; one asked for after the session closed must not make it.
+        h.Engine.Web.Dispose();
+        using var late = Sent(server.Address + "/ping");
+
+        Assert.True(late.IsNetworkError);
+        Assert.Contains("the run has ended", late.Error);
+        Assert.Empty(server.Requests);
+    }
 }

@@ -9,15 +9,19 @@ namespace Veltrano.Engine.Net;
 /// </summary>
 public sealed class WebSession : IDisposable
 {
+    // Made by the first HTTP request: the game reads its local tables through the session too, and a client
+    // brings in the network, TLS and cryptography libraries, some 3 MiB the menu never uses.
+    // Each request keeps its own deadline over the headers and the whole body, which the client's own time-out
+    // would not cover once the headers are in.
+    private readonly Lazy<HttpClient> client = new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
+    private volatile bool disposed;
+
     public WebSession(MainThreadContext mainThread, TimeSpan timeout, int maxReplyBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxReplyBytes);
         MainThread = mainThread;
         Timeout = timeout;
         MaxReplyBytes = maxReplyBytes;
-        // Each request keeps its own deadline over the headers and the whole body, which the client's own
-        // time-out would not cover once the headers are in.
-        Client = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>How long a request may take, from sending to the last byte of the reply.</summary>
@@ -28,7 +32,14 @@ public sealed class WebSession : IDisposable
 
     internal MainThreadContext MainThread { get; }
 
-    internal HttpClient Client { get; }
+    internal HttpClient Client
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return client.Value;
+        }
+    }
 
     /// <summary>A form-encoded POST (UTF-8, fields in the given order) to an http or https address.</summary>
     public WebRequest Post(string url, IReadOnlyList<KeyValuePair<string, string>> form)
@@ -40,5 +51,9 @@ public sealed class WebSession : IDisposable
     /// <summary>A plain read of an http or https address, a file:// URL or a file path.</summary>
     public WebRequest Get(string url) => new(this, HttpMethod.Get, url, null);
 
-    public void Dispose() => Client.Dispose();
+    public void Dispose()
+    {
+        disposed = true;
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }

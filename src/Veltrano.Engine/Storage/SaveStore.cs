@@ -30,6 +30,12 @@ public sealed class SaveStore : IDisposable
     // A deleted key is kept as an entry without a kind until its deletion is written.
     private readonly Dictionary<string, Stored> stored = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Loads SQLite on a worker, so that a window host's start opens the save without waiting for the library;
+    /// a library that cannot be loaded fails the save's opening with its own error.
+    /// </summary>
+    public static Task Prepare() => Task.Run(SqliteDatabase.Warm);
+
     public SaveStore(string databasePath)
     {
         database = new SqliteDatabase(databasePath);

@@ -44,6 +44,21 @@ internal sealed class SqliteDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads SQLite, its assemblies and native library, and runs one statement with a parameter in a database
+    /// in memory, so that the save's opening later finds them ready.
+    /// </summary>
+    public static void Warm()
+    {
+        var address = new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false };
+        using var memory = new SqliteConnection(address.ToString());
+        memory.Open();
+        using var command = memory.CreateCommand();
+        command.CommandText = "SELECT $value";
+        command.Parameters.Add(new SqliteParameter { ParameterName = "$value", Value = 1 });
+        command.ExecuteScalar();
+    }
+
     public string Path { get; }
 
     /// <summary>

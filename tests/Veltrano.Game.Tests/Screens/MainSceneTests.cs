@@ -254,6 +254,7 @@ public sealed class MainSceneTests : IDisposable
                 ui.StepUntilIdle();
             })
             .AddStep("dismiss what the reward said", player.DismissLines)
+            .AddAssert("the life's screens ask for no give-back of memory while they are up", () => !Engine.TakeGiveBack())
             .AddStep("start again from the summary", () =>
             {
                 ui.Click("LifeSummary.start");
@@ -261,6 +262,7 @@ public sealed class MainSceneTests : IDisposable
             })
             .AddAssert("the simulator is gone", () => !ui.Exists("LifeSimulator"))
             .AddAssert("the menu is back", () => ui.IsVisible("Main.start"))
+            .AddAssert("the menu asks the window once to give the life's memory back", () => Engine.TakeGiveBack() && !Engine.TakeGiveBack())
             .AddAssert("one life is counted", () => Engine.Save.Load<int>(SaveKeys.Chongkai) == 1)
             .Run();
     }

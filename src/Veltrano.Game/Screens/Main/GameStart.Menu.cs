@@ -110,6 +110,8 @@ public sealed partial class GameStart
     {
         unloadSimulatorView();
         loadMainView();
+        // The life's feed and windows are garbage now; the menu is a good moment to return their room.
+        Host.GiveBackMemory();
     }
 
     public void 检测到时间作弊事件(object? sender, PooledEventArgs message) => 是否检测到时间作弊 = true;
