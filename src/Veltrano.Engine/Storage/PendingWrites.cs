@@ -34,27 +34,41 @@ internal sealed class PendingWrites
     /// </summary>
     public event Action<SaveStoreException>? Failed;
 
-    public int Count => database.Locked(() => writes.Count);
+    public int Count
+    {
+        get
+        {
+            using (database.Enter()) return writes.Count;
+        }
+    }
+
+    /// <summary>Keeps a write of a row and writes everything kept, unless a group is open (then the group's end does).</summary>
+    public void Add(string table, string key, SqliteWrite command, object?[] values) =>
+        Add(table, key, command, values, 0, static _ => { });
 
     /// <summary>
-    /// Keeps a write of a row and writes everything kept, unless a group is open (then the group's end does).
-    /// <paramref name="remember"/> runs under the same lock, so the caller's memory of the value never
-    /// disagrees with what is written.
+    /// As <see cref="Add(string, string, SqliteWrite, object?[])"/>, and <paramref name="remember"/> runs with
+    /// the state under the same lock, so the caller's memory of the value never disagrees with what is written.
+    /// The state carries what a closure would, since every save comes here.
     /// </summary>
-    public void Add(string table, string key, SqliteWrite command, object?[] values, Action? remember = null)
+    public void Add<TState>(string table, string key, SqliteWrite command, object?[] values, TState state, Action<TState> remember)
     {
-        var failure = database.Locked(() =>
+        SaveStoreException? failure;
+        using (database.Enter())
         {
-            remember?.Invoke();
+            remember(state);
             writes[(table, key)] = new Write(command, values);
-            return groupDepth == 0 ? TryWriteAll() : null;
-        });
+            failure = groupDepth == 0 ? TryWriteAll() : null;
+        }
         Report(failure);
     }
 
     /// <summary>The kept write of a row that the file has not taken yet, if any.</summary>
-    public (SqliteWrite Command, object?[] Values)? Find(string table, string key) => database.Locked(() =>
-        writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : ((SqliteWrite, object?[])?)null);
+    public (SqliteWrite Command, object?[] Values)? Find(string table, string key)
+    {
+        using (database.Enter())
+            return writes.TryGetValue((table, key), out var write) ? (write.Command, write.Values) : null;
+    }
 
     /// <summary>
     /// Runs work as one group: its writes reach the file together when it ends. When work throws, the group's
@@ -95,7 +109,8 @@ internal sealed class PendingWrites
     /// <summary>Tries the kept writes now; true when the file has taken everything.</summary>
     public bool WritePending()
     {
-        var failure = database.Locked(() => groupDepth == 0 ? TryWriteAll() : null);
+        SaveStoreException? failure;
+        using (database.Enter()) failure = groupDepth == 0 ? TryWriteAll() : null;
         Report(failure);
         return Count == 0;
     }

@@ -112,9 +112,8 @@ public sealed class SaveStore : IDisposable
     public bool KeyExists(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return database.Locked(() => stored.TryGetValue(key, out var known)
-            ? known.Kind is not null
-            : database.Scalar(exists, key) is not null);
+        using (database.Enter())
+            return stored.TryGetValue(key, out var known) ? known.Kind is not null : database.Scalar(exists, key) is not null;
     }
 
     /// <summary>The value saved under the key; throws <see cref="SaveStoreException"/> when it is missing or of another kind.</summary>
@@ -155,7 +154,7 @@ public sealed class SaveStore : IDisposable
             SaveKind.Text => new Stored(kind, value),
             _ => Kept(key, value ?? throw new ArgumentNullException(nameof(value), $"save key '{key}': a null value cannot be saved")),
         };
-        writes.Add(Table, key, save, [key, kind, entry.Column], () => stored[key] = entry);
+        writes.Add(Table, key, save, [key, kind, entry.Column], (stored, key, entry), static s => s.stored[s.key] = s.entry);
     }
 
     /// <summary>
@@ -177,7 +176,7 @@ public sealed class SaveStore : IDisposable
     public void Delete(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        writes.Add(Table, key, delete, [key], () => stored[key] = new Stored(null, null));
+        writes.Add(Table, key, delete, [key], (stored, key), static s => s.stored[s.key] = new Stored(null, null));
     }
 
     /// <summary>Tries the writes the file refused so far; true when nothing is left pending.</summary>
@@ -200,7 +199,17 @@ public sealed class SaveStore : IDisposable
     private Stored Entry(string key, string wanted)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var entry = database.Locked(() =>
+        var entry = Known(key);
+        if (entry.Kind != wanted)
+            throw new SaveStoreException(
+                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
+        return entry;
+    }
+
+    // What the store keeps of the key, read from the file the first time.
+    private Stored Known(string key)
+    {
+        using (database.Enter())
         {
             if (stored.TryGetValue(key, out var known)) return known.Kind is not null ? known : throw Missing(key);
             load.Parameters[0].Value = key;
@@ -209,11 +218,7 @@ public sealed class SaveStore : IDisposable
             var read = new Stored(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetValue(1));
             stored[key] = read;
             return read;
-        });
-        if (entry.Kind != wanted)
-            throw new SaveStoreException(
-                $"save key '{key}' holds {SaveKind.Describe(entry.Kind!)} and cannot be loaded as {SaveKind.Describe(wanted)}", key);
-        return entry;
+        }
     }
 
     // What is kept of a JSON value as T: a list saved as T as its KeptList, anything else as the parsed T.

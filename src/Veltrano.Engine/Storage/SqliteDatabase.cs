@@ -12,7 +12,7 @@ internal sealed class SqliteDatabase : IDisposable
     private readonly SaveCheckpointer checkpointer;
     private readonly List<SqliteCommand> commands = new();
     private readonly List<SqliteWrite> statements = new();
-    private readonly object gate = new();
+    private readonly Lock gate = new();
     private bool disposed;
 
     public SqliteDatabase(string path)
@@ -148,11 +148,10 @@ internal sealed class SqliteDatabase : IDisposable
     });
 
     /// <summary>Runs a prepared statement that changes the file, with these values in order.</summary>
-    public void Run(SqliteWrite statement, params object?[] values) => Locked(() =>
+    public void Run(SqliteWrite statement, params ReadOnlySpan<object?> values)
     {
-        statement.Run(values);
-        return 0;
-    });
+        using (Enter()) statement.Run(values);
+    }
 
     /// <summary>The first column of the first row of a prepared query, or null when it has no row.</summary>
     public object? Scalar(SqliteCommand command, params object?[] values) => Locked(() => Bind(command, values).ExecuteScalar());
@@ -165,11 +164,22 @@ internal sealed class SqliteDatabase : IDisposable
 
     public T Locked<T>(Func<T> work)
     {
-        lock (gate)
+        using (Enter()) return work();
+    }
+
+    /// <summary>
+    /// Holds the lock of <see cref="Locked{T}"/> until the scope ends, for the paths every save takes: they
+    /// would otherwise make a closure and a delegate each time. The lock may be held already.
+    /// </summary>
+    public Lock.Scope Enter()
+    {
+        var scope = gate.EnterScope();
+        if (disposed)
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
-            return work();
+            scope.Dispose();
+            ObjectDisposedException.ThrowIf(true, this);
         }
+        return scope;
     }
 
     private static SqliteCommand Bind(SqliteCommand command, object?[] values)

@@ -30,13 +30,13 @@ internal sealed class SqliteWrite : IDisposable
     }
 
     /// <summary>Binds the values (null, long, string or <see cref="IUtf8Text"/>) in order and runs the statement; a refusal is a <see cref="SqliteException"/>.</summary>
-    public void Run(IReadOnlyList<object?> values)
+    public void Run(ReadOnlySpan<object?> values)
     {
         try
         {
             Reserve(values);
             var at = 0;
-            for (var i = 0; i < values.Count; i++) Check(Bind(i + 1, values[i], ref at));
+            for (var i = 0; i < values.Length; i++) Check(Bind(i + 1, values[i], ref at));
             var result = raw.sqlite3_step(statement);
             if (result != raw.SQLITE_DONE) Check(result);
         }
@@ -50,7 +50,7 @@ internal sealed class SqliteWrite : IDisposable
 
     public void Dispose() => statement.Dispose();
 
-    private void Reserve(IReadOnlyList<object?> values)
+    private void Reserve(ReadOnlySpan<object?> values)
     {
         var needed = 0;
         foreach (var value in values)
