@@ -48,10 +48,17 @@ public sealed partial class BattleManager
     };
 
     /// <summary>The enemy troop type each kind of a beauty's feature text favours.</summary>
-    private static readonly Dictionary<string, string> FeatureTroops = new()
+    private static readonly Dictionary<string, string> FeatureTroops = new(StringComparer.Ordinal)
     {
         ["qiang"] = "枪", ["qi"] = "骑", ["ji"] = "戟", ["nu"] = "弩", ["jian"] = "剑", ["dun"] = "盾",
     };
+
+    // The same, looked up by a kind read in place in a feature text.
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> FeatureKinds =
+        FeatureTroops.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    // A beauty has a feature per affection level, the first one from the start.
+    private const int BeautyLevels = 6;
 
     /// <summary>Fights the general the attack popup offers; he has already left the line-up.</summary>
     public void 计算战斗(BattleHero battleHero)
@@ -85,7 +92,8 @@ public sealed partial class BattleManager
         var damage = (AttackOf(life) + life.装备的暴击概率 + 100f) * combat / 100f
             * ((DefenceOf(life) + life.装备的闪避概率) * 2f + 100f) / 100f;
         damage += damage * TroopPercent(life.heroData?.Arms ?? "");
-        foreach (var percent in BeautyPercents(life.beauty, enemy.type)) damage += damage * percent * 0.01f;
+        Span<int> percents = stackalloc int[BeautyLevels];
+        foreach (var percent in percents[..BeautyPercents(life.beauty, enemy.type, percents)]) damage += damage * percent * 0.01f;
         return damage;
     }
 
@@ -100,33 +108,41 @@ public sealed partial class BattleManager
     }
 
     /// <summary>
-    /// The percents of the beauty's features of the affection levels she has reached that favour the enemy's
-    /// troop type, in level order. A feature text that is not kind:percent counts nothing and is logged.
+    /// Writes the percents of the beauty's features of the affection levels she has reached that favour the enemy's
+    /// troop type, in level order, into <paramref name="percents"/> (room for six) and returns how many there are.
+    /// A feature text that is not kind:percent counts nothing and is logged. Asked at every fight, so the texts
+    /// are read in place, without pieces cut out of them.
     /// </summary>
-    internal IEnumerable<int> BeautyPercents(BeautyData? beauty, string enemyType)
+    internal int BeautyPercents(BeautyData? beauty, string enemyType, Span<int> percents)
     {
-        if (beauty is null) yield break;
+        if (beauty is null) return 0;
         var heroes = HeroManager.share!;
         var relation = beauty.relation;
-        (bool Reached, string? Feature)[] levels =
-        [
-            (true, beauty.strangeFeature),
-            (heroes.juadgeBeautyChushi(relation), beauty.knowFeature),
-            (heroes.juadgeBeautyQinqie(relation), beauty.kindFeature),
-            (heroes.juadgeBeautyZhiji(relation), beauty.confidantFeature),
-            (heroes.juadgeBeautyQinmi(relation), beauty.closeFeature),
-            (heroes.juadgeBeautyHY(relation), beauty.hongyanFeature),
-        ];
-        foreach (var (reached, feature) in levels)
+        var found = 0;
+        Favour(beauty, beauty.strangeFeature, enemyType, percents, ref found);
+        if (heroes.juadgeBeautyChushi(relation)) Favour(beauty, beauty.knowFeature, enemyType, percents, ref found);
+        if (heroes.juadgeBeautyQinqie(relation)) Favour(beauty, beauty.kindFeature, enemyType, percents, ref found);
+        if (heroes.juadgeBeautyZhiji(relation)) Favour(beauty, beauty.confidantFeature, enemyType, percents, ref found);
+        if (heroes.juadgeBeautyQinmi(relation)) Favour(beauty, beauty.closeFeature, enemyType, percents, ref found);
+        if (heroes.juadgeBeautyHY(relation)) Favour(beauty, beauty.hongyanFeature, enemyType, percents, ref found);
+        return found;
+    }
+
+    // A feature of a reached level: its percent goes after the others found when its kind favours the enemy's type.
+    private void Favour(BeautyData beauty, string? feature, string enemyType, Span<int> percents, ref int found)
+    {
+        if (feature is null) return;
+        // kind:percent, and whatever follows a second colon is no part of the percent.
+        var colon = feature.IndexOf(':');
+        var rest = colon < 0 ? default : feature.AsSpan(colon + 1);
+        var next = rest.IndexOf(':');
+        if (next >= 0) rest = rest[..next];
+        if (colon < 0 || !RuleText.TryNumber(rest, out var percent))
         {
-            if (!reached || feature is null) continue;
-            if (!RuleText.TryNumber(RuleText.SecondPiece(feature, ':'), out var percent))
-            {
-                Host.Log.Warning($"beauty {beauty.name}: feature '{LogText.Quote(feature)}' is not a kind and a percent");
-                continue;
-            }
-            if (FeatureTroops.GetValueOrDefault(RuleText.FirstPiece(feature, ':')) == enemyType) yield return percent;
+            Host.Log.Warning($"beauty {beauty.name}: feature '{LogText.Quote(feature)}' is not a kind and a percent");
+            return;
         }
+        if (FeatureKinds.TryGetValue(feature.AsSpan(0, colon), out var troop) && troop == enemyType) percents[found++] = percent;
     }
 
     /// <summary>

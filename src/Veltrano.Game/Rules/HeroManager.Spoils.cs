@@ -27,13 +27,23 @@ public sealed partial class HeroManager
             1 => rate.isHit(10) ? 3 : rate.isHit(30) ? 2 : 1,
             _ => level,
         };
-        var rows = spoils.Where(b => b.level == final).ToList();
-        if (rows.Count == 0)
+        var count = 0;
+        foreach (var row in spoils)
+            if (row.level == final) count++;
+        if (count == 0)
         {
             GameEntry.Log.Warning($"no spoils of level {final}");
             return new BootyData();
         }
-        return JsonRecords.Copy(rows[GameEntry.Host.Random.Range(0, rows.Count)]);
+        return JsonRecords.Copy(NthOfLevel(spoils, final, GameEntry.Host.Random.Range(0, count)));
+    }
+
+    // The row drawn among those of the level, counted in list order: no list of them is made for one draw a fight.
+    private static BootyData NthOfLevel(IReadOnlyList<BootyData> spoils, int level, int n)
+    {
+        foreach (var row in spoils)
+            if (row.level == level && n-- == 0) return row;
+        throw new ArgumentOutOfRangeException(nameof(n), n, $"fewer spoils of level {level}");
     }
 
     /// <summary>The pill chance of the first alchemy effect the life has learned, in the fixed order; else never.</summary>

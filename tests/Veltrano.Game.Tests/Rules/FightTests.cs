@@ -257,7 +257,8 @@ public sealed class FightTests : IDisposable
             name = "大乔", relation = relation, strangeFeature = "qi:2", knowFeature = "qi:10", kindFeature = "qiang:5",
             confidantFeature = "qi", closeFeature = "dun:7", hongyanFeature = "qiang:20",
         };
-        Assert.Equal(percents, host.Battle.BeautyPercents(beauty, enemyType).ToList());
+        var found = new int[6];
+        Assert.Equal(percents, found[..host.Battle.BeautyPercents(beauty, enemyType, found)]);
         Assert.Equal(relation >= 360 ? 1 : 0, host.Engine.Log.Entries.Count(e => e.Level == LogLevel.Warning));
 
         var life = host.Life;

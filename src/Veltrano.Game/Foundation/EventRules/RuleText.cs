@@ -29,7 +29,10 @@ internal static class RuleText
     }
 
     /// <summary>A decimal integer with an optional sign and spaces around it.</summary>
-    public static bool TryNumber(string? text, out int number) =>
+    public static bool TryNumber(string? text, out int number) => TryNumber(text.AsSpan(), out number);
+
+    /// <summary>The same, read in place in a longer text.</summary>
+    public static bool TryNumber(ReadOnlySpan<char> text, out int number) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
             CultureInfo.InvariantCulture, out number);
 
