@@ -18,11 +18,7 @@ public sealed class HostLocal<T> where T : class
         get
         {
             if (EngineHost.CurrentOrNull is not { } host) return outside;
-            var version = host.LocalsVersion;
-            if (seen is { } last && ReferenceEquals(last.Host, host) && last.Version == version) return last.Value;
-            var value = host.GetLocal<T>(this);
-            seen = new Seen(host, version, value);
-            return value;
+            return Read(host);
         }
         set
         {
@@ -34,8 +30,18 @@ public sealed class HostLocal<T> where T : class
     /// <summary>The value, created on first use; safe from any thread.</summary>
     public T GetOrCreate(Func<T> create)
     {
-        if (EngineHost.CurrentOrNull is { } host) return host.GetOrAddLocal(this, create);
+        // Asked as often as the value (a manager's share): once it is there, it is read as the value is.
+        if (EngineHost.CurrentOrNull is { } host) return Read(host) ?? host.GetOrAddLocal(this, create);
         lock (gate) return outside ??= create();
+    }
+
+    private T? Read(EngineHost host)
+    {
+        var version = host.LocalsVersion;
+        if (seen is { } last && ReferenceEquals(last.Host, host) && last.Version == version) return last.Value;
+        var value = host.GetLocal<T>(this);
+        seen = new Seen(host, version, value);
+        return value;
     }
 
     private sealed record Seen(EngineHost Host, int Version, T? Value);
