@@ -4,6 +4,7 @@ using Veltrano.UI.Testing;
 namespace Veltrano.UI.Tests;
 
 /// <summary>Esc and Enter stand in for a tap on the topmost window's way out and on its confirm button.</summary>
+[Collection(WholeProcess.Name)]
 public sealed class KeyTests : UiFixture
 {
     private ShowcaseWindow OpenShowcase()

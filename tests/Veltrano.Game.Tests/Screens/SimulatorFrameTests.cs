@@ -5,6 +5,7 @@ using Veltrano.UI.Testing;
 namespace Veltrano.Game.Tests.Screens;
 
 /// <summary>A still frame of the simulator view with a long feed: it makes no garbage, whatever the feed's length.</summary>
+[Collection(WholeProcess.Name)]
 public sealed class SimulatorFrameTests : IDisposable
 {
     private readonly SimulatorHost sim = new();
