@@ -96,6 +96,27 @@ public sealed class AchManagerTests(LocalLeaderboard server) : IClassFixture<Loc
         Assert.Single(game.Engine.Log.Errors);
     }
 
+    [Fact]
+    public void A_saved_list_that_moves_an_achievement_to_another_counter_is_checked_as_saved_now()
+    {
+        using var game = Start(Loopback.Refused());
+        var achs = AchManager.share!;
+        var messages = Record(game);
+        achs.saveLockNum("kill", 1); // checks the list as first saved
+        game.Engine.Save.Save("gongxun", 0);
+
+        var moved = Achs();
+        moved[0].Api = "gongxun";
+        moved.Add(new() { index = 11, name = "新增", Api = "kill", lockNum = 2 });
+        game.Engine.Save.Save(AchManager.AchsKey, moved);
+        achs.saveLockNum("kill", 9);
+        achs.saveLockNum("gongxun", 10);
+        game.StepUntilIdle();
+        game.Engine.Step();
+
+        Assert.Equal([11, 7], messages.Select(m => m.Ach.index));
+    }
+
     private static GameHost Start(string leaderboard)
     {
         var game = GameHost.Create(leaderboard: leaderboard);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Veltrano.Engine.Events;
 using Veltrano.Engine.Json;
 using Veltrano.Engine.Scenes;
@@ -19,6 +20,10 @@ public sealed class AchManager : PersistentManager<AchManager>
 
     /// <summary>The event bus, remembered at the first completion.</summary>
     public GameEventBus? eventComponent;
+
+    // The saved list the index was built from, and the index.
+    private IReadOnlyList<Ach>? indexed;
+    private Dictionary<string, List<Ach>> watchers = new();
 
     /// <summary>Raises the counter by value (a negative value lowers it), creating it at 0 first.</summary>
     public void saveLockNum(string key, int value)
@@ -67,15 +72,36 @@ public sealed class AchManager : PersistentManager<AchManager>
     // every change of a counter checks and seldom completes one.
     private List<Ach>? Due(string api)
     {
+        if (!Watching(Host.Save.View<Ach>(AchsKey)).TryGetValue(api, out var watching)) return null;
         List<Ach>? due = null;
         int? count = null;
-        foreach (var ach in Host.Save.View<Ach>(AchsKey))
+        foreach (var ach in watching)
         {
-            if (ach.unlock != 0 || ach.Api != api) continue;
+            if (ach.unlock != 0) continue;
             count ??= getLockNum(api);
             if (count >= ach.lockNum) (due ??= []).Add(JsonRecords.Copy(ach));
         }
         return due;
+    }
+
+    // The saved records by the counter they watch, in list order. The store never changes a list it keeps, it
+    // keeps a new one at each save, so the index stands while the store returns the same list.
+    private Dictionary<string, List<Ach>> Watching(IReadOnlyList<Ach> achs)
+    {
+        if (!ReferenceEquals(achs, indexed))
+        {
+            watchers = Index(achs);
+            indexed = achs;
+        }
+        return watchers;
+    }
+
+    private static Dictionary<string, List<Ach>> Index(IReadOnlyList<Ach> achs)
+    {
+        var byApi = new Dictionary<string, List<Ach>>(StringComparer.Ordinal);
+        foreach (var ach in achs)
+            if (ach.Api is { } api) (CollectionsMarshal.GetValueRefOrAddDefault(byApi, api, out _) ??= []).Add(ach);
+        return byApi;
     }
 
     /// <summary>
