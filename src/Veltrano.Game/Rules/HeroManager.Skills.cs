@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Veltrano.Engine;
 using Veltrano.Game.Foundation.Events;
 using Veltrano.Game.Foundation.Records;
@@ -124,17 +125,20 @@ public sealed partial class HeroManager
     /// <summary>Whether a recruited deputy of the life has that special skill.</summary>
     public bool 判断副将是否拥有该特技(string skillName) => DeputyHasSkill(LifeManager.share, skillName);
 
-    // The same two tests on a life the caller found once, for callers that ask many in a row (a fight).
+    // The same two tests on a life the caller found once, for callers that ask many in a row (a fight asks 19),
+    // so they walk the lists in place; a list a save left out reads as empty.
     internal static bool HasSkillEffect(LifeManager? life, string skillName)
     {
-        foreach (var skill in life?.battleSkillList ?? [])
+        if (life is null) return false;
+        foreach (var skill in CollectionsMarshal.AsSpan(life.battleSkillList))
             if (skill.skill == skillName) return true;
         return false;
     }
 
     internal static bool DeputyHasSkill(LifeManager? life, string skillName)
     {
-        foreach (var deputy in life?.副将 ?? [])
+        if (life is null) return false;
+        foreach (var deputy in CollectionsMarshal.AsSpan(life.副将))
             if (deputy.skill == skillName) return true;
         return false;
     }
