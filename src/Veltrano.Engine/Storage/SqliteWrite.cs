@@ -20,6 +20,11 @@ internal sealed class SqliteWrite : IDisposable
     private readonly sqlite3 connection;
     private readonly sqlite3_stmt statement;
 
+    // The statement itself for the calls of a run, which then skip the wrapper's dispatch and the handle's count
+    // of users. The database runs a statement only under its lock and disposes of it under the same lock, so no
+    // run outlives it.
+    private readonly IntPtr handle;
+
     // Pinned, since SQLite holds its address for the whole run; grown when a run's texts need more.
     private byte[] texts = [];
 
@@ -27,6 +32,7 @@ internal sealed class SqliteWrite : IDisposable
     {
         this.connection = connection;
         Check(raw.sqlite3_prepare_v2(connection, sql, out statement));
+        handle = statement.DangerousGetHandle();
     }
 
     /// <summary>Binds the values (null, long, string or <see cref="IUtf8Text"/>) in order and runs the statement; a refusal is a <see cref="SqliteException"/>.</summary>
@@ -37,14 +43,15 @@ internal sealed class SqliteWrite : IDisposable
             Reserve(values);
             var at = 0;
             for (var i = 0; i < values.Length; i++) Check(Bind(i + 1, values[i], ref at));
-            var result = raw.sqlite3_step(statement);
+            var result = Step(handle);
             if (result != raw.SQLITE_DONE) Check(result);
         }
         finally
         {
-            raw.sqlite3_reset(statement);
+            // A reset answers the step's own error again, which the step has reported.
+            _ = Reset(handle);
             // The texts are lent only for the run: SQLite lets go of the buffer here.
-            raw.sqlite3_clear_bindings(statement);
+            _ = ClearBindings(handle);
         }
     }
 
@@ -65,8 +72,8 @@ internal sealed class SqliteWrite : IDisposable
 
     private int Bind(int index, object? value, ref int at) => value switch
     {
-        null => raw.sqlite3_bind_null(statement, index),
-        long number => raw.sqlite3_bind_int64(statement, index, number),
+        null => BindNull(handle, index),
+        long number => BindInt64(handle, index, number),
         string text => Lend(index, Encoding.UTF8.GetBytes(text, texts.AsSpan(at)), ref at),
         IUtf8Text pieces => Lend(index, CopyTo(pieces, at), ref at),
         _ => throw new ArgumentException($"a {value.GetType().Name} is not a value the save writes", nameof(value)),
@@ -81,7 +88,7 @@ internal sealed class SqliteWrite : IDisposable
     // The text was written at the buffer's next free place; the next one goes after it.
     private int Lend(int index, int length, ref int at)
     {
-        var result = BindText(statement, index, Marshal.UnsafeAddrOfPinnedArrayElement(texts, at), length, Lent);
+        var result = BindText(handle, index, Marshal.UnsafeAddrOfPinnedArrayElement(texts, at), length, Lent);
         at += length;
         return result;
     }
@@ -91,7 +98,23 @@ internal sealed class SqliteWrite : IDisposable
         if (result != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(result, connection);
     }
 
-    // SQLitePCL's binding always asks SQLite for a copy of its own; this is the same library's call, lending the text.
+    // The same library's calls that SQLitePCL makes. Its binding of a text always asks SQLite for a copy of its
+    // own; this one lends the text.
     [DllImport("e_sqlite3", EntryPoint = "sqlite3_bind_text", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
-    private static extern int BindText(sqlite3_stmt statement, int index, IntPtr text, int length, IntPtr destructor);
+    private static extern int BindText(IntPtr statement, int index, IntPtr text, int length, IntPtr destructor);
+
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_bind_null", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
+    private static extern int BindNull(IntPtr statement, int index);
+
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_bind_int64", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
+    private static extern int BindInt64(IntPtr statement, int index, long value);
+
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_step", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
+    private static extern int Step(IntPtr statement);
+
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_reset", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
+    private static extern int Reset(IntPtr statement);
+
+    [DllImport("e_sqlite3", EntryPoint = "sqlite3_clear_bindings", CallingConvention = CallingConvention.Cdecl, ExactSpelling = true)]
+    private static extern int ClearBindings(IntPtr statement);
 }
